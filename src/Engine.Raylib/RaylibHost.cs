@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Text;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window host: a resizable portrait window whose game frame (the runtime's fixed screen size) is drawn into a
+/// render texture and scaled into the window with black bars, so a resize never changes the game's layout. A
+/// minimised or unfocused window (once it had focus) pauses the game and runs no frames; closing it quits.
+/// </summary>
+public sealed class RaylibHost : IGameHost
+{
+    public const int AtlasFontSize = 48;
+    private const float ShakeSeconds = 0.15f;
+    private const float ShakePixels = 4f;
+
+    private static readonly (Key Key, KeyboardKey RaylibKey)[] KeyMap = Enum.GetValues<KeyboardKey>()
+        .Select(k => (RaylibConvert.ToKey(k), k)).Where(p => p.Item1 != Key.None).ToArray();
+
+    private readonly RaylibHostOptions _options;
+    private readonly Stopwatch _clock;
+    private float _shakeLeft;
+    private float _shakeStrength;
+
+    public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
+    {
+        _clock = Stopwatch.StartNew();
+        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds });
+        _options = hostOptions;
+        Runtime.Platform.ShakeRequested += strength =>
+        {
+            _shakeLeft = ShakeSeconds;
+            _shakeStrength = strength;
+        };
+    }
+
+    public Runtime Runtime { get; }
+
+    public int Run(int? frames)
+    {
+        var width = Runtime.ScreenWidth;
+        var height = Runtime.ScreenHeight;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, _options.Title);
+        try
+        {
+            Raylib.SetTargetFPS(Runtime.App.TargetFrameRate);
+            var target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            var (font, hasFont) = LoadFont();
+            var surface = new RaylibSurface(width, height, font, hasFont);
+            var exitCode = Loop(frames, target, surface);
+            if (hasFont) Raylib.UnloadFont(font);
+            Raylib.UnloadRenderTexture(target);
+            return exitCode;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(int? frames, RenderTexture2D target, RaylibSurface surface)
+    {
+        var hadFocus = false;
+        var ran = 0;
+        var targetFps = Runtime.App.TargetFrameRate;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || Runtime.App.IsQuitRequested)
+            {
+                Runtime.Quit();
+                return 0;
+            }
+            var focused = (bool)Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            var paused = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+            Runtime.SetPaused(paused);
+            if (paused)
+            {
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+            if (Runtime.App.TargetFrameRate != targetFps)
+            {
+                targetFps = Runtime.App.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+
+            var destination = Letterbox(surface.Width, surface.Height);
+            ReadInput(destination, surface.Width, surface.Height);
+            Raylib.BeginTextureMode(target);
+            Runtime.RunFrame(Raylib.GetFrameTime(), surface);
+            Raylib.EndTextureMode();
+            ran++;
+
+            var exitCode = 0;
+            var isLast = frames is { } n && ran >= n;
+            if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(target, _options.ScreenshotPath);
+
+            Present(target, destination);
+            if (isLast)
+            {
+                Runtime.Quit();
+                return exitCode;
+            }
+        }
+    }
+
+    private void Present(RenderTexture2D target, Rectangle destination)
+    {
+        if (_shakeLeft > 0f)
+        {
+            _shakeLeft -= Raylib.GetFrameTime();
+            var offset = ShakePixels * _shakeStrength * (Runtime.Random.NextSingle() * 2f - 1f);
+            destination.X += offset;
+            destination.Y -= offset;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Where the game frame sits in the window: as large as fits, centred, black bars around.</summary>
+    private static Rectangle Letterbox(int gameWidth, int gameHeight)
+    {
+        float windowWidth = Raylib.GetScreenWidth();
+        float windowHeight = Raylib.GetScreenHeight();
+        var scale = MathF.Min(windowWidth / gameWidth, windowHeight / gameHeight);
+        var w = gameWidth * scale;
+        var h = gameHeight * scale;
+        return new Rectangle((windowWidth - w) / 2f, (windowHeight - h) / 2f, w, h);
+    }
+
+    private void ReadInput(Rectangle destination, int gameWidth, int gameHeight)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var x = (mouse.X - destination.X) * gameWidth / destination.Width;
+        var yDown = (mouse.Y - destination.Y) * gameHeight / destination.Height;
+        Runtime.Input.SetPointer(new Vector2(x, gameHeight - yDown), Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.GetMouseWheelMove());
+        foreach (var (key, raylibKey) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) Runtime.Input.SetKey(key, true);
+            else if (!Raylib.IsKeyDown(raylibKey) && Runtime.Input.IsKeyDown(key)) Runtime.Input.SetKey(key, false);
+        }
+    }
+
+    private int WriteScreenshot(RenderTexture2D target, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            var written = (bool)Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!written || !File.Exists(full))
+            {
+                Console.Error.WriteLine($"error: the screenshot could not be written to '{full}'");
+                return 1;
+            }
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: the screenshot could not be written to '{path}': {ex.Message}");
+            return 1;
+        }
+    }
+
+    private (Font Font, bool HasFont) LoadFont()
+    {
+        var path = _options.FontPath;
+        if (path == null || !File.Exists(path))
+        {
+            Runtime.Console.LogWarning("CJK font not found; text falls back to the built-in font");
+            return (default, false);
+        }
+        var codepoints = FontCharacterMap.ReadCodepoints(path).Order().ToArray();
+        var font = Raylib.LoadFontEx(path, AtlasFontSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return (font, true);
+    }
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,13 @@
+namespace Engine.Desktop;
+
+/// <summary>What the window host needs beyond the runtime's options.</summary>
+public sealed record RaylibHostOptions
+{
+    public string Title { get; init; } = "Idle Tycoon";
+
+    /// <summary>After the last frame of a <c>--frames</c> run, the frame is written to exactly this PNG path.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The CJK font file; every character it maps is loaded into the glyph atlas.</summary>
+    public string? FontPath { get; init; }
+}

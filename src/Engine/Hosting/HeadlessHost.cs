@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// A host with no window and no renderer: every frame has the same delta, input is scripted, and frames run only
+/// when asked. Without a data folder it makes a temporary one and deletes it when disposed.
+/// </summary>
+public sealed class HeadlessHost : IGameHost
+{
+    public const float DefaultFrameDelta = 1f / 60f;
+
+    private readonly string? _ownedDataFolder;
+    private Vector2 _pointer;
+    private bool _isPointerDown;
+
+    public HeadlessHost(RuntimeOptions? options = null)
+    {
+        if (options == null)
+        {
+            _ownedDataFolder = Path.Combine(Path.GetTempPath(), "idle-tycoon-" + Guid.NewGuid().ToString("N"));
+            options = new RuntimeOptions { DataFolder = _ownedDataFolder, Seed = 0 };
+        }
+        Runtime = new Runtime(options);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Seconds of every frame.</summary>
+    public float FrameDelta { get; set; } = DefaultFrameDelta;
+
+    /// <summary>Runs up to <paramref name="count"/> frames; none while paused or after quit. Returns the frames run.</summary>
+    public int RunFrames(int count)
+    {
+        var ran = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (Runtime.IsPaused || Runtime.HasQuit) break;
+            Runtime.Input.SetPointer(_pointer, _isPointerDown);
+            Runtime.RunFrame(FrameDelta);
+            ran++;
+            if (Runtime.App.IsQuitRequested) Runtime.Quit();
+        }
+        return ran;
+    }
+
+    public int Run(int? frames)
+    {
+        if (frames is { } n) RunFrames(n);
+        else
+        {
+            while (!Runtime.HasQuit && !Runtime.App.IsQuitRequested) RunFrames(1);
+        }
+        Runtime.Quit();
+        return 0;
+    }
+
+    /// <summary>Moves the pointer (game screen pixels, y-up) for the next frame.</summary>
+    public void MovePointer(Vector2 position) => _pointer = position;
+
+    /// <summary>The pointer goes down at <paramref name="position"/> in the next frame.</summary>
+    public void Press(Vector2 position)
+    {
+        _pointer = position;
+        _isPointerDown = true;
+    }
+
+    /// <summary>The pointer goes up at <paramref name="position"/> in the next frame.</summary>
+    public void Release(Vector2 position)
+    {
+        _pointer = position;
+        _isPointerDown = false;
+    }
+
+    /// <summary>The key counts as pressed in the next frame.</summary>
+    public void PressKey(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Runtime.Input.SetKey(key, false);
+    }
+
+    public void Pause() => Runtime.SetPaused(true);
+
+    public void Resume() => Runtime.SetPaused(false);
+
+    public void Quit() => Runtime.Quit();
+
+    public void Dispose()
+    {
+        if (_ownedDataFolder == null) return;
+        try
+        {
+            Directory.Delete(_ownedDataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a file still open elsewhere; the temp folder is cleaned by the system
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using Engine.App;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Prefs;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Tasks;
+using Engine.Time;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// One running engine: the scene, its clock, tasks, console, preference store, app and platform services. A host
+/// drives it one frame at a time with <see cref="RunFrame"/>, the single place where the frame order is written.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<Action>[] _stageHandlers;
+    private readonly List<Action<IDrawSurface>> _renderHandlers = new();
+
+    public Runtime(RuntimeOptions options)
+    {
+        Console = new EngineConsole(options.LogSink);
+        Clock = new FrameClock(options.Realtime);
+        Tasks = new FrameTasks(Clock, Console);
+        App = new AppInfo(options.DataFolder, Console, launchUrl: options.LaunchUrl);
+        Prefs = new PreferenceStore(Path.Combine(App.DataFolder, PreferenceStore.FileName), Console);
+        Platform = new DesktopPlatform(App.DataFolder, Prefs, Console);
+        Seed = options.Seed ?? System.Random.Shared.Next();
+        Random = new Random(Seed);
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Scene = new SceneGraph(this);
+        Routines = new RoutineRunner(this);
+        _stageHandlers = new List<Action>[(int)FrameStage.Render + 1];
+        for (var i = 0; i < _stageHandlers.Length; i++) _stageHandlers[i] = new List<Action>();
+    }
+
+    public FrameClock Clock { get; }
+
+    public EngineConsole Console { get; }
+
+    public FrameTasks Tasks { get; }
+
+    public AppInfo App { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public DesktopPlatform Platform { get; }
+
+    public SceneGraph Scene { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public InputState Input { get; } = new();
+
+    public int Seed { get; }
+
+    /// <summary>The random source of the run, from <see cref="Seed"/>.</summary>
+    public Random Random { get; }
+
+    /// <summary>Game screen size in pixels; fixed for the run.</summary>
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>The frame running now, or the last one run.</summary>
+    public FrameStage CurrentStage { get; private set; }
+
+    /// <summary>Raised after the pause notice reached the components (true: paused).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised after the quit notice reached the components.</summary>
+    public event Action? Quitting;
+
+    public void AddStageHandler(FrameStage stage, Action handler)
+    {
+        if (stage == FrameStage.Render) throw new ArgumentException("render handlers take the surface", nameof(stage));
+        _stageHandlers[(int)stage].Add(handler);
+    }
+
+    public void RemoveStageHandler(FrameStage stage, Action handler) => _stageHandlers[(int)stage].Remove(handler);
+
+    /// <summary>Adds a drawing pass; passes run in the order they were added.</summary>
+    public void AddRenderHandler(Action<IDrawSurface> handler) => _renderHandlers.Add(handler);
+
+    public void RemoveRenderHandler(Action<IDrawSurface> handler) => _renderHandlers.Remove(handler);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds; draws into <paramref name="surface"/> when
+    /// the host has one. The order of the steps is <see cref="FrameStage"/>'s.
+    /// </summary>
+    public void RunFrame(float unscaledDelta, IDrawSurface? surface = null)
+    {
+        if (HasQuit) throw new InvalidOperationException("the runtime has quit");
+        if (IsPaused) throw new InvalidOperationException("no frames run while paused");
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        Console.MainThreadId = Environment.CurrentManagedThreadId;
+        try
+        {
+            var fixedSteps = Clock.BeginFrame(unscaledDelta);
+
+            RunStage(FrameStage.Input);
+
+            CurrentStage = FrameStage.Fixed;
+            if (fixedSteps > 0) Scene.RunStarts();
+            for (var i = 0; i < fixedSteps; i++)
+            {
+                RunHandlers(FrameStage.Fixed);
+                Scene.RunFixedUpdates();
+            }
+
+            RunStage(FrameStage.Game);
+
+            CurrentStage = FrameStage.Tasks;
+            Console.DeliverQueued();
+            Tasks.Pump();
+            RunHandlers(FrameStage.Tasks);
+
+            CurrentStage = FrameStage.Update;
+            Scene.RunStarts();
+            Scene.RunUpdates();
+            RunHandlers(FrameStage.Update);
+
+            CurrentStage = FrameStage.Routines;
+            Routines.Step();
+            RunHandlers(FrameStage.Routines);
+
+            RunStage(FrameStage.Tweens);
+
+            CurrentStage = FrameStage.EndOfFrame;
+            Scene.RunLateUpdates();
+            RunHandlers(FrameStage.EndOfFrame);
+            Routines.StepEndOfFrame();
+            Scene.FlushRemovals();
+
+            CurrentStage = FrameStage.Render;
+            if (surface != null)
+            {
+                for (var i = 0; i < _renderHandlers.Count; i++) Guard(_renderHandlers[i], surface);
+            }
+            Input.EndFrame();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Minimise or focus loss (true), restore (false): the notice goes to every active component.</summary>
+    public void SetPaused(bool isPaused)
+    {
+        if (HasQuit || IsPaused == isPaused) return;
+        IsPaused = isPaused;
+        WithContext(() =>
+        {
+            Scene.BroadcastPause(isPaused);
+            PauseChanged?.Invoke(isPaused);
+        });
+    }
+
+    /// <summary>Window close: delivered as a pause (when not paused yet), then the quit notice; the store is saved.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        SetPaused(true);
+        WithContext(() =>
+        {
+            Scene.BroadcastQuit();
+            Quitting?.Invoke();
+        });
+        HasQuit = true;
+        try
+        {
+            Prefs.Save();
+        }
+        catch (IOException ex)
+        {
+            Console.LogException(ex);
+        }
+    }
+
+    private void RunStage(FrameStage stage)
+    {
+        CurrentStage = stage;
+        RunHandlers(stage);
+    }
+
+    private void RunHandlers(FrameStage stage)
+    {
+        var handlers = _stageHandlers[(int)stage];
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            try
+            {
+                handlers[i]();
+            }
+            catch (Exception ex)
+            {
+                Console.LogException(ex);
+            }
+        }
+    }
+
+    private void Guard(Action<IDrawSurface> handler, IDrawSurface surface)
+    {
+        try
+        {
+            handler(surface);
+        }
+        catch (Exception ex)
+        {
+            Console.LogException(ex);
+        }
+    }
+
+    private void WithContext(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Console.LogException(ex);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+}

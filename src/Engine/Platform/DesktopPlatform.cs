@@ -1,0 +1,90 @@
+using Engine.Logging;
+using Engine.Prefs;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The desktop stand-ins for the phone's platform services: vibration and haptics are recorded (and shown by the
+/// window as a tiny shake), free disk space comes from the data folder's drive, the advertising id is a random id
+/// kept in the preference store, sharing copies the file to a share folder, notifications are recorded.
+/// </summary>
+public sealed class DesktopPlatform
+{
+    public const string AdvertisingIdKey = "engine_advertising_id";
+
+    private readonly string _dataFolder;
+    private readonly PreferenceStore _prefs;
+    private readonly EngineConsole _console;
+    private readonly List<VibrationRecord> _vibrations = new();
+    private readonly List<ScheduledNotification> _notifications = new();
+
+    public DesktopPlatform(string dataFolder, PreferenceStore prefs, EngineConsole console)
+    {
+        _dataFolder = dataFolder;
+        _prefs = prefs;
+        _console = console;
+    }
+
+    /// <summary>Raised for each vibration with its strength in [0, 1]; the window shakes a little.</summary>
+    public event Action<float>? ShakeRequested;
+
+    public IReadOnlyList<VibrationRecord> Vibrations => _vibrations;
+
+    public IReadOnlyList<ScheduledNotification> Notifications => _notifications;
+
+    /// <summary>The folder shared files are copied to.</summary>
+    public string ShareFolder => Path.Combine(_dataFolder, "shared");
+
+    public void Vibrate(long milliseconds)
+    {
+        _vibrations.Add(new VibrationRecord("vibrate", milliseconds));
+        ShakeRequested?.Invoke(Math.Clamp(milliseconds / 100f, 0.2f, 1f));
+    }
+
+    public void PlayHaptic(string kind)
+    {
+        _vibrations.Add(new VibrationRecord(kind, 0));
+        ShakeRequested?.Invoke(0.3f);
+    }
+
+    /// <summary>Free megabytes on the data folder's drive, or null when the query fails.</summary>
+    public float? GetFreeSpaceMb()
+    {
+        try
+        {
+            return new DriveInfo(_dataFolder).AvailableFreeSpace / 1048576f;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A random id made once and kept in the preference store.</summary>
+    public string GetAdvertisingId()
+    {
+        var id = _prefs.GetString(AdvertisingIdKey);
+        if (id.Length > 0) return id;
+        id = Guid.NewGuid().ToString();
+        _prefs.SetString(AdvertisingIdKey, id);
+        return id;
+    }
+
+    /// <summary>Copies the file into the share folder and logs where it went; returns the copy's path.</summary>
+    public string ShareFile(string path, string title)
+    {
+        Directory.CreateDirectory(ShareFolder);
+        var target = Path.Combine(ShareFolder, Path.GetFileName(path));
+        File.Copy(path, target, overwrite: true);
+        _console.Log($"Shared '{title}': {target}");
+        return target;
+    }
+
+    public void ScheduleNotification(ScheduledNotification notification) => _notifications.Add(notification);
+
+    public void CancelAllNotifications() => _notifications.Clear();
+}
+
+public readonly record struct VibrationRecord(string Kind, long Milliseconds);
+
+public sealed record ScheduledNotification(int Id, string Title, string Text, DateTime FireAtUtc);

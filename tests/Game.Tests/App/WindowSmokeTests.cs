@@ -1,0 +1,41 @@
+using Test.Support;
+using Xunit;
+
+namespace IdleTycoon.Tests.App;
+
+[Collection(WindowCollection.Name)]
+public class WindowSmokeTests(XServer x)
+{
+    [SkippableFact]
+    public void The_window_runs_120_frames_and_writes_a_portrait_screenshot_that_is_not_blank()
+    {
+        var display = x.Require();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "shots", "nested", "shot.png");
+
+        var result = ChildProcess.Run(RepoPaths.AppDll,
+            new[] { "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(data.Path, "data") },
+            TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 16, $"the screenshot has {image.DistinctColours()} colours");
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_exits_with_1_and_the_reason()
+    {
+        var display = x.Require();
+        using var data = new TempFolder();
+        var blocker = Path.Combine(data.Path, "file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var result = ChildProcess.Run(RepoPaths.AppDll,
+            new[] { "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(data.Path, "data") },
+            TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("the screenshot could not be written", result.Error);
+    }
+}
