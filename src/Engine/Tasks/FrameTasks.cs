@@ -16,11 +16,13 @@ public sealed class FrameTasks
     private readonly EngineConsole _console;
     private readonly List<FrameWait> _waits = new();
     private readonly List<FrameWait> _due = new();
+    private readonly Action<Exception> _logFailure;
 
     internal FrameTasks(FrameClock clock, EngineConsole console)
     {
         _clock = clock;
         _console = console;
+        _logFailure = console.LogException;
     }
 
     public MainThreadContext Context { get; } = new();
@@ -96,7 +98,7 @@ public sealed class FrameTasks
             CollectDue();
             foreach (var wait in _due) wait.Source.TrySetResult();
             _due.Clear();
-            Context.Drain(_console.LogException, MaxWorkPerFrame);
+            Context.Drain(_logFailure, MaxWorkPerFrame);
         }
         finally
         {
