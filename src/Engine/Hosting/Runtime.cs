@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.App;
 using Engine.Logging;
 using Engine.Platform;
@@ -34,6 +35,8 @@ public sealed class Runtime
         Routines = new RoutineRunner(this);
         _stageHandlers = new List<Action>[(int)FrameStage.Render + 1];
         for (var i = 0; i < _stageHandlers.Length; i++) _stageHandlers[i] = new List<Action>();
+        Tweens = new TweenRunner(Clock, Console);
+        AddStageHandler(FrameStage.Tweens, Tweens.Step);
     }
 
     public FrameClock Clock { get; }
@@ -51,6 +54,9 @@ public sealed class Runtime
     public SceneGraph Scene { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>The tweens, stepped first in the frame's tween step.</summary>
+    public TweenRunner Tweens { get; }
 
     public InputState Input { get; } = new();
 
