@@ -1,0 +1,12 @@
+using System.Text.Json.Serialization;
+
+namespace IdleTycoon.Offers.Triggers;
+
+/// <summary>The current area's progress, 0 to 1.</summary>
+public sealed class TriggerAreaProgress : TriggerBase
+{
+    public float Progress { get; set; }
+
+    [JsonIgnore]
+    public override ETriggerType Type => ETriggerType.AreaProgress;
+}

@@ -1,0 +1,26 @@
+namespace IdleTycoon.Shell.Assets;
+
+/// <summary>
+/// The asset set of one A/B mode: two display switches and the icon holders. Sprites are named by the generated
+/// art description that draws them.
+/// </summary>
+public sealed class AssetsContext
+{
+    /// <summary>Small money numbers show a fraction.</summary>
+    public bool UseFractionInNumbs { get; set; }
+
+    /// <summary>Timers animate.</summary>
+    public bool UseAnimatedTimers { get; set; }
+
+    public StuffsAssets Stuffs { get; set; } = new();
+
+    public UpgradesAssets Upgrades { get; set; } = new();
+
+    public SuppliesAssets Supplies { get; set; } = new();
+
+    public AreasAssets Areas { get; set; } = new();
+
+    public TasksAssets Tasks { get; set; } = new();
+
+    public RewardsDisplaysAsset Resources { get; set; } = new();
+}

@@ -1,0 +1,3 @@
+namespace IdleTycoon.Shell.Configs;
+
+public sealed class ConfigDonateOfferStarterPack : ConfigDonateOffer;

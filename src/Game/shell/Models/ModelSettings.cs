@@ -1,0 +1,55 @@
+using MessagePack;
+
+namespace IdleTycoon.Shell.Models;
+
+/// <summary>The player's settings; every setter asks for a save.</summary>
+[MessagePackObject]
+public sealed class ModelSettings
+{
+    private bool _isVibroOn = true;
+    private bool _isMusicOn = true;
+    private bool _isSoundsOn = true;
+
+    public ModelSettings() { }
+
+    public ModelSettings(ModelsContext context) => Context = context;
+
+    /// <summary>The owning root; wiring, not data.</summary>
+    [IgnoreMember]
+    public ModelsContext? Context { get; set; }
+
+    [Key(0)]
+    public bool IsVibroOn
+    {
+        get => _isVibroOn;
+        set
+        {
+            _isVibroOn = value;
+            Save();
+        }
+    }
+
+    [Key(1)]
+    public bool IsMusicOn
+    {
+        get => _isMusicOn;
+        set
+        {
+            _isMusicOn = value;
+            Save();
+        }
+    }
+
+    [Key(2)]
+    public bool IsSoundsOn
+    {
+        get => _isSoundsOn;
+        set
+        {
+            _isSoundsOn = value;
+            Save();
+        }
+    }
+
+    public void Save() => Context?.SaveData();
+}
