@@ -20,7 +20,7 @@ public sealed class ConfigAdMultiRv
     /// <summary>One set of rewards.</summary>
     public sealed class RewardsSet
     {
-            public RewardBase[] Rewards { get; set; } = [];
+        public RewardBase[] Rewards { get; set; } = [];
     }
 
     public float GetRewardSubsMult(int area) => RewardSubsMultByArea[area];

@@ -58,27 +58,30 @@ public sealed class ConfigAdOffers
     /// <summary>The offer intervals of one area.</summary>
     public sealed class IntervalsForArea
     {
-            public AreaProgressAndIntervalSecsPair[] Intervals { get; set; } = [];
+        public AreaProgressAndIntervalSecsPair[] Intervals { get; set; } = [];
     }
 
     /// <summary>From this area progress on, this interval.</summary>
     public sealed class AreaProgressAndIntervalSecsPair
     {
-            public float AreaProgress { get; set; }
-            public float IntervalSecs { get; set; }
+        public float AreaProgress { get; set; }
+
+        public float IntervalSecs { get; set; }
     }
 
     /// <summary>How many of an offer the random pool holds.</summary>
     public sealed class OfferAndCountPair
     {
-            public EOfferId Id { get; set; }
-            public int Count { get; set; }
+        public EOfferId Id { get; set; }
+
+        public int Count { get; set; }
     }
 
     /// <summary>Base gold for an ad at the start and the end of an area.</summary>
     public sealed class GoldMinMaxPair
     {
-            public float Min { get; set; }
-            public float Max { get; set; }
+        public float Min { get; set; }
+
+        public float Max { get; set; }
     }
 }

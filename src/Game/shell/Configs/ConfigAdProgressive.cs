@@ -13,6 +13,6 @@ public sealed class ConfigAdProgressive
     /// <summary>The rewards of one area.</summary>
     public sealed class RewardsData
     {
-            public RewardBase[] Rewards { get; set; } = [];
+        public RewardBase[] Rewards { get; set; } = [];
     }
 }

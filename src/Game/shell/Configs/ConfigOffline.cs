@@ -30,13 +30,14 @@ public sealed class ConfigOffline
     /// <summary>Offline income pairs of one area.</summary>
     public sealed class OfflineForArea
     {
-            public OfflineSecsAndK[] SecsAndKPairs { get; set; } = [];
+        public OfflineSecsAndK[] SecsAndKPairs { get; set; } = [];
     }
 
     /// <summary>Offline seconds and the money multiplier for them.</summary>
     public sealed class OfflineSecsAndK
     {
-            public float Secs { get; set; }
-            public float K { get; set; }
+        public float Secs { get; set; }
+
+        public float K { get; set; }
     }
 }

@@ -44,21 +44,24 @@ public sealed class ConfigSubs
     /// <summary>One subscriber stage.</summary>
     public sealed class StageDesc
     {
-            public float StartCount { get; set; }
-            public float EndCount { get; set; }
-            public float DeltaPerSec { get; set; }
+        public float StartCount { get; set; }
+
+        public float EndCount { get; set; }
+
+        public float DeltaPerSec { get; set; }
     }
 
     /// <summary>Offline growth of one area.</summary>
     public sealed class OfflineForArea
     {
-            public OfflineSecsAndK[] OfflineGenPairs { get; set; } = [];
+        public OfflineSecsAndK[] OfflineGenPairs { get; set; } = [];
     }
 
     /// <summary>Up to so many offline seconds, this growth multiplier.</summary>
     public sealed class OfflineSecsAndK
     {
-            public float TillSecs { get; set; }
-            public float K { get; set; }
+        public float TillSecs { get; set; }
+
+        public float K { get; set; }
     }
 }

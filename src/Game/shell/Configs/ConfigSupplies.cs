@@ -14,11 +14,15 @@ public sealed class ConfigSupplies
     /// <summary>One supply's prices and effect.</summary>
     public sealed class ConfigSupply
     {
-            public int CostSingle { get; set; }
-            public int CostBulk { get; set; }
-            public float DurationSecs { get; set; }
-            public float Value { get; set; }
-            public float ValueStepPerArea { get; set; }
+        public int CostSingle { get; set; }
+
+        public int CostBulk { get; set; }
+
+        public float DurationSecs { get; set; }
+
+        public float Value { get; set; }
+
+        public float ValueStepPerArea { get; set; }
     }
 
     [JsonIgnore]

@@ -11,15 +11,23 @@ public sealed class ConfigUpgrades
     /// <summary>One upgrade's price and value curves.</summary>
     public sealed class ConfigUpgrade
     {
-            public int LvlsCount { get; set; }
-            public int CostBase { get; set; }
-            public float CostDelta { get; set; }
-            public float CostExtraMult { get; set; }
-            public float CostExtraOffset { get; set; }
-            public bool IsValueDeltaMultiplying { get; set; }
-            public float ValueBase { get; set; }
-            public float ValueDelta { get; set; }
-            public float VisualPercentDeltaPerLvl { get; set; }
+        public int LvlsCount { get; set; }
+
+        public int CostBase { get; set; }
+
+        public float CostDelta { get; set; }
+
+        public float CostExtraMult { get; set; }
+
+        public float CostExtraOffset { get; set; }
+
+        public bool IsValueDeltaMultiplying { get; set; }
+
+        public float ValueBase { get; set; }
+
+        public float ValueDelta { get; set; }
+
+        public float VisualPercentDeltaPerLvl { get; set; }
     }
 
     [JsonIgnore]

@@ -4,14 +4,16 @@ using IdleTycoon.Shell.Configs;
 namespace IdleTycoon.Shell.Content;
 
 /// <summary>
-/// Loads the A/B-mode collection from "abmodes/" of a content folder: "collection.json" names for every mode a
-/// configuration folder (one file per record of <see cref="ConfigsContext"/>, named after it, e.g. "Area.json")
-/// and an asset folder ("assets.json"). A data set shared by several modes is read once.
+/// Loads the A/B-mode collection from "abmodes/" of a content folder: "collection.json" names for every mode the
+/// data set folder of its configuration records ("configs/", one file per record of <see cref="ConfigsContext"/>,
+/// named after it, e.g. "configs/Area.json") and of its asset set ("assets.json"). A data set shared by several
+/// modes is read once.
 /// </summary>
 public static class AbModesLoader
 {
     public const string FolderName = "abmodes";
     public const string IndexFileName = "collection.json";
+    public const string ConfigsFolderName = "configs";
     public const string AssetsFileName = "assets.json";
 
     /// <summary>The collection, or <see cref="ContentException"/> listing every file that could not be read.</summary>
@@ -53,9 +55,10 @@ public static class AbModesLoader
     {
         if (!IsPlainName(name, $"{FolderName}/{IndexFileName}", problems)) return null;
         var before = problems.Count;
-        var dir = Path.Combine(folder, name);
+        var dir = Path.Combine(folder, name, ConfigsFolderName);
         T Read<T>(string record) where T : class, new() =>
-            ContentJson.Read<T>(Path.Combine(dir, record + ".json"), $"{FolderName}/{name}/{record}.json", problems) ?? new T();
+            ContentJson.Read<T>(Path.Combine(dir, record + ".json"), $"{FolderName}/{name}/{ConfigsFolderName}/{record}.json", problems) ??
+            new T();
         var configs = new ConfigsContext
         {
             Area = Read<ConfigArea>(nameof(ConfigsContext.Area)),
