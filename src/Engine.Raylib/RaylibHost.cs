@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Text;
 using Raylib_cs;
@@ -53,7 +54,9 @@ public sealed class RaylibHost : IGameHost
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var (font, hasFont) = LoadFont();
             var surface = new RaylibSurface(width, height, font, hasFont);
+            var audio = StartAudio();
             var exitCode = Loop(frames, target, surface);
+            StopAudio(audio);
             if (hasFont) Raylib.UnloadFont(font);
             Raylib.UnloadRenderTexture(target);
             return exitCode;
@@ -175,6 +178,28 @@ public sealed class RaylibHost : IGameHost
             Console.Error.WriteLine($"error: the screenshot could not be written to '{path}': {ex.Message}");
             return 1;
         }
+    }
+
+    /// <summary>raylib's audio when a device opens; otherwise the runtime stays on its silent backend.</summary>
+    private RaylibAudioBackend? StartAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Runtime.Console.Log("no audio device: sound is silent");
+            return null;
+        }
+        var backend = new RaylibAudioBackend();
+        Runtime.Audio.Backend = backend;
+        return backend;
+    }
+
+    private void StopAudio(RaylibAudioBackend? backend)
+    {
+        if (backend == null) return;
+        Runtime.Audio.Backend = new SilentAudioBackend();
+        backend.Dispose();
+        Raylib.CloseAudioDevice();
     }
 
     private (Font Font, bool HasFont) LoadFont()

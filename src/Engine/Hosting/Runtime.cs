@@ -1,5 +1,7 @@
 using Engine.Animation;
 using Engine.App;
+using Engine.Assets;
+using Engine.Audio;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Prefs;
@@ -35,8 +37,14 @@ public sealed class Runtime
         Routines = new RoutineRunner(this);
         _stageHandlers = new List<Action>[(int)FrameStage.Render + 1];
         for (var i = 0; i < _stageHandlers.Length; i++) _stageHandlers[i] = new List<Action>();
+        Audio = new AudioOutput(Clock);
+        AddStageHandler(FrameStage.Input, Audio.Step);
+        PauseChanged += Audio.SetPaused;
         Tweens = new TweenRunner(Clock, Console);
         AddStageHandler(FrameStage.Tweens, Tweens.Step);
+        Assets = new AssetLoader(Clock, Console);
+        AddStageHandler(FrameStage.Tasks, Assets.Step);
+        Assets.RegisterProvider(AudioClip.FromWavFile);
     }
 
     public FrameClock Clock { get; }
@@ -54,6 +62,12 @@ public sealed class Runtime
     public SceneGraph Scene { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>The sound; voices advance first in every frame.</summary>
+    public AudioOutput Audio { get; }
+
+    /// <summary>The asset loader; loads finish in the frame's task step.</summary>
+    public AssetLoader Assets { get; }
 
     /// <summary>The tweens, stepped first in the frame's tween step.</summary>
     public TweenRunner Tweens { get; }
