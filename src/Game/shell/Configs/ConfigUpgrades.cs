@@ -28,6 +28,18 @@ public sealed class ConfigUpgrades
         public float ValueDelta { get; set; }
 
         public float VisualPercentDeltaPerLvl { get; set; }
+
+        /// <summary>
+        /// The price of the level after <paramref name="lvl"/> before rounding, in single precision: linear from
+        /// <see cref="CostBase"/>, or with a zero base (CostDelta^(lvl + 1) − 1) × CostExtraMult + CostExtraOffset.
+        /// </summary>
+        public float CostBeforeRounding(int lvl)
+        {
+            if (CostBase != 0) return CostBase + CostDelta * lvl;
+            var power = MathF.Pow(CostDelta, lvl + 1);
+            var product = (power - 1f) * CostExtraMult;
+            return product + CostExtraOffset;
+        }
     }
 
     [JsonIgnore]

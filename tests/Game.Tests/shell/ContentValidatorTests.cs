@@ -1,0 +1,103 @@
+using System.Reflection;
+using System.Text.Json.Nodes;
+using IdleTycoon.Shell.Content;
+using Test.Support;
+using Xunit;
+
+namespace IdleTycoon.Tests.Shell;
+
+public class ContentValidatorTests
+{
+    private const string Configs = "abmodes/standard/configs/";
+
+    [Fact]
+    public void The_committed_content_is_valid()
+    {
+        var report = ContentValidator.Validate(RepoPaths.Content);
+        Assert.True(report.Problems.Count == 0, string.Join("\n", report.Problems));
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string> Breakages => new()
+    {
+        { Configs + "MoneyBubble.json", n => n["GoldByArea"]!.AsArray().RemoveAt(8), "MoneyBubble.GoldByArea has 8 entries, the areas are 9" },
+        { Configs + "Stuffs.json", n => n["IncomeTapRatios"]!.AsArray().RemoveAt(0), "Stuffs.IncomeTapRatios has 3 entries, EStuffType has 4 values" },
+        { Configs + "Money.json", n => n["SecsBetweenPassive"] = 0, "Money.SecsBetweenPassive is 0; it must be above 0" },
+        { Configs + "Subs.json", n => n["SecsBetweenTicks"] = -1, "Subs.SecsBetweenTicks is -1; it must be above 0" },
+        { Configs + "Area.json", n => n["LvlsInTier"] = 7, "Area.LvlsInArea 30 is not a multiple of Area.LvlsInTier 7" },
+        { Configs + "Area.json", n => n["LvlsInTier"] = 15, "Area.LvlsInArea 30 makes 2 tiers per area; the person's poses need exactly 3" },
+        { Configs + "Stuffs.json", n => n["CostPowKPerArea"]![3] = 0, "Stuffs.CostPowKPerArea[3] is 0; it must be above 0" },
+        { Configs + "Supplies.json", n => n["All"]![2]!["CostBulk"] = 0, "Supplies.All[2] (PassiveIncomeBoost).CostBulk is 0; it must be above 0" },
+        { Configs + "AdOffers.json", n => n["SuppliesCounts"] = new JsonArray(0, 0, 0, 0, 5, 0, 0), "AdOffers.SuppliesCounts gives no supply other than Rewind0" },
+        { Configs + "AdOffers.json", n => n["OffersPool"] = new JsonArray(new JsonObject { ["Id"] = "AdMoney", ["Count"] = 4 }), "AdOffers.OffersPool holds 1 distinct offer(s) with a count above 0; at least 2 are needed" },
+        { Configs + "AdOffers.json", n => n["AdMoneyReward"]!["OfferDeniesThreshold"] = 0, "AdOffers.AdMoneyReward.OfferDeniesThreshold is 0; it must be above 0" },
+        { Configs + "AdOffers.json", n => n["AdMultiRv"]!["RewardsSets"]![1]!["Rewards"] = new JsonArray(), "AdOffers.AdMultiRv.RewardsSets[1].Rewards is empty" },
+        { Configs + "Donates.json", n => n["Piggy"]!["GoldMultsByNumber"] = new JsonArray(1.0), "Donates.Piggy.GoldMultsByNumber has 1 entries; at least 2 are needed" },
+        { Configs + "Donates.json", n => n["Piggy"]!["FillGoldsAndChancesByArea"]![4]!["GoldAndChancePairs"]!.AsArray().Clear(), "Donates.Piggy.FillGoldsAndChancesByArea[4] chances is empty" },
+        { Configs + "Donates.json", n => n["ShopGolds"]![1]!["Discount"] = 1.0, "Donates.ShopGolds ShopGoldB Discount is 1; a discount lies in [0, 1)" },
+        { Configs + "Donates.json", n => n["Offers"]![3]!["DonateId"] = "Money1A", "Donates.Offers holds 2 offers of the product Money1A; one per product is allowed" },
+        { Configs + "Tasks.json", n => n["ChancesByTypes"] = new JsonArray(Enumerable.Range(0, 14).Select(_ => (JsonNode?)0.0).ToArray()), "Tasks.ChancesByTypes sum to 0; the sum must be above 0" },
+        { Configs + "Upgrades.json", n => n["All"]![0]!["ValueBase"] = 2.0, "Upgrades.All[0] (PassiveIncome0) multiplies its value but its ValueBase is 2, not 1" },
+        { Configs + "Upgrades.json", n => n["All"]![4]!["CostBase"] = -40, "Upgrades.All[4] (FireboostDuration) costs -40 gold for level 1; prices must be above 0" },
+        { Configs + "DonatesProducts.json", n => n["Products"]![0]!["Product"]!["RvCount"] = 0, "DonatesProducts.Products ShopGoldA is paid by 0 rewarded videos; at least 1 is needed" },
+        { "abmodes/standard/assets.json", n => n["Tasks"]!["Icons"]!.AsArray().RemoveAt(0), "assets Tasks.Icons has 13 entries, ETaskType has 14 values" },
+        { "abmodes/collection.json", n => n["Datas"]!.AsArray().RemoveAt(14), "abmodes/collection.json has no entry for the A/B mode Ab18Main" },
+        { "localization/zh.json", n => n["TextTable"]!.AsObject().Remove("stuff_mic"), "localization/zh.json has no text \"stuff_mic\" (stuff Mic)" },
+        { "localization/en.json", n => n["TextTable"]!["upgrade_holdmax_name"] = " ", "localization/en.json: the text \"upgrade_holdmax_name\" is empty" },
+        { "localization/en.json", n => n["TextTable"]!["only_english"] = "x", "localization/zh.json has no text \"only_english\" (localization/en.json has one)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_copy_is_refused_naming_the_data(string file, Action<JsonNode> breakIt, string expected)
+    {
+        using var content = new ContentCopy();
+        content.Edit(file, breakIt);
+        var report = ContentValidator.Validate(content.Path);
+        Assert.Contains(report.Problems, p => p.EndsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_problem_is_listed_not_just_the_first()
+    {
+        using var content = new ContentCopy();
+        content.Edit(Configs + "MoneyBubble.json", n => n["GoldByArea"]!.AsArray().RemoveAt(8));
+        content.Edit(Configs + "Money.json", n => n["SecsBetweenTapInHold"] = 0);
+        content.Edit("localization/zh.json", n => n["TextTable"]!.AsObject().Remove("area_name_extra"));
+        var report = ContentValidator.Validate(content.Path);
+        Assert.Equal(
+        [
+            "A/B mode Ab16Support: MoneyBubble.GoldByArea has 8 entries, the areas are 9",
+            "A/B mode Ab16Support: Money.SecsBetweenTapInHold is 0; it must be above 0",
+            "A/B mode Ab16Support: localization/zh.json has no text \"area_name_extra\" (area 1)",
+            "localization/zh.json has no text \"area_name_extra\" (localization/en.json has one)",
+        ], report.Problems);
+        Assert.Throws<ContentException>(() => ContentValidator.LoadValidated(content.Path));
+    }
+
+    [Fact]
+    public void A_sprite_that_no_art_describes_is_refused_once_art_exists()
+    {
+        using var content = new ContentCopy();
+        Directory.CreateDirectory(Path.Combine(content.Path, "art", "icons"));
+        content.Write("art/icons/icon_stuff_house.json", "{}");
+        var report = ContentValidator.Validate(content.Path);
+        Assert.DoesNotContain(report.Problems, p => p.Contains("\"icon_stuff_house\""));
+        Assert.Contains(report.Problems, p => p.EndsWith("assets Stuffs.Icons[1] names the sprite \"icon_stuff_car\", which no art in content/art describes", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_tool_exits_0_on_the_content_and_names_a_missing_text_otherwise()
+    {
+        var clean = ChildProcess.Run(ToolDll, [RepoPaths.Content], TimeSpan.FromMinutes(1));
+        Assert.True(clean.ExitCode == 0, clean.Output + clean.Error);
+
+        using var content = new ContentCopy();
+        content.Edit("localization/zh.json", n => n["TextTable"]!.AsObject().Remove("supply_rewind1_name"));
+        var broken = ChildProcess.Run(ToolDll, [content.Path], TimeSpan.FromMinutes(1));
+        Assert.Equal(1, broken.ExitCode);
+        Assert.Contains("localization/zh.json has no text \"supply_rewind1_name\"", broken.Output);
+    }
+
+    private static string ToolDll => Path.GetFullPath(typeof(ContentValidatorTests).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(m => m.Key == "ContentValidatorDll").Value!);
+}
