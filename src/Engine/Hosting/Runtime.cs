@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.App;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Localization;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Prefs;
@@ -45,6 +46,7 @@ public sealed class Runtime
         Assets = new AssetLoader(Clock, Console);
         AddStageHandler(FrameStage.Tasks, Assets.Step);
         Assets.RegisterProvider(AudioClip.FromWavFile);
+        Localization = new Localizer(Assets, Console);
     }
 
     public FrameClock Clock { get; }
@@ -68,6 +70,9 @@ public sealed class Runtime
 
     /// <summary>The asset loader; loads finish in the frame's task step.</summary>
     public AssetLoader Assets { get; }
+
+    /// <summary>Locales and their text and asset tables.</summary>
+    public Localizer Localization { get; }
 
     /// <summary>The tweens, stepped first in the frame's tween step.</summary>
     public TweenRunner Tweens { get; }
