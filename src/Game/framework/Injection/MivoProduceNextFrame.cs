@@ -1,0 +1,7 @@
+namespace IdleTycoon.Framework.Injection;
+
+/// <summary>Declares that the system adds this signal for the next frame. A declaration for the generator of the systems order; nothing reads it at run time.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class MivoProduceNextFrame : Attribute
+{
+}
