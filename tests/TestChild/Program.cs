@@ -1,4 +1,7 @@
+using Engine.Logging;
 using Engine.Prefs;
+using IdleTycoon.Framework.Saves;
+using MessagePack;
 
 namespace TestChild;
 
@@ -11,7 +14,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "prefs-loop") return PrefsLoop(args[1]);
-        Console.Error.WriteLine("usage: TestChild prefs-loop DATA_DIR");
+        if (args.Length == 2 && args[0] == "saver-loop") return SaverLoop(args[1]);
+        Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR");
         return 2;
     }
 
@@ -31,5 +35,39 @@ public static class Program
             Console.Out.WriteLine("saved " + counter);
             Console.Out.Flush();
         }
+    }
+
+    /// <summary>
+    /// Writes the game's main save copy over and over, and the backup every third time; after each main write prints
+    /// "saved N". The model's counter goes on from the one already saved.
+    /// </summary>
+    private static int SaverLoop(string dataDir)
+    {
+        var store = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.FileName));
+        var saver = new MivoSaver(new MivoSaverOptions { Prefs = store, Console = new EngineConsole(), DataFolder = dataDir });
+        saver.Load<CounterModel>(out var model, out _);
+        model ??= new CounterModel();
+        var random = new Random(model.Counter);
+        while (true)
+        {
+            model.Counter++;
+            model.Payload = new byte[4096 + random.Next(4096)];
+            random.NextBytes(model.Payload);
+            saver.SaveMain(model);
+            if (model.Counter % 3 == 0) saver.SaveBackup(model);
+            Console.Out.WriteLine("saved " + model.Counter);
+            Console.Out.Flush();
+        }
+    }
+
+    /// <summary>The stand-in root model of the saver loop.</summary>
+    [MessagePackObject]
+    public sealed class CounterModel : IMivoSaveModel
+    {
+        [Key(0)]
+        public int Counter { get; set; }
+
+        [Key(1)]
+        public byte[] Payload { get; set; } = [];
     }
 }
