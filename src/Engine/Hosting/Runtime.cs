@@ -47,6 +47,8 @@ public sealed class Runtime
         AddStageHandler(FrameStage.Tasks, Assets.Step);
         Assets.RegisterProvider(AudioClip.FromWavFile);
         Localization = new Localizer(Assets, Console);
+        Animations = new AnimationRunner(Clock, Console, () => Assets.ContentRoot);
+        AddStageHandler(FrameStage.Tweens, Animations.Step);
     }
 
     public FrameClock Clock { get; }
@@ -76,6 +78,9 @@ public sealed class Runtime
 
     /// <summary>The tweens, stepped first in the frame's tween step.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>Clip players, animators, skeletons and particles, stepped after the tweens.</summary>
+    public AnimationRunner Animations { get; }
 
     public InputState Input { get; } = new();
 
