@@ -28,7 +28,7 @@ namespace IdleTycoon.Economy.Rewards;
 [Union((int)ERewardType.SubsOffline, typeof(RewardSubsOffline))]
 [Union((int)ERewardType.CombinedFixed, typeof(RewardCombinedFixed))]
 [Union((int)ERewardType.SupplyShop, typeof(RewardSupplyShop))]
-[JsonPolymorphic(TypeDiscriminatorPropertyName = "$type", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization)]
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "$type", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FallBackToNearestAncestor)]
 [JsonDerivedType(typeof(RewardCombined), nameof(ERewardType.Combined))]
 [JsonDerivedType(typeof(RewardMoneyFixed), nameof(ERewardType.MoneyFixed))]
 [JsonDerivedType(typeof(RewardMoneyGift), nameof(ERewardType.MoneyGift))]

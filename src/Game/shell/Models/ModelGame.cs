@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using IdleTycoon.Framework.Values;
 using MessagePack;
 
@@ -88,6 +89,7 @@ public sealed class ModelGame
 
     /// <summary>The owning root; wiring, not data.</summary>
     [IgnoreMember]
+    [JsonIgnore]
     public ModelsContext? Context { get; set; }
 
     /// <summary>The player's A/B mode; selects the configuration and asset set.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using MessagePack;
 
 namespace IdleTycoon.Shell.Models;
@@ -16,6 +17,7 @@ public sealed class ModelSettings
 
     /// <summary>The owning root; wiring, not data.</summary>
     [IgnoreMember]
+    [JsonIgnore]
     public ModelsContext? Context { get; set; }
 
     [Key(0)]

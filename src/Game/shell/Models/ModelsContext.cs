@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using IdleTycoon.Framework;
 using MessagePack;
 
 namespace IdleTycoon.Shell.Models;
@@ -13,6 +15,7 @@ public sealed class ModelsContext
 
     private float _saveTimer;
     private bool _needSave;
+    private string? _lastSaveError;
 
     /// <summary>Raised when a debounced save is due; the start object binds it to the main-copy write.</summary>
     public event Action<ModelsContext>? Save;
@@ -32,10 +35,12 @@ public sealed class ModelsContext
 
     /// <summary>Game time now (scaled seconds since the app started), read by the money rule.</summary>
     [IgnoreMember]
+    [JsonIgnore]
     public Func<double> GameTimeNow { get; set; } = static () => 0d;
 
     /// <summary>A save is pending.</summary>
     [IgnoreMember]
+    [JsonIgnore]
     public bool IsSavePending => _needSave;
 
     public void SaveData()
@@ -44,14 +49,28 @@ public sealed class ModelsContext
         _saveTimer = SaveDelay;
     }
 
-    /// <summary>Counts the pending save down by the frame's game-time delta and raises <see cref="Save"/> when due.</summary>
+    /// <summary>
+    /// Counts the pending save down by the frame's game-time delta and raises <see cref="Save"/> when due. A write
+    /// that fails is logged (once per distinct message), stays pending and is tried again a second later, so a full
+    /// disk never stops the frame.
+    /// </summary>
     public void Update(float gameDeltaTime)
     {
         if (!_needSave) return;
         _saveTimer -= gameDeltaTime;
         if (_saveTimer > 0f) return;
-        Save?.Invoke(this);
         _saveTimer = SaveDelay;
+        try
+        {
+            Save?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            if (e.Message != _lastSaveError) FrameworkConsole.Console.LogError("save failed: " + e.Message);
+            _lastSaveError = e.Message;
+            return;
+        }
+        _lastSaveError = null;
         _needSave = false;
     }
 
