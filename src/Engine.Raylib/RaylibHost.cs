@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Hosting;
-using Engine.Text;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -14,7 +14,6 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class RaylibHost : IGameHost
 {
-    public const int AtlasFontSize = 48;
     private const float ShakeSeconds = 0.15f;
     private const float ShakePixels = 4f;
 
@@ -36,6 +35,11 @@ public sealed class RaylibHost : IGameHost
             _shakeLeft = ShakeSeconds;
             _shakeStrength = strength;
         };
+        if (Runtime.Fonts.Default == null && hostOptions.FontPath != null)
+        {
+            if (File.Exists(hostOptions.FontPath)) Runtime.Fonts.Load(hostOptions.FontPath);
+            else Runtime.Console.LogWarning($"font '{hostOptions.FontPath}' not found; texts are not drawn");
+        }
     }
 
     public Runtime Runtime { get; }
@@ -52,12 +56,10 @@ public sealed class RaylibHost : IGameHost
             Raylib.SetTargetFPS(Runtime.App.TargetFrameRate);
             var target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            var (font, hasFont) = LoadFont();
-            var surface = new RaylibSurface(width, height, font, hasFont);
             var audio = StartAudio();
-            var exitCode = Loop(frames, target, surface);
+            using var renderer = new RaylibRenderer(Runtime);
+            var exitCode = Loop(frames, target, renderer, new DrawList(width, height));
             StopAudio(audio);
-            if (hasFont) Raylib.UnloadFont(font);
             Raylib.UnloadRenderTexture(target);
             return exitCode;
         }
@@ -67,7 +69,7 @@ public sealed class RaylibHost : IGameHost
         }
     }
 
-    private int Loop(int? frames, RenderTexture2D target, RaylibSurface surface)
+    private int Loop(int? frames, RenderTexture2D target, RaylibRenderer renderer, DrawList drawList)
     {
         var hadFocus = false;
         var ran = 0;
@@ -95,10 +97,12 @@ public sealed class RaylibHost : IGameHost
                 Raylib.SetTargetFPS(targetFps);
             }
 
-            var destination = Letterbox(surface.Width, surface.Height);
-            ReadInput(destination, surface.Width, surface.Height);
+            var destination = Letterbox(drawList.Width, drawList.Height);
+            ReadInput(destination, drawList.Width, drawList.Height);
+            Runtime.Events.WindowPixelsPerScreenPixel = destination.Width / drawList.Width;
+            Runtime.RunFrame(Raylib.GetFrameTime(), drawList);
             Raylib.BeginTextureMode(target);
-            Runtime.RunFrame(Raylib.GetFrameTime(), surface);
+            renderer.Render(drawList);
             Raylib.EndTextureMode();
             ran++;
 
@@ -200,20 +204,6 @@ public sealed class RaylibHost : IGameHost
         Runtime.Audio.Backend = new SilentAudioBackend();
         backend.Dispose();
         Raylib.CloseAudioDevice();
-    }
-
-    private (Font Font, bool HasFont) LoadFont()
-    {
-        var path = _options.FontPath;
-        if (path == null || !File.Exists(path))
-        {
-            Runtime.Console.LogWarning("CJK font not found; text falls back to the built-in font");
-            return (default, false);
-        }
-        var codepoints = FontCharacterMap.ReadCodepoints(path).Order().ToArray();
-        var font = Raylib.LoadFontEx(path, AtlasFontSize, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return (font, true);
     }
 
     public void Dispose()

@@ -8,6 +8,6 @@ public sealed record RaylibHostOptions
     /// <summary>After the last frame of a <c>--frames</c> run, the frame is written to exactly this PNG path.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The CJK font file; every character it maps is loaded into the glyph atlas.</summary>
+    /// <summary>The default font of the runtime's labels, loaded unless the runtime has one already.</summary>
     public string? FontPath { get; init; }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Scene;
+using Engine.Ui;
 
 namespace Engine.Hosting;
 
@@ -70,6 +72,41 @@ public sealed class HeadlessHost : IGameHost
     {
         _pointer = position;
         _isPointerDown = false;
+    }
+
+    /// <summary>
+    /// Taps the user-interface object at <paramref name="path"/> ('/'-separated names from a canvas object) through
+    /// the event system: press at its rectangle's centre, one frame, release, one frame. Fails with the candidates
+    /// when no object or several match. Whatever lies on top there takes the tap, as it would for a player.
+    /// </summary>
+    public SceneObject TapOn(string path)
+    {
+        var target = UiFinder.FindUnique(Runtime, path);
+        Tap(UiFinder.ScreenCenter(target));
+        return target;
+    }
+
+    /// <summary>Press at <paramref name="position"/>, one frame, release there, one frame.</summary>
+    public void Tap(Vector2 position)
+    {
+        Press(position);
+        RunFrames(1);
+        Release(position);
+        RunFrames(1);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames, releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Press(from);
+        RunFrames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            MovePointer(Vector2.Lerp(from, to, i / (float)steps));
+            RunFrames(1);
+        }
+        Release(to);
+        RunFrames(1);
     }
 
     /// <summary>The key counts as pressed in the next frame.</summary>

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.App;
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Input;
 using Engine.Localization;
 using Engine.Logging;
 using Engine.Platform;
@@ -9,7 +10,10 @@ using Engine.Prefs;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Tasks;
+using Engine.Text;
 using Engine.Time;
+using Engine.Ui;
+using Engine.World;
 
 namespace Engine.Hosting;
 
@@ -20,7 +24,7 @@ namespace Engine.Hosting;
 public sealed class Runtime
 {
     private readonly List<Action>[] _stageHandlers;
-    private readonly List<Action<IDrawSurface>> _renderHandlers = new();
+    private readonly List<Action<DrawList>> _renderHandlers = new();
 
     public Runtime(RuntimeOptions options)
     {
@@ -49,6 +53,9 @@ public sealed class Runtime
         Localization = new Localizer(Assets, Console);
         Animations = new AnimationRunner(Clock, Console, () => Assets.ContentRoot);
         AddStageHandler(FrameStage.Tweens, Animations.Step);
+        Events = new EventSystem(this);
+        Ui = new UiSystem(this);
+        World = new WorldSystem(this);
     }
 
     public FrameClock Clock { get; }
@@ -84,6 +91,19 @@ public sealed class Runtime
 
     public InputState Input { get; } = new();
 
+    /// <summary>The pointer event system (dispatches in the input step).</summary>
+    public EventSystem Events { get; }
+
+    /// <summary>Canvases, layout rebuilds and the drawing of the user interface.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Cameras, renderers and sorting layers of the world.</summary>
+    public WorldSystem World { get; }
+
+    public SpriteLibrary Sprites { get; } = new();
+
+    public FontLibrary Fonts { get; } = new();
+
     public int Seed { get; }
 
     /// <summary>The random source of the run, from <see cref="Seed"/>.</summary>
@@ -109,22 +129,23 @@ public sealed class Runtime
 
     public void AddStageHandler(FrameStage stage, Action handler)
     {
-        if (stage == FrameStage.Render) throw new ArgumentException("render handlers take the surface", nameof(stage));
+        if (stage == FrameStage.Render) throw new ArgumentException("render handlers take the draw list", nameof(stage));
         _stageHandlers[(int)stage].Add(handler);
     }
 
     public void RemoveStageHandler(FrameStage stage, Action handler) => _stageHandlers[(int)stage].Remove(handler);
 
-    /// <summary>Adds a drawing pass; passes run in the order they were added.</summary>
-    public void AddRenderHandler(Action<IDrawSurface> handler) => _renderHandlers.Add(handler);
+    /// <summary>Adds a drawing pass after the world and the canvases; passes run in the order they were added.</summary>
+    public void AddRenderHandler(Action<DrawList> handler) => _renderHandlers.Add(handler);
 
-    public void RemoveRenderHandler(Action<IDrawSurface> handler) => _renderHandlers.Remove(handler);
+    public void RemoveRenderHandler(Action<DrawList> handler) => _renderHandlers.Remove(handler);
 
     /// <summary>
-    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds; draws into <paramref name="surface"/> when
-    /// the host has one. The order of the steps is <see cref="FrameStage"/>'s.
+    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds; builds the frame's drawing into
+    /// <paramref name="drawList"/> when the host draws (the world, then the canvases, then the render handlers).
+    /// The order of the steps is <see cref="FrameStage"/>'s.
     /// </summary>
-    public void RunFrame(float unscaledDelta, IDrawSurface? surface = null)
+    public void RunFrame(float unscaledDelta, DrawList? drawList = null)
     {
         if (HasQuit) throw new InvalidOperationException("the runtime has quit");
         if (IsPaused) throw new InvalidOperationException("no frames run while paused");
@@ -170,10 +191,7 @@ public sealed class Runtime
             Scene.FlushRemovals();
 
             CurrentStage = FrameStage.Render;
-            if (surface != null)
-            {
-                for (var i = 0; i < _renderHandlers.Count; i++) Guard(_renderHandlers[i], surface);
-            }
+            if (drawList != null) BuildDrawList(drawList);
             Input.EndFrame();
         }
         finally
@@ -237,15 +255,22 @@ public sealed class Runtime
         }
     }
 
-    private void Guard(Action<IDrawSurface> handler, IDrawSurface surface)
+    /// <summary>Fills <paramref name="drawList"/> with what the frame shows: the world, the canvases, then the render handlers.</summary>
+    public void BuildDrawList(DrawList drawList)
     {
-        try
+        drawList.Clear();
+        World.Draw(drawList);
+        Ui.Draw(drawList);
+        for (var i = 0; i < _renderHandlers.Count; i++)
         {
-            handler(surface);
-        }
-        catch (Exception ex)
-        {
-            Console.LogException(ex);
+            try
+            {
+                _renderHandlers[i](drawList);
+            }
+            catch (Exception ex)
+            {
+                Console.LogException(ex);
+            }
         }
     }
 

@@ -8,9 +8,12 @@ public static class FontCharacterMap
     /// <summary>Every code point the font's Unicode character map gives a glyph other than .notdef.</summary>
     public static HashSet<int> ReadCodepoints(string fontPath) => ReadCodepoints(File.ReadAllBytes(fontPath));
 
-    public static HashSet<int> ReadCodepoints(ReadOnlySpan<byte> font)
+    public static HashSet<int> ReadCodepoints(ReadOnlySpan<byte> font) => ReadGlyphMap(font).Keys.ToHashSet();
+
+    /// <summary>Code point to glyph index for every code point mapped to a glyph other than .notdef.</summary>
+    public static Dictionary<int, int> ReadGlyphMap(ReadOnlySpan<byte> font)
     {
-        var cmap = FindTable(font, "cmap");
+        var cmap = OpenTypeTables.Find(font, "cmap");
         var tableCount = U16(cmap, 2);
         var best = -1;
         var bestFormat = 0;
@@ -33,21 +36,9 @@ public static class FontCharacterMap
         return bestFormat == 12 ? ReadFormat12(cmap[best..]) : ReadFormat4(cmap[best..]);
     }
 
-    private static ReadOnlySpan<byte> FindTable(ReadOnlySpan<byte> font, string tag)
+    private static Dictionary<int, int> ReadFormat4(ReadOnlySpan<byte> t)
     {
-        var tableCount = U16(font, 4);
-        for (var i = 0; i < tableCount; i++)
-        {
-            var record = font.Slice(12 + i * 16, 16);
-            if (record[0] == tag[0] && record[1] == tag[1] && record[2] == tag[2] && record[3] == tag[3])
-                return font.Slice((int)U32(record, 8), (int)U32(record, 12));
-        }
-        throw new InvalidDataException($"the font has no '{tag}' table");
-    }
-
-    private static HashSet<int> ReadFormat4(ReadOnlySpan<byte> t)
-    {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         var segCount = U16(t, 6) / 2;
         var endCodes = 14;
         var startCodes = endCodes + segCount * 2 + 2;
@@ -69,15 +60,15 @@ public static class FontCharacterMap
                     glyph = U16(t, at);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) result.Add(c);
+                if (glyph != 0) result[c] = glyph;
             }
         }
         return result;
     }
 
-    private static HashSet<int> ReadFormat12(ReadOnlySpan<byte> t)
+    private static Dictionary<int, int> ReadFormat12(ReadOnlySpan<byte> t)
     {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         var groups = (int)U32(t, 12);
         for (var g = 0; g < groups; g++)
         {
@@ -86,7 +77,7 @@ public static class FontCharacterMap
             var glyph = (int)U32(t, 24 + g * 12);
             for (var c = start; c <= end; c++)
             {
-                if (glyph + (c - start) != 0) result.Add(c);
+                if (glyph + (c - start) != 0) result[c] = glyph + (c - start);
             }
         }
         return result;

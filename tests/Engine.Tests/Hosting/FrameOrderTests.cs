@@ -29,12 +29,12 @@ public class FrameOrderTests
             }
         });
         recorder.StartRoutine(recorder.Routine());
-        runtime.AddRenderHandler(surface => surface.Clear(Color.Black));
+        runtime.AddRenderHandler(_ => log.Add("Render"));
         host.FrameDelta = 0.02f;
         host.RunFrames(1);
         log.Clear();
 
-        runtime.RunFrame(0.02f, new NullSurface(log));
+        runtime.RunFrame(0.02f, new Rendering.DrawList(540, 960));
 
         Assert.Equal(new[]
         {
@@ -99,24 +99,5 @@ public class FrameOrderTests
                 Log.Add("end of frame routine");
             }
         }
-    }
-
-    private sealed class NullSurface(List<string> log) : Rendering.IDrawSurface
-    {
-        private bool _logged;
-
-        public int Width => 540;
-        public int Height => 960;
-
-        public void Clear(Color color)
-        {
-            if (_logged) return;
-            _logged = true;
-            log.Add("Render");
-        }
-
-        public void FillRect(RectF rect, Color color) { }
-        public void DrawText(string text, System.Numerics.Vector2 topLeft, float size, Color color) { }
-        public System.Numerics.Vector2 MeasureText(string text, float size) => default;
     }
 }

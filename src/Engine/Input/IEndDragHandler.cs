@@ -1,0 +1,7 @@
+namespace Engine.Input;
+
+/// <summary>The dragged pointer went up.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}
