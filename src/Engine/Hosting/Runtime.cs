@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Animation.Skeletal;
 using Engine.App;
 using Engine.Assets;
 using Engine.Audio;
@@ -50,6 +51,7 @@ public sealed class Runtime
         Assets = new AssetLoader(Clock, Console);
         AddStageHandler(FrameStage.Tasks, Assets.Step);
         Assets.RegisterProvider(AudioClip.FromWavFile);
+        Assets.RegisterProvider(SkeletonData.FromFile);
         Localization = new Localizer(Assets, Console);
         Animations = new AnimationRunner(Clock, Console, () => Assets.ContentRoot);
         AddStageHandler(FrameStage.Tweens, Animations.Step);

@@ -13,6 +13,7 @@ public sealed class AnimationRunner
     private readonly List<IAnimated?> _animated = new();
     private readonly Dictionary<IAnimated, int> _indices = new(ReferenceEqualityComparer.Instance);
     private int _holes;
+    private int _seeds;
 
     public AnimationRunner(FrameClock clock, EngineConsole console, Func<string> contentRoot)
     {
@@ -47,6 +48,9 @@ public sealed class AnimationRunner
         }
         if (_holes > 16 && _holes > _animated.Count / 2) Compact();
     }
+
+    /// <summary>A different number each call, for seeding the random sources of particle emitters.</summary>
+    internal int NextSeed() => ++_seeds;
 
     internal void Add(IAnimated item)
     {

@@ -1,0 +1,3 @@
+namespace Engine.Video;
+
+public sealed class VideoPlaybackException(string message) : Exception(message);
