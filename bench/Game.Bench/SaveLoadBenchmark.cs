@@ -41,7 +41,7 @@ public class SaveLoadBenchmark
             DataFolder = _folder,
             IsReleaseEnvironment = () => false,
         });
-        _serializerOptions = MivoSaveLoad.SerializerOptions([]);
+        _serializerOptions = MivoSaveLoad.SerializerOptions;
         _model = StandInModel.Create();
         _saver.SaveMain(_model);
         var packed = MessagePackSerializer.Serialize(_model, _serializerOptions);

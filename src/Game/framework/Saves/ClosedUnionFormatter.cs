@@ -4,17 +4,16 @@ using MessagePack.Formatters;
 namespace IdleTycoon.Framework.Saves;
 
 /// <summary>
-/// MessagePack form of a class hierarchy stored by a closed table of kinds: [tag, record], nil for none. Unlike the
-/// library's own unions, a tag that is not in the table fails the read instead of giving none, and no type named
-/// in the data is ever created. A derived formatter passes the table; it is handed to the saver in
-/// <see cref="MivoSaverOptions.Formatters"/> (an attribute on the base class would be inherited by the kinds).
+/// MessagePack form of a class hierarchy stored by a closed table of kinds: [tag, record], nil for none, the wire
+/// form of the library's unions. Unlike the library's own union reader, a tag that is not in the table fails the
+/// read instead of giving none; no type named in the data is ever created.
 /// </summary>
-public abstract class ClosedUnionFormatter<TBase> : IMessagePackFormatter<TBase?> where TBase : class
+public sealed class ClosedUnionFormatter<TBase> : IMessagePackFormatter<TBase?> where TBase : class
 {
     private readonly Dictionary<int, Type> _typeByTag = new();
     private readonly Dictionary<Type, int> _tagByType = new();
 
-    protected ClosedUnionFormatter(params (int Tag, Type Type)[] kinds)
+    public ClosedUnionFormatter(IEnumerable<(int Tag, Type Type)> kinds)
     {
         foreach (var (tag, type) in kinds)
         {

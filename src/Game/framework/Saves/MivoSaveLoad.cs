@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using MessagePack;
-using MessagePack.Formatters;
 using MessagePack.Resolvers;
 
 namespace IdleTycoon.Framework.Saves;
@@ -21,26 +20,20 @@ public sealed class MivoSaveLoad
     private static readonly JsonSerializerOptions DumpOptions = new() { IncludeFields = true };
 
     private readonly MivoSaverOptions _options;
-    private readonly MessagePackSerializerOptions _serializerOptions;
     private readonly string _baseDirPath = "";
     private string _currMainFilePath = "";
     private string _currBackupFilePath = "";
 
-    public MivoSaveLoad(MivoSaverOptions options)
-    {
-        _options = options ?? throw new ArgumentNullException(nameof(options));
-        _serializerOptions = SerializerOptions(options.Formatters);
-    }
+    public MivoSaveLoad(MivoSaverOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
 
     /// <summary>
-    /// The binary form of stored models: attribute keys through the standard contract resolver after the given
-    /// formatters, with the library's protections for untrusted data; never a resolver that creates a type named in
-    /// the data.
+    /// The binary form of stored models: attribute keys through the standard contract resolver, class hierarchies
+    /// by the closed tables of their union declarations (an unknown tag fails the read), with the library's
+    /// protections for untrusted data; never a resolver that creates a type named in the data.
     /// </summary>
-    public static MessagePackSerializerOptions SerializerOptions(IReadOnlyList<IMessagePackFormatter> formatters) =>
-        MessagePackSerializerOptions.Standard
-            .WithResolver(CompositeResolver.Create(formatters, new IFormatterResolver[] { StandardResolver.Instance }))
-            .WithSecurity(MessagePackSecurity.UntrustedData);
+    public static MessagePackSerializerOptions SerializerOptions { get; } = MessagePackSerializerOptions.Standard
+        .WithResolver(CompositeResolver.Create(StrictUnionResolver.Instance, StandardResolver.Instance))
+        .WithSecurity(MessagePackSecurity.UntrustedData);
 
     /// <summary>Whether a copy was ever written on this device (the marker is never cleared).</summary>
     public bool ShouldAnySaveExist => _options.Prefs.GetInt(PP_SAVE_FILE_CREATED) == 1;
@@ -113,7 +106,7 @@ public sealed class MivoSaveLoad
         {
             var text = _options.Prefs.GetString(KeyOf(filePath));
             console.Log("Load:" + text.Length.ToString(CultureInfo.InvariantCulture));
-            model = MessagePackSerializer.Deserialize<T>(Gzip.Decompress(text), _serializerOptions);
+            model = MessagePackSerializer.Deserialize<T>(Gzip.Decompress(text), SerializerOptions);
             if (!_options.IsReleaseEnvironment()) console.Log("Loaded:" + JsonSerializer.Serialize(model, DumpOptions));
             log = model != null ? "success;" : "fail";
         }
@@ -139,7 +132,7 @@ public sealed class MivoSaveLoad
 
     private bool TrySaveFile<T>(string filePath, T model, bool isCopy, out string log)
     {
-        var text = Gzip.Compress(MessagePackSerializer.Serialize(model, _serializerOptions));
+        var text = Gzip.Compress(MessagePackSerializer.Serialize(model, SerializerOptions));
         if (text.Length <= 1000)
             _options.Console.LogError("存档异常, Save:" + text.Length.ToString(CultureInfo.InvariantCulture));
         var prefs = _options.Prefs;

@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Prefs;
-using MessagePack.Formatters;
 
 namespace IdleTycoon.Framework.Saves;
 
@@ -22,9 +21,6 @@ public sealed class MivoSaverOptions
 
     /// <summary>Free megabytes of the app's storage, or null when unknown.</summary>
     public Func<float?> FreeSpaceMb { get; init; } = static () => null;
-
-    /// <summary>Formatters used before the standard ones, such as the <see cref="ClosedUnionFormatter{TBase}"/> of each stored hierarchy.</summary>
-    public IReadOnlyList<IMessagePackFormatter> Formatters { get; init; } = [];
 
     /// <summary>The store, console, data folder and free-space query of a running engine.</summary>
     public static MivoSaverOptions For(Runtime runtime, Func<bool> isReleaseEnvironment) => new()

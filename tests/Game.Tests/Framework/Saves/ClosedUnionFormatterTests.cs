@@ -1,3 +1,4 @@
+using IdleTycoon.Framework.Saves;
 using MessagePack;
 using Xunit;
 
@@ -9,10 +10,10 @@ public class ClosedUnionFormatterTests
     public void Each_kind_round_trips_by_its_tag()
     {
         var rewards = new TestReward?[] { new TestRewardGold { Gold = 3 }, new TestRewardMoney { Money = 2.5f }, null };
-        var bytes = MessagePackSerializer.Serialize(rewards, TestRewardFormatter.Options);
+        var bytes = MessagePackSerializer.Serialize(rewards, MivoSaveLoad.SerializerOptions);
         Assert.Equal(new byte[] { 0x93, 0x92, 0x00, 0x91, 0x03, 0x92, 0x01, 0x91, 0xCA, 0x40, 0x20, 0x00, 0x00, 0xC0 }, bytes);
 
-        var back = MessagePackSerializer.Deserialize<TestReward?[]>(bytes, TestRewardFormatter.Options);
+        var back = MessagePackSerializer.Deserialize<TestReward?[]>(bytes, MivoSaveLoad.SerializerOptions);
         Assert.Equal(3, Assert.IsType<TestRewardGold>(back[0]).Gold);
         Assert.Equal(2.5f, Assert.IsType<TestRewardMoney>(back[1]).Money);
         Assert.Null(back[2]);
@@ -21,9 +22,9 @@ public class ClosedUnionFormatterTests
     [Fact]
     public void A_tag_outside_the_table_fails_the_read()
     {
-        var bytes = MessagePackSerializer.Serialize<TestReward>(new TestRewardGold { Gold = 3 }, TestRewardFormatter.Options);
+        var bytes = MessagePackSerializer.Serialize<TestReward>(new TestRewardGold { Gold = 3 }, MivoSaveLoad.SerializerOptions);
         bytes[1] = 0x09;
-        var error = Assert.Throws<MessagePackSerializationException>(() => MessagePackSerializer.Deserialize<TestReward>(bytes, TestRewardFormatter.Options));
+        var error = Assert.Throws<MessagePackSerializationException>(() => MessagePackSerializer.Deserialize<TestReward>(bytes, MivoSaveLoad.SerializerOptions));
         Assert.Contains("unknown TestReward kind 9", error.ToString());
     }
 }

@@ -33,13 +33,10 @@ public sealed class TestModel : IMivoSaveModel
     };
 }
 
+[Union(0, typeof(TestRewardGold))]
+[Union(1, typeof(TestRewardMoney))]
 public abstract class TestReward
 {
-}
-
-public sealed class TestRewardFormatter() : ClosedUnionFormatter<TestReward>((0, typeof(TestRewardGold)), (1, typeof(TestRewardMoney)))
-{
-    public static readonly MessagePackSerializerOptions Options = MivoSaveLoad.SerializerOptions([new TestRewardFormatter()]);
 }
 
 [MessagePackObject]

@@ -23,7 +23,6 @@ public sealed class SaverFixture : IDisposable
             Console = new EngineConsole(Sink),
             DataFolder = _folder.Path,
             IsReleaseEnvironment = () => isRelease,
-            Formatters = [new TestRewardFormatter()],
         };
         Saver = NewSaver();
     }
@@ -54,7 +53,7 @@ public sealed class SaverFixture : IDisposable
 
     /// <summary>The stored text of a model as the saver writes it.</summary>
     public static string Stored(object? model) =>
-        Gzip.Compress(MessagePackSerializer.Serialize(model, TestRewardFormatter.Options));
+        Gzip.Compress(MessagePackSerializer.Serialize(model, MivoSaveLoad.SerializerOptions));
 
     public string[] UnreadableCopies() =>
         Directory.Exists(Path.Combine(DataFolder, MivoSaveLoad.UNREADABLE_FOLDER_NAME))

@@ -61,7 +61,7 @@ public class SaverTests : IDisposable
         Assert.Matches("^\"[A-Za-z0-9+/]+=*\"$", main);
         Assert.Equal(SaverFixture.Stored(TestModel.Sample()), main);
         var bytes = Gzip.Decompress(_f.Prefs.GetString(SaverFixture.BackupKey));
-        Assert.Equal(7, MessagePackSerializer.Deserialize<TestModel>(bytes, TestRewardFormatter.Options).Money);
+        Assert.Equal(7, MessagePackSerializer.Deserialize<TestModel>(bytes, MivoSaveLoad.SerializerOptions).Money);
         Assert.Equal(1, _f.Prefs.GetInt(MivoSaveLoad.PP_SAVE_FILE_CREATED));
     }
 
@@ -264,8 +264,8 @@ public class SaverTests : IDisposable
 
     private static string Tampered()
     {
-        var bytes = MessagePackSerializer.Serialize(TestModel.Sample(), TestRewardFormatter.Options);
-        var reward = MessagePackSerializer.Serialize<TestReward>(new TestRewardGold { Gold = 9 }, TestRewardFormatter.Options);
+        var bytes = MessagePackSerializer.Serialize(TestModel.Sample(), MivoSaveLoad.SerializerOptions);
+        var reward = MessagePackSerializer.Serialize<TestReward>(new TestRewardGold { Gold = 9 }, MivoSaveLoad.SerializerOptions);
         var at = bytes.AsSpan().IndexOf(reward);
         bytes[at + 1] = 0x09;
         return Gzip.Compress(bytes);
