@@ -1,19 +1,32 @@
+using Engine.Logging;
+using Engine.Prefs;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Supplies;
+using IdleTycoon.Framework.Saves;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Tests.Fixtures;
 using MessagePack;
-using MessagePack.Resolvers;
+using Test.Support;
 using Xunit;
 
 namespace IdleTycoon.Tests.Shell;
 
-public class SavedModelsTests
+public sealed class SavedModelsTests : IDisposable
 {
-    /// <summary>The save format's first layer: attribute keys, the standard resolver, untrusted-data security.</summary>
-    private static readonly MessagePackSerializerOptions Options =
-        MessagePackSerializerOptions.Standard.WithResolver(StandardResolver.Instance).WithSecurity(MessagePackSecurity.UntrustedData);
+    private static readonly MessagePackSerializerOptions Options = MivoSaveLoad.SerializerOptions(ModelsFormatters.All);
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private MivoSaver NewSaver() => new(new MivoSaverOptions
+    {
+        Prefs = new PreferenceStore(_folder.File("prefs.json")),
+        Console = new EngineConsole(new MemorySink()),
+        DataFolder = _folder.Path,
+        Formatters = ModelsFormatters.All,
+    });
 
     private static RewardBase[] EveryRewardKind() =>
     [
@@ -50,11 +63,11 @@ public class SavedModelsTests
         root.QA.SuppliesDurationAreaMap[ESupplyId.UnlimitedHold] = 120;
         root.QA.SuppliesRewardAreaMap[ESupplyId.Rewind0] = new SuppliesRewardData { Count = 1, Money = 99 };
 
-        var bytes = MessagePackSerializer.Serialize(root, Options);
-        var loaded = MessagePackSerializer.Deserialize<ModelsContext>(bytes, Options);
-        loaded.FixNulls();
+        NewSaver().SaveMain(root);
+        Assert.Equal(ELoadResult.MainLoaded, NewSaver().Load<ModelsContext>(out var loaded, out var trail));
+        loaded!.FixNulls();
 
-        Assert.Equal(bytes, MessagePackSerializer.Serialize(loaded, Options));
+        Assert.Equal(MessagePackSerializer.Serialize(root, Options), MessagePackSerializer.Serialize(loaded, Options));
         var rewards = loaded.Game!.AdMultiRv!.Rewards;
         Assert.Equal(EveryRewardKind().Select(r => r.Type), rewards.Select(r => r.Type));
         Assert.Equal(3, Assert.IsType<RewardGoldFixed>(Assert.IsType<RewardCombinedFixed>(rewards[17]).Nesteds[2] is RewardCombinedFixed inner ? inner.Nesteds[0] : null).Amount);
@@ -76,11 +89,12 @@ public class SavedModelsTests
     [Theory]
     [InlineData(15)]
     [InlineData(99)]
-    public void A_reward_tag_outside_the_closed_list_builds_no_object(byte tag)
+    public void A_reward_tag_outside_the_closed_list_fails_the_read(byte tag)
     {
         var bytes = MessagePackSerializer.Serialize<RewardBase>(new RewardGoldFixed { Amount = 1 }, Options);
         Assert.Equal([0x92, (byte)ERewardType.GoldFixed], bytes[..2]);
         bytes[1] = tag;
-        Assert.Null(MessagePackSerializer.Deserialize<RewardBase>(bytes, Options));
+        var error = Assert.Throws<MessagePackSerializationException>(() => MessagePackSerializer.Deserialize<RewardBase>(bytes, Options));
+        Assert.Contains($"unknown RewardBase kind {tag}", error.InnerException?.Message ?? error.Message);
     }
 }

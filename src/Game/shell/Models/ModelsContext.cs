@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using IdleTycoon.Framework;
+using IdleTycoon.Framework.Saves;
 using MessagePack;
 
 namespace IdleTycoon.Shell.Models;
@@ -9,7 +10,7 @@ namespace IdleTycoon.Shell.Models;
 /// countdown of game time, and every further request restarts it; <see cref="Save"/> is raised when it runs out.
 /// </summary>
 [MessagePackObject]
-public sealed class ModelsContext
+public sealed class ModelsContext : IMivoSaveModel
 {
     public const float SaveDelay = 1f;
 
