@@ -16,7 +16,7 @@ namespace IdleTycoon.Bench;
 [MemoryDiagnoser]
 public class SavedModelBenchmark
 {
-    private static readonly MessagePackSerializerOptions Options = MivoSaveLoad.SerializerOptions(ModelsFormatters.All);
+    private static readonly MessagePackSerializerOptions Options = MivoSaveLoad.SerializerOptions;
 
     private ModelsContext _root = null!;
     private string _stored = "";
@@ -36,7 +36,6 @@ public class SavedModelBenchmark
             Console = new EngineConsole(new MemorySink()),
             DataFolder = _folder,
             IsReleaseEnvironment = static () => true,
-            Formatters = ModelsFormatters.All,
         });
         _saver.SaveMain(_root);
         Console.WriteLine($"// mid-game model: {MessagePackSerializer.Serialize(_root, Options).Length} B MessagePack, {_stored.Length} B stored");

@@ -14,7 +14,7 @@ namespace IdleTycoon.Tests.Shell;
 
 public sealed class SavedModelsTests : IDisposable
 {
-    private static readonly MessagePackSerializerOptions Options = MivoSaveLoad.SerializerOptions(ModelsFormatters.All);
+    private static readonly MessagePackSerializerOptions Options = MivoSaveLoad.SerializerOptions;
 
     private readonly TempFolder _folder = new();
 
@@ -25,7 +25,6 @@ public sealed class SavedModelsTests : IDisposable
         Prefs = new PreferenceStore(_folder.File("prefs.json")),
         Console = new EngineConsole(new MemorySink()),
         DataFolder = _folder.Path,
-        Formatters = ModelsFormatters.All,
     });
 
     private static RewardBase[] EveryRewardKind() =>
