@@ -22,8 +22,7 @@ public static class MathExtension
     public static int DigitsCount(float numb)
     {
         var count = 1;
-        // a power of ten beyond the float range would never stop the count
-        for (var pow = 10f; pow < numb && !float.IsInfinity(pow); pow *= 10f) count++;
+        for (var pow = 10f; pow < numb; pow *= 10f) count++;
         return count;
     }
 
