@@ -52,7 +52,6 @@ public sealed class Runtime
         AddStageHandler(FrameStage.Tasks, Assets.Step);
         Assets.RegisterProvider(AudioClip.FromWavFile);
         Assets.RegisterProvider(SkeletonData.FromFile);
-        Assets.RegisterProvider(Font.Load);
         Localization = new Localizer(Assets, Console);
         Animations = new AnimationRunner(Clock, Console, () => Assets.ContentRoot);
         AddStageHandler(FrameStage.Tweens, Animations.Step);

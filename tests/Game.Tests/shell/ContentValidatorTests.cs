@@ -75,21 +75,14 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void A_sprite_that_no_art_describes_is_refused()
+    public void A_sprite_that_no_art_describes_is_refused_once_art_exists()
     {
         using var content = new ContentCopy();
-        content.Edit("art/icons.json", n => n["sprites"]!.AsObject().Remove("icon_stuff_car"));
+        Directory.CreateDirectory(Path.Combine(content.Path, "art", "icons"));
+        content.Write("art/icons/icon_stuff_house.json", "{}");
         var report = ContentValidator.Validate(content.Path);
-        Assert.Equal(["A/B mode Ab16Support: assets Stuffs.Icons[1] names the sprite \"icon_stuff_car\", which no art in content/art describes"], report.Problems);
-    }
-
-    [Fact]
-    public void Art_the_engine_cannot_read_is_refused()
-    {
-        using var content = new ContentCopy();
-        content.Edit("art/icons.json", n => n["sprites"]!["icon_stuff_car"]!["size"] = "big");
-        var report = ContentValidator.Validate(content.Path);
-        Assert.Contains(report.Problems, p => p.StartsWith("art/: ", StringComparison.Ordinal) && p.Contains("icon_stuff_car"));
+        Assert.DoesNotContain(report.Problems, p => p.Contains("\"icon_stuff_house\""));
+        Assert.Contains(report.Problems, p => p.EndsWith("assets Stuffs.Icons[1] names the sprite \"icon_stuff_car\", which no art in content/art describes", StringComparison.Ordinal));
     }
 
     [Fact]

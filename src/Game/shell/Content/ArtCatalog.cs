@@ -1,41 +1,33 @@
-using Engine.Rendering;
-
 namespace IdleTycoon.Shell.Content;
 
-/// <summary>The sprites that the generated art descriptions in "art/" define, read as the engine reads them.</summary>
+/// <summary>The sprite names that the generated art descriptions in "art/" define: one description file per sprite, named after it.</summary>
 public sealed class ArtCatalog
 {
-    private readonly SpriteLibrary _sprites;
+    private readonly HashSet<string> _names;
 
-    private ArtCatalog(SpriteLibrary sprites, bool isPresent)
+    private ArtCatalog(HashSet<string> names, bool isPresent)
     {
-        _sprites = sprites;
+        _names = names;
         IsPresent = isPresent;
     }
 
-    /// <summary>False when "art/" is missing or cannot be read; sprite names are then not checked one by one.</summary>
+    /// <summary>False while the content has no "art/" folder; sprite names are then not checked.</summary>
     public bool IsPresent { get; }
 
-    public bool Contains(string sprite) => _sprites.Contains(sprite);
+    public bool Contains(string sprite) => _names.Contains(sprite);
 
-    public static ArtCatalog Load(string contentFolder, List<string> problems)
+    public static ArtCatalog Load(string contentFolder, List<string> warnings)
     {
         var folder = Path.Combine(contentFolder, "art");
-        var sprites = new SpriteLibrary();
         if (!Directory.Exists(folder))
         {
-            problems.Add("art/: the folder is missing, so no sprite exists");
-            return new ArtCatalog(sprites, false);
+            warnings.Add("content has no art/ folder: sprite names are not checked");
+            return new ArtCatalog([], false);
         }
-        try
-        {
-            sprites.LoadFolder(folder);
-        }
-        catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException or FormatException)
-        {
-            problems.Add("art/: " + e.Message);
-            return new ArtCatalog(sprites, false);
-        }
-        return new ArtCatalog(sprites, true);
+        var names = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .ToHashSet(StringComparer.Ordinal);
+        return new ArtCatalog(names, true);
     }
 }

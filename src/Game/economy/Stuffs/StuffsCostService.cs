@@ -1,0 +1,13 @@
+using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Models;
+using IdleTycoon.Shell.Services;
+
+namespace IdleTycoon.Economy.Stuffs;
+
+/// <summary>The cost curve of the stuffs' levels.</summary>
+public sealed class StuffsCostService : ServicesContext.ServiceBase
+{
+    protected override void InitImpl(ConfigsContext configs, ModelsContext models, ServicesContext services)
+    {
+    }
+}

@@ -1,0 +1,13 @@
+using static IdleTycoon.Shell.Mivo.SystemEntry;
+
+namespace IdleTycoon.Shell.Mivo;
+
+/// <summary>The run order of the <c>Restart</c> group, which finishes a game restart.</summary>
+public static class RestartOrder
+{
+    public static IReadOnlyList<SystemEntry> Systems { get; } =
+    [
+        Pending("GameRestartSystem"),
+        Pending("UiScreensSystem"),
+    ];
+}

@@ -1,0 +1,109 @@
+using Engine.Hosting;
+using Engine.Logging;
+using IdleTycoon.Framework.Logging;
+using IdleTycoon.Modules.Ads;
+using IdleTycoon.Modules.Analytics;
+using IdleTycoon.Modules.Offline;
+using IdleTycoon.Modules.Payments;
+using IdleTycoon.Shell;
+using IdleTycoon.Shell.Audio;
+using IdleTycoon.Shell.Context;
+using IdleTycoon.Shell.Mivo;
+using IdleTycoon.Shell.Models;
+using IdleTycoon.Shell.Notifications;
+using IdleTycoon.Shell.Registries;
+using IdleTycoon.Shell.Services;
+using IdleTycoon.Shell.Startup;
+using IdleTycoon.Shell.Vibration;
+using IdleTycoon.Ui.Scaler;
+using IdleTycoon.World.Narrative;
+using Test.Support;
+
+namespace IdleTycoon.Tests.Support;
+
+/// <summary>
+/// A headless engine whose game scene holds the composition root, filled as the start object fills it: the
+/// models, the configuration and assets of their mode from the committed content, the managers and recording
+/// callbacks. <see cref="InitGame"/> builds the service registry and the framework context, whose update then runs
+/// in the game step of every frame. The game logger writes to <see cref="Logs"/>; tests that use it share
+/// the game collection.
+/// </summary>
+public sealed class TestComposition : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public TestComposition(ModelsContext? models = null, GameSettings? settings = null)
+    {
+        Host = new HeadlessHost(new RuntimeOptions { DataFolder = _folder.Path, LogSink = Sink, Seed = 1 });
+        MivoLogger.Init(new MivoLoggerConfig(), Host.Runtime);
+        MivoLogger.EvLog += Logs.Add;
+        Settings = settings ?? new GameSettings { IsSavesOn = true, IsNarrativeOn = true };
+
+        var scene = Host.Runtime.Scene.Create("game");
+        Context = scene.AddComponent(new GameContext(
+            scene.AddComponent(new WorldContext()),
+            scene.AddComponent(new UiContext()),
+            scene.AddComponent(new ScreenScaler()),
+            scene.AddComponent(new AudioManager())));
+
+        if (models == null)
+        {
+            models = new ModelsContext();
+            models.FixNulls();
+            models.Game!.AbMode = EAbMode.Ab18Support;
+        }
+        Context.Models = models;
+        Context.Configs = CommittedContent.Collection.GetConfigs(models.Game!.AbMode);
+        Context.Assets = CommittedContent.Collection.GetAssets(models.Game.AbMode);
+        Context.AnalyticsManager = new AnalyticsManager();
+        Context.AdsManager = new AdsManager();
+        Context.PaymentsManager = new PaymentsManager();
+        Context.OfflineManager = new OfflineManager();
+        Context.NotificationManager = new NotificationManager();
+        Context.VibrationManager = new VibrationManager();
+        Context.CbGameRestart = cbDone => Restarts++;
+        Context.CbSaveModelsToBackup = () => BackupSaves.Add(Host.Runtime.Clock.FrameCount);
+        Context.CbCheckAvailableDiskSpace = () => DiskSpaceChecks++;
+        Host.Runtime.AddStageHandler(FrameStage.Game, () =>
+        {
+            if (Context.HasMivo) Context.Mivo.Update();
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameContext Context { get; }
+
+    public GameSettings Settings { get; }
+
+    public MemorySink Sink { get; } = new();
+
+    public List<LogItem> Logs { get; } = new();
+
+    /// <summary>The frame numbers at which the backup callback ran.</summary>
+    public List<int> BackupSaves { get; } = new();
+
+    public int DiskSpaceChecks { get; private set; }
+
+    public int Restarts { get; private set; }
+
+    /// <summary>Exceptions that reached the engine console (a failing system, a failing frame step).</summary>
+    public IEnumerable<string> Exceptions => Sink.Entries.Where(e => e.Kind == LogKind.Exception).Select(e => e.Message);
+
+    /// <summary>The game initialisation's registry and framework context; no group is active yet.</summary>
+    public void InitGame(EGameLaunchType launchType = EGameLaunchType.First)
+    {
+        Context.GameLaunchType = launchType;
+        Context.LocalizationNarrative = new LocalizationNarrative();
+        Context.Services = new ServicesContext(Settings, Context.Configs, Context.Models, ["zh", "en"]);
+        Context.Mivo = new MivoContext(Context);
+    }
+
+    public void Dispose()
+    {
+        MivoLogger.EvLog -= Logs.Add;
+        MivoLogger.Reset();
+        Host.Dispose();
+        _folder.Dispose();
+    }
+}

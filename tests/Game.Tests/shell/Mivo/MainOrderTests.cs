@@ -1,0 +1,139 @@
+using System.Reflection;
+using IdleTycoon.Framework.Injection;
+using IdleTycoon.Shell.Mivo;
+using Xunit;
+
+namespace IdleTycoon.Tests.Shell.Mivo;
+
+public class MainOrderTests
+{
+    private static readonly string[] Main =
+    [
+        "RewardsApplySystem", "TriggerAndSystem", "TriggerOrSystem", "AdsRewardedSystem", // 1
+        "MoneyPassiveSystem", "StuffsBulkSwitchSystem", "SubsApplyStageRewardSystem", "SubsStageSystem", // 5
+        "SuppliesBulkSwitchSystem", "TasksCreateSystem", "TasksRewardSystem", "OfflineSystem", // 9
+        "UiBotPanelStuffsTogglesTapSystem", "UiScreensSystem", "UiSubsStageRewardScreenSystem", "GiftRewardSystem", // 13
+        "AreaRewardSystem", "UiAreaRewardScreenSystem", "UiNoAdsInterScreenSystem", "DonateShopGiftsSystem", // 17
+        "UiDonateShopButtonSystem", "NarrativeAutoPlaySystem", "AdsIntersSystem", "UiNoAdsInterIconSystem", // 21
+        "TriggerAdWatchedCountSystem", "AdOffersRewardSystem", "AdStuffApplySystem", "RandomOffersCreateSystem", // 25
+        "UiGiftSystem", "UiAdMoneySystem", "UiAdProgressiveGoldIconSystem", "UiAdGoldSystem", // 29
+        "UiAdSupplySystem", "DonateOfferPurchasedSystem", "FireboostGiftGenSystem", "AdNoAdsInterSystem", // 33
+        "UiAdNoAdsInterScreenSystem", "UiAdNoAdsInterIconSystem", "GameStatsAdsSystem", "SettingsSystem", // 37
+        "UiSettingsScreenSystem", "GameRestartBeginSystem", "PromoOfferSystem", "UiGameRestartOfferSystem", // 41
+        "NotificationPermissionSystem", "RateSystem", "AnalyticsGameVersionSystem", "AnalyticsAdsSystem", // 45
+        "AnalyticsApmSystem", "AnalyticsBulkSwitchSystem", "AnalyticsExistStateSystem", "AnalyticsPromoSystem", // 49
+        "AnalyticsSettingsSystem", "AnalyticsSubsSystem", "AnalyticsTimeSystem", "AnalyticsNotificationsSystem", // 53
+        "AnalyticsSessionsSystem", "QaAutoTestSpeedSystem", "QaAutoTestTapSystem", "QaAutoTestStuffsPurchaseSystem", // 57
+        "StuffsPurchaseSystem", "AnalyticsStuffsSystem", "TutorialStuffsBulkSwitchSystem", "UiTutorialStuffsBulkSwitchSystem", // 61
+        "TaskUnlockStuffSystem", "TaskUpStuffSystem", "TaskUpStuffOfTypeSystem", "AdStuffStartSystem", // 65
+        "AdStuffTimeSystem", "QaAutoTestSuppliesPurchaseSystem", "UpgradesPurchaseSystem", "AnalyticsUpgradesSystem", // 69
+        "SuppliesPurchaseSystem", "SuppliesUseSystem", "AnalyticsSuppliesSystem", "SuppliesApplySystem", // 73
+        "UiSuppliesIconsSystem", "QaAutoTestTasksCompleteSystem", "QaAutoTestRelocationSystem", "AreaRelocateSystem", // 77
+        "QaAutoTestOfflineSystem", "OfflineIncomeSystem", "UiOfflineBoostScreenSystem", "UiOfflineIncomeScreenSystem", // 81
+        "AnalyticsOfflineScreenSystem", "PiggySystem", "UiDonateShopSystem", "UiPiggyNotifSystem", // 85
+        "AnalyticsAreaSystem", "DonateOfferAreaSystem", "DonateOfferCreateRemoveSystem", "UiDonateOfferWelcomeIconSystem", // 89
+        "UiDonateOfferWelcomeScreenSystem", "UiDonateOfferStarterPackScreenSystem", "UiDonateOfferStarterPackIconSystem", "UiDonateOfferMoneyScreenSystem", // 93
+        "UiDonateOfferMoneyIconSystem", "DonateOfferTriggerSystem", "DonateOfferDelaySystem", "DonateOfferFirstShowSystem", // 97
+        "DonateOfferTimeoutSystem", "DonateOfferRemoveOnTimeoutSystem", "QaAutoTestDonatePurchaseSystem", "DonateSystem", // 101
+        "TriggerDonatePurchasedSystem", "TriggerDonatedSumSystem", "NoAdsFullSystem", "AdBoostsSystem", // 105
+        "QaAutoTestBoostsSystem", "TaskAdPassiveBoostSystem", "TaskAdTapBoostSystem", "UiAdBoostsIconsSystem", // 109
+        "UiNoAdsFullBannerSystem", "UiNoAdsFullScreenSystem", "NoAdsInterSystem", "GameBackupSavesSystem", // 113
+        "AnalyticsDonatesSystem", "TriggerOfferShownSystem", "DonateOfferLastShowSystem", "UiDonateOfferLastChanceScreenSystem", // 117
+        "AdProgressiveGoldSystem", "UiAdProgressiveGoldScreenSystem", "AdMultiRvSystem", "UiAdMultiRvButtonSystem", // 121
+        "WorldStuffsAddrSystem", "WorldStuffsSwitchSystem", "GameStartupSwitchSystem", "MoneyBubbleSystem", // 125
+        "UiAdMultiRvScreenSystem", "UiUpgradesSystem", "UiBoostersShopSystem", "AnalyticsScreensSystem", // 129
+        "TaskGetGoldSystem", "TaskSpendGoldSystem", "UiSuppliesScreenSystem", "UiDonateShopExtendedSystem", // 133
+        "AnalyticsBubbleSystem", "UiMoneyBubbleSystem", "TaskMoneyBubbleSystem", "SubsGenSystem", // 137
+        "TaskUpIncomePassiveSystem", "TaskUpIncomeTapSystem", "UiSubsBarSystem", "TapHoldInputSystem", // 141
+        "TapHoldSystem", "VibrationSystem", "MoneyTapHoldSystem", "NarrativeTriggerSystem", // 145
+        "NarrativeStartSystem", "TutorialHoldSystem", "UiTutorialHoldHintSystem", "NarrativeFramesSystem", // 149
+        "NarrativeEndSystem", "NarrativeSceneObjectsHideSystem", "NarrativeScreenShowLockSystem", "FireboostSystem", // 153
+        "WorldPersonSystem", "UiFireboostEffectSystem", "UiFireboostIconSystem", "ShortOffersSystem", // 157
+        "AnalyticsAdOffersSystem", "AdOffersAdjustRewardSystem", "QaAutoTestAdOffersPickupSystem", "QaAutoTestRewardsTakeSystem", // 161
+        "UiFireboostScreenSystem", "IncomeSystem", "AudioSystem", "AnalyticsOnBoardSystem", // 165
+        "AnalyticsNarrativeSystem", "UiAreaButtonSystem", "AreaProgressSystem", "UiAreaScreenSystem", // 169
+        "UiTopPanelSystem", "TaskGetMoneySystem", "TaskSpendMoneySystem", "StuffsPurchaseReadySystem", // 173
+        "UiStuffsSystem", "UiStuffsIndicatorsBulkSystem", "UiStuffsIndicatorsSimpleSystem", "TutorialStuffsPurchaseButtonPulseSystem", // 177
+        "TutorialStuffsOpenButtonsAnimSystem", "UiBotPanelSystem", "TriggerAreaProgressSystem", "TriggerAreaSecsSystem", // 181
+        "UiTapHoldSystem", "TaskTapsCountSystem", "TaskHoldForSecsSystem", "TasksProgressSystem", // 185
+        "AnalyticsTasksSystem", "UiTasksPanelSystem", "UiTasksScreenSystem", "QAReportSystem", // 189
+        "TimeSystem", "AnalyticsTapHoldSystem", "UiMainPanelsSystem", "QaAutoTestScreenHideSystem", // 193
+        "PlatformFeaturesSystem", // 197
+    ];
+
+    /// <summary>The run-after declarations of the game's systems: (system, the system it runs after).</summary>
+    public static TheoryData<string, string> RunAfterPairs => new()
+    {
+        { "WorldStuffsSwitchSystem", "WorldStuffsAddrSystem" },
+        { "TimeSystem", "QAReportSystem" },
+        { "TasksRewardSystem", "TasksCreateSystem" },
+        { "UiStuffsSystem", "UiScreensSystem" },
+        { "UiOfflineBoostScreenSystem", "OfflineIncomeSystem" },
+        { "FireboostSystem", "NarrativeStartSystem" },
+        { "FireboostSystem", "NarrativeEndSystem" },
+        { "UiDonateShopExtendedSystem", "UiDonateShopSystem" },
+        { "UiAreaRewardScreenSystem", "AreaRewardSystem" },
+        { "UiAreaScreenSystem", "AreaProgressSystem" },
+        { "AdBoostsSystem", "OfflineIncomeSystem" },
+    };
+
+    public static TheoryData<string> Groups => new() { "PrivacyPolicy", "Main", "Restart" };
+
+    [Fact]
+    public void The_main_group_runs_its_197_systems_in_the_fixed_order_each_once()
+    {
+        var names = MainOrder.Systems.Select(e => e.Name).ToArray();
+        Assert.Equal(197, Main.Length);
+        Assert.Equal(Main, names);
+        Assert.Equal(names.Length, names.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_privacy_and_restart_groups_hold_their_few_systems()
+    {
+        Assert.Equal(["PrivacyPolicySystem", "UiScreensSystem", "AudioSystem"], PrivacyPolicyOrder.Systems.Select(e => e.Name));
+        Assert.Equal(["GameRestartSystem", "UiScreensSystem"], RestartOrder.Systems.Select(e => e.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(RunAfterPairs))]
+    public void Each_declared_run_after_pair_holds_in_the_main_order(string system, string after)
+    {
+        var names = MainOrder.Systems.Select(e => e.Name).ToList();
+        Assert.True(names.IndexOf(after) >= 0, after);
+        Assert.True(names.IndexOf(system) > names.IndexOf(after), $"{system} runs before {after}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void A_written_system_sits_under_its_own_name_after_every_system_it_declares(string group)
+    {
+        var entries = Table(group);
+        var names = entries.Select(e => e.Name).ToList();
+        foreach (var entry in entries.Where(e => !e.IsPending))
+        {
+            Assert.Equal(entry.SystemType!.Name, entry.Name);
+            Assert.IsType(entry.SystemType, entry.Create());
+            foreach (var declared in entry.SystemType.GetCustomAttributes<MivoAfterSystemAttribute>())
+                Assert.True(names.IndexOf(declared.AfterType.Name) is >= 0 and var at && at < names.IndexOf(entry.Name),
+                    $"{entry.Name} must run after {declared.AfterType.Name}");
+        }
+    }
+
+    [Fact]
+    public void A_pending_position_creates_a_fresh_system_that_has_no_steps()
+    {
+        var entry = MainOrder.Systems[0];
+        Assert.True(entry.IsPending);
+        var system = Assert.IsType<PendingSystem>(entry.Create());
+        Assert.Equal("RewardsApplySystem", system.Name);
+        Assert.NotSame(system, entry.Create());
+    }
+
+    private static IReadOnlyList<SystemEntry> Table(string group) => group switch
+    {
+        "PrivacyPolicy" => PrivacyPolicyOrder.Systems,
+        "Main" => MainOrder.Systems,
+        _ => RestartOrder.Systems,
+    };
+}
