@@ -52,6 +52,7 @@ public sealed class Runtime
         AddStageHandler(FrameStage.Tasks, Assets.Step);
         Assets.RegisterProvider(AudioClip.FromWavFile);
         Assets.RegisterProvider(SkeletonData.FromFile);
+        Assets.RegisterProvider(Fonts.Load);
         Localization = new Localizer(Assets, Console);
         Animations = new AnimationRunner(Clock, Console, () => Assets.ContentRoot);
         AddStageHandler(FrameStage.Tweens, Animations.Step);
