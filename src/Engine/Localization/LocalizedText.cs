@@ -1,11 +1,13 @@
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Engine.Localization;
 
 /// <summary>
 /// Keeps a text in step with a <see cref="LocalizedString"/>: while enabled it refreshes when the entry, a variable or
-/// the selected locale changes, and hands the text to the <see cref="ILocalizedTextTarget"/> on its object. A look-up
-/// that finishes after a newer one is dropped. With the tables in, a refresh completes before the change returns.
+/// the selected locale changes, and hands the text to the <see cref="ILocalizedTextTarget"/> on its object, else to
+/// its <see cref="RichText"/>. A look-up that finishes after a newer one is dropped. With the tables in, a refresh
+/// completes before the change returns.
 /// </summary>
 public sealed class LocalizedText : Component
 {
@@ -91,7 +93,8 @@ public sealed class LocalizedText : Component
             return;
         }
         Text = lookup.Result;
-        SceneObject.GetComponent<ILocalizedTextTarget>()?.SetLocalizedText(Text);
+        if (SceneObject.GetComponent<ILocalizedTextTarget>() is { } target) target.SetLocalizedText(Text);
+        else if (SceneObject.GetComponent<RichText>() is { } label) label.Text = Text;
         TextChanged?.Invoke(Text);
     }
 }

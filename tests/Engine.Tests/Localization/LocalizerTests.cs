@@ -159,6 +159,16 @@ public class LocalizerTests : IDisposable
         Assert.Equal("你好，A！", second.GetComponent<TextTarget>()!.Shown);
     }
 
+    [Fact]
+    public void A_localized_text_fills_the_label_on_its_object()
+    {
+        var label = new Engine.Scene.SceneObject("label", _host.Runtime.Scene.Root, new Engine.Ui.RectTransform());
+        var text = label.AddComponent<Engine.Ui.RichText>();
+        label.AddComponent<LocalizedText>().StringReference = new LocalizedString("only_zh");
+        _host.RunFrames(1);
+        Assert.Equal("只有中文", text.Text);
+    }
+
     private sealed class TextTarget : Engine.Scene.Component, ILocalizedTextTarget
     {
         public string? Shown { get; private set; }
