@@ -12,6 +12,9 @@ public static class RepoPaths
     /// <summary>The built game executable, run as "dotnet App.dll".</summary>
     public static string AppDll => Metadata("AppDll");
 
+    /// <summary>The built component gallery, run as "dotnet Gallery.dll".</summary>
+    public static string GalleryDll => Metadata("GalleryDll");
+
     /// <summary>The built kill-test child program.</summary>
     public static string TestChildDll => Metadata("TestChildDll");
 

@@ -34,7 +34,7 @@ public class FrameOrderTests
         host.RunFrames(1);
         log.Clear();
 
-        runtime.RunFrame(0.02f, new Rendering.DrawList(540, 960));
+        runtime.RunFrame(0.02f, new Engine.Rendering.DrawList(540, 960));
 
         Assert.Equal(new[]
         {

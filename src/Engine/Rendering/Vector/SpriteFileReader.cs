@@ -105,6 +105,7 @@ internal static class SpriteFileReader
     {
         Expect(e, JsonValueKind.Object, where);
         var geometry = GeometryKeys.Where(k => e.TryGetProperty(k, out _)).ToList();
+        if (geometry.Contains("sprite")) geometry.Remove("rect");
         if (geometry.Count != 1)
             throw Error(where, $"needs exactly one of {string.Join(", ", GeometryKeys)}; it has {(geometry.Count == 0 ? "none" : string.Join(", ", geometry))}");
         var kind = geometry[0];
@@ -203,7 +204,7 @@ internal static class SpriteFileReader
                     break;
                 }
         }
-        if (shape is not (LineShape or SpriteShape) && fill == null && outline == null)
+        if (shape is not (LineShape or SpriteShape or LabelShape) && fill == null && outline == null)
             throw Error(where, "draws nothing: give it a \"fill\", an \"outline\" or both");
         return shape;
     }

@@ -1,0 +1,15 @@
+using Gallery.Sections;
+
+namespace Gallery;
+
+/// <summary>The sections of the gallery page, top to bottom.</summary>
+public static class GallerySections
+{
+    public static IReadOnlyList<GallerySection> All() =>
+    [
+        new ImagesSection(),
+        new RichTextSection(),
+        new ListAndButtonsSection(),
+        new WorldSection(),
+    ];
+}
