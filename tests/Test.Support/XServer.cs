@@ -4,7 +4,8 @@ using Xunit;
 namespace Test.Support;
 
 /// <summary>
-/// One X server for the window tests: a private Xvfb when the machine has it, else the session's own DISPLAY.
+/// One X server for the window tests: a private Xvfb when the machine has it and a display number is free, else the
+/// session's own DISPLAY.
 /// Where neither exists the window tests are skipped with the reason.
 /// </summary>
 public sealed class XServer : IDisposable
@@ -33,11 +34,11 @@ public sealed class XServer : IDisposable
                 }
                 else if (!process.HasExited) process.Kill();
             }
-            if (Display == null) SkipReason = "Xvfb is installed but no X server could be started";
-            return;
+            if (Display != null) return;
         }
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) Display = existing;
+        else if (xvfb != null) SkipReason = "Xvfb is installed but no X server could be started (displays :90 to :139 are taken) and DISPLAY is not set";
         else SkipReason = "no X server: DISPLAY is not set and Xvfb is not installed (.ci/run installs it)";
     }
 

@@ -78,8 +78,9 @@ public class ContentValidatorTests
     public void A_sprite_that_no_art_describes_is_refused_once_art_exists()
     {
         using var content = new ContentCopy();
+        Directory.Delete(Path.Combine(content.Path, "art"), recursive: true);
         Directory.CreateDirectory(Path.Combine(content.Path, "art", "icons"));
-        content.Write("art/icons/icon_stuff_house.json", "{}");
+        content.Write("art/icons/icon_stuff_house.json", """{ "size": [64, 64] }""");
         var report = ContentValidator.Validate(content.Path);
         Assert.DoesNotContain(report.Problems, p => p.Contains("\"icon_stuff_house\""));
         Assert.Contains(report.Problems, p => p.EndsWith("assets Stuffs.Icons[1] names the sprite \"icon_stuff_car\", which no art in content/art describes", StringComparison.Ordinal));

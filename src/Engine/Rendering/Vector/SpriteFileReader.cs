@@ -5,7 +5,8 @@ using System.Text.Json;
 namespace Engine.Rendering.Vector;
 
 /// <summary>
-/// Reads a sprite file of content/art (its format is described in content/art/README.md) into sprite definitions.
+/// Reads a sprite file of content/art (its format is described in content/art/README.md) into sprite definitions:
+/// either many sprites under "sprites", or one sprite at the top level, named after the file.
 /// Every mistake is reported with the file, the sprite and the shape it is in; unknown keys are mistakes too, so a
 /// misspelt field never passes silently.
 /// </summary>
@@ -34,13 +35,18 @@ internal static class SpriteFileReader
             var root = document.RootElement;
             var where = source;
             Expect(root, JsonValueKind.Object, where);
-            CheckKeys(root, where, "colors", "sprites");
             var palette = ReadPalette(root, where);
+            if (root.TryGetProperty("size", out _))
+            {
+                var name = Path.GetFileNameWithoutExtension(source);
+                return [ReadSprite(name, root, $"{source}: sprite '{name}'", palette, [.. SpriteKeys, "colors"])];
+            }
+            CheckKeys(root, where, "colors", "sprites");
             if (!root.TryGetProperty("sprites", out var sprites)) throw Error(where, "has no \"sprites\" object");
             Expect(sprites, JsonValueKind.Object, where + ": \"sprites\"");
             var result = new List<Definition>();
             foreach (var sprite in sprites.EnumerateObject())
-                result.Add(ReadSprite(sprite.Name, sprite.Value, $"{source}: sprite '{sprite.Name}'", palette));
+                result.Add(ReadSprite(sprite.Name, sprite.Value, $"{source}: sprite '{sprite.Name}'", palette, SpriteKeys));
             return result;
         }
     }
@@ -60,11 +66,11 @@ internal static class SpriteFileReader
         return palette;
     }
 
-    private static Definition ReadSprite(string name, JsonElement e, string where, Dictionary<string, Color> palette)
+    private static Definition ReadSprite(string name, JsonElement e, string where, Dictionary<string, Color> palette, string[] keys)
     {
         if (name.Length == 0) throw Error(where, "has an empty name");
         Expect(e, JsonValueKind.Object, where);
-        CheckKeys(e, where, SpriteKeys);
+        CheckKeys(e, where, keys);
         if (!e.TryGetProperty("size", out var sizeElement)) throw Error(where, "has no \"size\" [width, height]");
         var size = Numbers(sizeElement, 2, where + ": size");
         var width = (int)size[0];

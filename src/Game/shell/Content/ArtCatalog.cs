@@ -1,6 +1,8 @@
+using Engine.Rendering;
+
 namespace IdleTycoon.Shell.Content;
 
-/// <summary>The sprite names that the generated art descriptions in "art/" define: one description file per sprite, named after it.</summary>
+/// <summary>The sprite names that the generated art descriptions in "art/" define, read by the engine's sprite loader.</summary>
 public sealed class ArtCatalog
 {
     private readonly HashSet<string> _names;
@@ -16,7 +18,8 @@ public sealed class ArtCatalog
 
     public bool Contains(string sprite) => _names.Contains(sprite);
 
-    public static ArtCatalog Load(string contentFolder, List<string> warnings)
+    /// <summary>The art of a content folder; a description the loader refuses is a problem, and no sprite counts as described.</summary>
+    public static ArtCatalog Load(string contentFolder, List<string> warnings, List<string> problems)
     {
         var folder = Path.Combine(contentFolder, "art");
         if (!Directory.Exists(folder))
@@ -24,10 +27,15 @@ public sealed class ArtCatalog
             warnings.Add("content has no art/ folder: sprite names are not checked");
             return new ArtCatalog([], false);
         }
-        var names = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
-            .Select(Path.GetFileNameWithoutExtension)
-            .OfType<string>()
-            .ToHashSet(StringComparer.Ordinal);
-        return new ArtCatalog(names, true);
+        var library = new SpriteLibrary();
+        try
+        {
+            library.LoadFolder(folder);
+        }
+        catch (InvalidDataException ex)
+        {
+            problems.Add(ex.Message);
+        }
+        return new ArtCatalog(library.All.Select(s => s.Name).ToHashSet(StringComparer.Ordinal), true);
     }
 }

@@ -20,7 +20,7 @@ public static class ContentValidator
         var report = new ContentReport();
         var collection = AbModesLoader.TryLoad(contentFolder, report.Problems);
         var locales = LocaleTables.Load(contentFolder, report.Problems);
-        var art = ArtCatalog.Load(contentFolder, report.Warnings);
+        var art = ArtCatalog.Load(contentFolder, report.Warnings, report.Problems);
         if (collection is not null) Check(collection, locales, art, report);
         CheckLocales(locales, report.Problems);
         return report;
