@@ -167,6 +167,22 @@ public class ClipAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Jumping_to_the_end_of_a_state_shows_its_last_frame_without_its_end_event()
+    {
+        var animator = _object.AddComponent<Animator>();
+        animator.Controller = ShowHide();
+        animator.SetBool("IsShow", true);
+        animator.Play("SHOW", 1f);
+        Assert.Equal(2f, _object.Transform.LocalScale.Y);
+        _host.RunFrames(3);
+        Assert.Equal(("SHOW", 0), (animator.CurrentStateName, _visual.ShowEnds));
+
+        animator.SetBool("IsShow", false);
+        _host.RunFrames(3);
+        Assert.Equal(1, _visual.HideEnds);
+    }
+
+    [Fact]
     public void The_library_reads_clips_and_animators_from_the_content_folder()
     {
         _host.Runtime.Assets.ContentRoot = _folder.Path;

@@ -68,6 +68,22 @@ public sealed class Animator : Component, IAnimated
 
     public void ResetTrigger(string name) => Set(Find(name), false, AnimatorParameterKind.Trigger);
 
+    /// <summary>
+    /// Jumps into a state at <paramref name="normalizedTime"/> of its clip (1: its end), showing that frame at once;
+    /// events at or before that point are not raised. An unknown name changes nothing.
+    /// </summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        var state = _controller?.FindState(stateName) ?? -1;
+        if (state < 0)
+        {
+            Warn("state " + stateName);
+            return;
+        }
+        Enter(state, normalizedTime);
+        _playback?.SampleNow();
+    }
+
     void IAnimated.Advance(float deltaTime)
     {
         if (_controller == null) return;
@@ -115,7 +131,7 @@ public sealed class Animator : Component, IAnimated
         Enter(_controller.EntryState);
     }
 
-    private void Enter(int state)
+    private void Enter(int state, float normalizedTime = 0f)
     {
         _state = state;
         _stateTime = 0f;
@@ -131,7 +147,7 @@ public sealed class Animator : Component, IAnimated
             _bindings[s.Clip] = binding;
             _bound.Add(binding);
         }
-        _playback = new ClipPlayback(binding, s.Speed);
+        _playback = new ClipPlayback(binding, s.Speed, normalizedTime * s.Clip.Length);
     }
 
     private void TakeTransition(bool exitTime)
@@ -202,6 +218,6 @@ public sealed class Animator : Component, IAnimated
     private void Warn(string parameter)
     {
         if (_warned.Add(parameter))
-            SceneObject.Runtime?.Console.LogWarning($"animator on '{SceneObject.Name}' has no parameter {parameter}");
+            SceneObject.Runtime?.Console.LogWarning($"animator on '{SceneObject.Name}' has no {(parameter.StartsWith("state ", StringComparison.Ordinal) ? "" : "parameter ")}{parameter}");
     }
 }

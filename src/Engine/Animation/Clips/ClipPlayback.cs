@@ -4,9 +4,9 @@ namespace Engine.Animation;
 /// The time of one clip being played: samples it and raises each event once per pass that reaches it. A clip that
 /// does not loop holds its last frame once it ends.
 /// </summary>
-internal sealed class ClipPlayback(ClipBinding binding, float speed = 1f)
+internal sealed class ClipPlayback(ClipBinding binding, float speed = 1f, float startTime = 0f)
 {
-    private bool _isFresh = true;
+    private bool _isFresh = startTime <= 0f;
     private bool _isAtPassStart;
 
     public ClipBinding Binding { get; } = binding;
@@ -14,11 +14,14 @@ internal sealed class ClipPlayback(ClipBinding binding, float speed = 1f)
     public AnimationClip Clip => Binding.Clip;
 
     /// <summary>Seconds played, over all passes.</summary>
-    public float Time { get; private set; }
+    public float Time { get; private set; } = startTime;
 
     public float NormalizedTime => Clip.Length > 0f ? Time / Clip.Length : 1f;
 
     public bool IsFinished => !Clip.Loop && Time >= Clip.Length && !_isFresh;
+
+    /// <summary>Shows the clip at its current time without moving on (a jump into a state).</summary>
+    public void SampleNow() => Binding.Sample(Clip.Loop && Clip.Length > 0f ? Time % Clip.Length : MathF.Min(Time, Clip.Length));
 
     public void Advance(float deltaTime)
     {
