@@ -195,31 +195,6 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
 
     private void ApplyDelayedOps()
     {
-        if (_isKeepOrder) ApplyDelayedOpsKeepingOrder();
-        else ApplyDelayedOpsUnordered();
-        _delayedOpsCount = 0;
-    }
-
-    private void ApplyDelayedOpsUnordered()
-    {
-        for (var i = 0; i < _delayedOpsCount; i++)
-        {
-            var op = _delayedOps[i];
-            if (op.IsAdd)
-            {
-                _aliveIdxs[_aliveCount++] = op.IdxInPool;
-                continue;
-            }
-            var at = Array.IndexOf(_aliveIdxs, op.IdxInPool, 0, _aliveCount);
-            if (at < 0) continue;
-            _releasedIdxs[_releasedCount++] = op.IdxInPool;
-            _aliveCount--;
-            _aliveIdxs[at] = _aliveIdxs[_aliveCount];
-        }
-    }
-
-    private void ApplyDelayedOpsKeepingOrder()
-    {
         var removed = false;
         for (var i = 0; i < _delayedOpsCount; i++)
         {
@@ -232,10 +207,24 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
             var at = Array.IndexOf(_aliveIdxs, op.IdxInPool, 0, _aliveCount);
             if (at < 0) continue;
             _releasedIdxs[_releasedCount++] = op.IdxInPool;
-            _aliveIdxs[at] = -1;
-            removed = true;
+            if (_isKeepOrder)
+            {
+                _aliveIdxs[at] = -1;
+                removed = true;
+            }
+            else
+            {
+                _aliveCount--;
+                _aliveIdxs[at] = _aliveIdxs[_aliveCount];
+            }
         }
-        if (!removed) return;
+        _delayedOpsCount = 0;
+        if (removed) CompactAlive();
+    }
+
+    /// <summary>Closes the gaps (-1) that keep-order removals left, keeping the order of the rest.</summary>
+    private void CompactAlive()
+    {
         var kept = 0;
         for (var i = 0; i < _aliveCount; i++)
         {

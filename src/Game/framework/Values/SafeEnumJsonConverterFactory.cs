@@ -1,18 +1,7 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace IdleTycoon.Framework.Values;
 
 /// <summary>
 /// JSON form of <see cref="SafeEnum{T}"/>: the name as a string. Authored data is strict: a name that names no
 /// value of the enumeration fails the read with a message that names it and the known names.
 /// </summary>
-public sealed class SafeEnumJsonConverterFactory : JsonConverterFactory
-{
-    public override bool CanConvert(Type typeToConvert) =>
-        typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(SafeEnum<>);
-
-    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(
-            typeof(SafeEnumJsonConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()))!;
-}
+public sealed class SafeEnumJsonConverterFactory() : OpenGenericJsonConverterFactory(typeof(SafeEnum<>), typeof(SafeEnumJsonConverter<>));
