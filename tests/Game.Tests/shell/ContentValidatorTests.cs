@@ -75,15 +75,21 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void A_sprite_that_no_art_describes_is_refused_once_art_exists()
+    public void A_sprite_that_no_art_describes_is_refused()
     {
         using var content = new ContentCopy();
-        Directory.Delete(Path.Combine(content.Path, "art"), recursive: true);
-        Directory.CreateDirectory(Path.Combine(content.Path, "art", "icons"));
-        content.Write("art/icons/icon_stuff_house.json", """{ "size": [64, 64] }""");
+        content.Edit("art/icons.json", n => n["sprites"]!.AsObject().Remove("icon_stuff_car"));
         var report = ContentValidator.Validate(content.Path);
-        Assert.DoesNotContain(report.Problems, p => p.Contains("\"icon_stuff_house\""));
-        Assert.Contains(report.Problems, p => p.EndsWith("assets Stuffs.Icons[1] names the sprite \"icon_stuff_car\", which no art in content/art describes", StringComparison.Ordinal));
+        Assert.Equal(["A/B mode Ab16Support: assets Stuffs.Icons[1] names the sprite \"icon_stuff_car\", which no art in content/art describes"], report.Problems);
+    }
+
+    [Fact]
+    public void Art_the_engine_cannot_read_is_refused()
+    {
+        using var content = new ContentCopy();
+        content.Edit("art/icons.json", n => n["sprites"]!["icon_stuff_car"]!["size"] = "big");
+        var report = ContentValidator.Validate(content.Path);
+        Assert.Contains(report.Problems, p => p.Contains("icon_stuff_car"));
     }
 
     [Fact]
