@@ -1,9 +1,11 @@
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Models;
+using IdleTycoon.Tests.Framework;
 using Xunit;
 
 namespace IdleTycoon.Tests.Shell;
 
+[Collection(GameCollection.Name)]
 public class ModelsContextTests
 {
     private double _now;

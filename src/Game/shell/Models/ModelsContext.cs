@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
-using IdleTycoon.Framework;
+using IdleTycoon.Framework.Logging;
 using IdleTycoon.Framework.Saves;
+using IdleTycoon.Qa.Debugging;
 using MessagePack;
 
 namespace IdleTycoon.Shell.Models;
@@ -67,7 +68,7 @@ public sealed class ModelsContext : IMivoSaveModel
         }
         catch (Exception e)
         {
-            if (e.Message != _lastSaveError) FrameworkConsole.Console.LogError("save failed: " + e.Message);
+            if (e.Message != _lastSaveError) MivoLogger.Err(ELogTag.Saves, "save failed: " + e.Message);
             _lastSaveError = e.Message;
             return;
         }
