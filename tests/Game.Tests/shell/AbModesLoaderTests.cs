@@ -38,7 +38,9 @@ public class AbModesLoaderTests
         { Area, n => n["Count"] = "nine", "abmodes/standard/configs/Area.json at $.Count (line 2): The JSON value could not be converted to System.Int32." },
         { Area, n => n.AsObject().Remove("LvlsInTier"), "abmodes/standard/configs/Area.json at $ (line 27): JSON deserialization for type 'ConfigArea' was missing required properties including: 'LvlsInTier'." },
         { AdOffers, n => n["OffersPool"]![0]!["Id"] = "AdMony", "abmodes/standard/configs/AdOffers.json at $.OffersPool[0].Id (line 114): \"AdMony\" is not a name of EOfferId (known: Gift, AdMoney, AdFireboost, AdGold, AdSupply, AdPassiveBoost, AdTapBoost, GameRestart, DonatePiggyFull, DonateNoAdsInter, DonateMoney, DonateStarterPack, DonateWelcome, AdGoldProgressive, AdNoAdsInter)" },
-        { AdOffers, n => n["OffersPool"]![0]!["Id"] = "1", "\"1\" is not a name of EOfferId" },
+        { AdOffers, n => n["OffersPool"]![0]!["Id"] = "adMoney", "\"adMoney\" is not a name of EOfferId" },
+        { AdOffers, n => n["OffersPool"]![0]!["Id"] = "15", "\"15\" is not a name of EOfferId" },
+        { AdOffers, n => n["OffersPool"]![0]!["Id"] = 1, "expected the name of a EOfferId as a string, found Number" },
         { AdOffers, n => n["GiftReward"]!["$type"] = "MoneyPiggy", "abmodes/standard/configs/AdOffers.json at $.GiftReward (line 141): Read unrecognized type discriminator id 'MoneyPiggy'." },
     };
 

@@ -4,7 +4,7 @@ using IdleTycoon.Framework.Values;
 
 namespace IdleTycoon.Shell.Content;
 
-/// <summary>Enumerations in content are written by name (case-sensitive); any other text or a number fails.</summary>
+/// <summary>Enumerations in content are strings: the case-sensitive name, or the decimal text of a defined value; anything else fails.</summary>
 public sealed class StrictEnumConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
@@ -19,7 +19,7 @@ public sealed class StrictEnumConverterFactory : JsonConverterFactory
             if (reader.TokenType != JsonTokenType.String)
                 throw new JsonException($"expected the name of a {typeof(T).Name} as a string, found {reader.TokenType}");
             var name = reader.GetString();
-            if (string.IsNullOrEmpty(name) || char.IsDigit(name[0]) || name[0] == '-' || !EnumText<T>.TryParse(name, out var value))
+            if (!EnumText<T>.TryParse(name, out var value))
                 throw new JsonException($"\"{name}\" is not a name of {typeof(T).Name} (known: {string.Join(", ", EnumText<T>.Names)})");
             return value;
         }
