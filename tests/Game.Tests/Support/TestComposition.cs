@@ -99,6 +99,17 @@ public sealed class TestComposition : IDisposable
         Context.Mivo = new MivoContext(Context);
     }
 
+    /// <summary>
+    /// The game initialisation, then the <c>Main</c> group asked for at once: the first frame activates the
+    /// privacy group and switches to <c>Main</c> before its run, so every frame runs <c>Main</c>.
+    /// </summary>
+    public void StartMain(EGameLaunchType launchType = EGameLaunchType.First)
+    {
+        InitGame(launchType);
+        Context.Mivo.Init();
+        Context.Mivo.SwitchActiveGroup(MivoContext.ESystemsGroupId.Main);
+    }
+
     public void Dispose()
     {
         MivoLogger.EvLog -= Logs.Add;

@@ -3,4 +3,9 @@ namespace IdleTycoon.Modules.Ads;
 /// <summary>The ads facade: one ad at a time, its rewarded result polled by the game; created once by the start-up.</summary>
 public sealed class AdsManager
 {
+    /// <summary>An ad of that kind is about to show.</summary>
+    public event Action<EAdFormat>? EvAdBeforeStart;
+
+    /// <summary>The provider's notice that an ad is about to show; passed on to the listeners.</summary>
+    internal void OnAdBeforeStart(EAdFormat format) => EvAdBeforeStart?.Invoke(format);
 }

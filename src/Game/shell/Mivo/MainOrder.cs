@@ -1,4 +1,5 @@
 using IdleTycoon.Shell.Saves;
+using IdleTycoon.Shell.Time;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
 namespace IdleTycoon.Shell.Mivo;
@@ -24,7 +25,7 @@ public static class MainOrder
         Pending("SuppliesBulkSwitchSystem"),                      // 9
         Pending("TasksCreateSystem"),                             // 10
         Pending("TasksRewardSystem"),                             // 11
-        Pending("OfflineSystem"),                                 // 12
+        Of<OfflineSystem>(),                                      // 12
         Pending("UiBotPanelStuffsTogglesTapSystem"),              // 13
         Pending("UiScreensSystem"),                               // 14
         Pending("UiSubsStageRewardScreenSystem"),                 // 15
@@ -205,7 +206,7 @@ public static class MainOrder
         Pending("UiTasksPanelSystem"),                            // 190
         Pending("UiTasksScreenSystem"),                           // 191
         Pending("QAReportSystem"),                                // 192
-        Pending("TimeSystem"),                                    // 193
+        Of<TimeSystem>(),                                         // 193
         Pending("AnalyticsTapHoldSystem"),                        // 194
         Pending("UiMainPanelsSystem"),                            // 195
         Pending("QaAutoTestScreenHideSystem"),                    // 196
