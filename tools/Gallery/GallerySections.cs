@@ -11,5 +11,6 @@ public static class GallerySections
         new RichTextSection(),
         new ListAndButtonsSection(),
         new WorldSection(),
+        new AnimationSection(),
     ];
 }

@@ -40,7 +40,8 @@ public sealed class LocalizedText : Component
     {
         if (_localizer == null) return;
         var version = ++_version;
-        var lookup = _string.GetLocalizedString(_localizer);
+        // no entry chosen yet: nothing to look up
+        var lookup = _string.Entry.Length == 0 ? Task.FromResult("") : _string.GetLocalizedString(_localizer);
         if (lookup.IsCompleted) Show(lookup, version);
         else Runtime.Tasks.Run(() => ShowWhenDone(lookup, version));
     }

@@ -10,7 +10,7 @@ namespace Engine.Animation;
 /// events. On activation the animator starts afresh in its entry state with its parameters at their defaults; on
 /// deactivation the values its clips wrote go back to what they were before it first wrote them.
 /// </summary>
-public sealed class Animator : Component, IAnimated
+public sealed class Animator : AnimatedComponent
 {
     private AnimatorController? _controller;
     private bool[] _values = [];
@@ -20,7 +20,6 @@ public sealed class Animator : Component, IAnimated
     private int _state;
     private ClipPlayback? _playback;
     private float _stateTime;
-    private AnimationRunner? _runner;
 
     public AnimatorController? Controller
     {
@@ -84,7 +83,7 @@ public sealed class Animator : Component, IAnimated
         _playback?.SampleNow();
     }
 
-    void IAnimated.Advance(float deltaTime)
+    private protected override void Step(float deltaTime)
     {
         if (_controller == null) return;
         TakeTransition(exitTime: false);
@@ -96,24 +95,22 @@ public sealed class Animator : Component, IAnimated
     protected override void OnEnable()
     {
         ResetState();
-        _runner = Runtime.Animations;
-        _runner.Add(this);
+        base.OnEnable();
     }
 
     protected override void OnDisable()
     {
-        _runner?.Remove(this);
-        _runner = null;
+        base.OnDisable();
         RestoreDefaults();
     }
 
     protected override void OnCloned(Component source)
     {
+        base.OnCloned(source);
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
         _bound = new List<ClipBinding>();
         _warned = new HashSet<string>(StringComparer.Ordinal);
         _playback = null;
-        _runner = null;
         ResetState();
     }
 

@@ -6,12 +6,11 @@ namespace Engine.Animation;
 /// Plays one of its clips by name on its object, advancing while enabled. A clip that does not loop stops at its
 /// last frame and stays the current clip; the animated values stay as the clip left them.
 /// </summary>
-public sealed class ClipPlayer : Component, IAnimated
+public sealed class ClipPlayer : AnimatedComponent
 {
     private List<AnimationClip> _clips = new();
     private Dictionary<AnimationClip, ClipBinding> _bindings = new();
     private ClipPlayback? _playback;
-    private AnimationRunner? _runner;
 
     public IReadOnlyList<AnimationClip> Clips => _clips;
 
@@ -46,27 +45,15 @@ public sealed class ClipPlayer : Component, IAnimated
 
     public void Stop() => _playback = null;
 
-    void IAnimated.Advance(float deltaTime)
+    private protected override void Step(float deltaTime)
     {
         if (_playback is { IsFinished: false } playback) playback.Advance(deltaTime);
     }
 
-    protected override void OnEnable()
-    {
-        _runner = Runtime.Animations;
-        _runner.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        _runner?.Remove(this);
-        _runner = null;
-    }
-
     protected override void OnCloned(Component source)
     {
+        base.OnCloned(source);
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
         _playback = null;
-        _runner = null;
     }
 }

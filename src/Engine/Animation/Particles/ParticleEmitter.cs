@@ -9,13 +9,12 @@ namespace Engine.Animation.Particles;
 /// space (the default) particles stay where they were born when the emitter moves; otherwise they move with it.
 /// Advanced by the scaled frame time while enabled; a fixed pool holds at most <see cref="MaxParticles"/>.
 /// </summary>
-public sealed class ParticleEmitter : Component, IAnimated
+public sealed class ParticleEmitter : AnimatedComponent
 {
     private Particle[] _particles = new Particle[64];
     private int _count;
     private float _emitDebt;
     private Random? _random;
-    private AnimationRunner? _runner;
 
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -99,7 +98,7 @@ public sealed class ParticleEmitter : Component, IAnimated
 
     public float SizeOf(in Particle p) => p.StartSize * (1f + (EndSizeFactor - 1f) * p.Progress);
 
-    void IAnimated.Advance(float deltaTime)
+    private protected override void Step(float deltaTime)
     {
         if (deltaTime <= 0f) return;
         var write = 0;
@@ -123,23 +122,16 @@ public sealed class ParticleEmitter : Component, IAnimated
 
     protected override void OnEnable()
     {
-        _runner = Runtime.Animations;
-        _random ??= new Random(unchecked(Runtime.Seed * 397 ^ _runner.NextSeed()));
-        _runner.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        _runner?.Remove(this);
-        _runner = null;
+        _random ??= new Random(unchecked(Runtime.Seed * 397 ^ Runtime.Animations.NextSeed()));
+        base.OnEnable();
     }
 
     protected override void OnCloned(Component source)
     {
+        base.OnCloned(source);
         _particles = new Particle[_particles.Length];
         _count = 0;
         _random = null;
-        _runner = null;
         IsPlaying = ((ParticleEmitter)source).IsPlaying;
     }
 

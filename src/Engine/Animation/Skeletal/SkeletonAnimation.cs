@@ -7,10 +7,9 @@ namespace Engine.Animation.Skeletal;
 /// animation step; disabled, it stands still and <see cref="Advance"/> moves it by hand (0 re-applies the current
 /// pose). The pose is applied after every advance, so what is drawn always matches the state.
 /// </summary>
-public sealed class SkeletonAnimation : Component, IAnimated
+public sealed class SkeletonAnimation : AnimatedComponent
 {
     private SkeletonData? _data;
-    private AnimationRunner? _runner;
 
     public SkeletonData? SkeletonData
     {
@@ -37,23 +36,11 @@ public sealed class SkeletonAnimation : Component, IAnimated
         AnimationState.Apply(Skeleton);
     }
 
-    void IAnimated.Advance(float deltaTime) => Advance(deltaTime);
-
-    protected override void OnEnable()
-    {
-        _runner = Runtime.Animations;
-        _runner.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        _runner?.Remove(this);
-        _runner = null;
-    }
+    private protected override void Step(float deltaTime) => Advance(deltaTime);
 
     protected override void OnCloned(Component source)
     {
-        _runner = null;
+        base.OnCloned(source);
         SkeletonData = _data;
     }
 }
