@@ -48,23 +48,32 @@ internal sealed unsafe class FontAtlases : IDisposable
         _atlases.Clear();
     }
 
+    /// <summary>
+    /// One size of one font. Its glyphs are loaded in chunks of <see cref="ChunkSize"/> code points, each chunk the
+    /// first time one of its glyphs is drawn, so no texture grows past what small GPUs take.
+    /// </summary>
     internal sealed class Atlas : IDisposable
     {
-        private readonly Dictionary<int, int> _indexOf = new();
+        private const int ChunkSize = 384;
+
+        private readonly Font _font;
+        private readonly int _raylibSize;
+        private readonly Dictionary<int, int> _chunkOf = new();
+        private readonly int[] _codepoints;
+        private readonly Raylib_cs.Font?[] _chunks;
+        private readonly Dictionary<int, (int Chunk, int Index)> _glyphOf = new();
 
         public Atlas(Font font, int pixelsPerEm)
         {
+            _font = font;
             PixelsPerEm = pixelsPerEm;
-            var raylibSize = RaylibSize(font, pixelsPerEm);
-            var codepoints = font.Codepoints.ToArray();
-            Font = Raylib.LoadFontFromMemory(".otf", font.Data.ToArray(), raylibSize, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-            Baseline = BaselineFromTop(font, raylibSize);
-            EmPixels = raylibSize / (font.Ascent - font.Descent);
-            for (var i = 0; i < Font.GlyphCount; i++) _indexOf[Font.Glyphs[i].Value] = i;
+            _raylibSize = RaylibSize(font, pixelsPerEm);
+            Baseline = BaselineFromTop(font, _raylibSize);
+            EmPixels = _raylibSize / (font.Ascent - font.Descent);
+            _codepoints = font.Codepoints.ToArray();
+            for (var i = 0; i < _codepoints.Length; i++) _chunkOf[_codepoints[i]] = i / ChunkSize;
+            _chunks = new Raylib_cs.Font?[(_codepoints.Length + ChunkSize - 1) / ChunkSize];
         }
-
-        public Raylib_cs.Font Font { get; }
 
         public int PixelsPerEm { get; }
 
@@ -75,24 +84,44 @@ internal sealed unsafe class FontAtlases : IDisposable
         public int Baseline { get; }
 
         /// <summary>
-        /// The glyph's source rectangle in the atlas and its top-left corner relative to the pen on the baseline
-        /// (pixels at this atlas's size, x right, y down); false for a code point the atlas lacks.
+        /// The texture holding the glyph, its source rectangle there and its top-left corner relative to the pen on
+        /// the baseline (pixels at this atlas's size, x right, y down); false for a code point the font lacks.
         /// </summary>
-        public bool TryGet(int codepoint, out Rectangle source, out Vector2 offset)
+        public bool TryGet(int codepoint, out Texture2D texture, out Rectangle source, out Vector2 offset)
         {
-            if (!_indexOf.TryGetValue(codepoint, out var i))
+            texture = default;
+            source = default;
+            offset = default;
+            if (!_glyphOf.TryGetValue(codepoint, out var at))
             {
-                source = default;
-                offset = default;
-                return false;
+                if (!_chunkOf.TryGetValue(codepoint, out var chunk) || _chunks[chunk] != null) return false;
+                LoadChunk(chunk);
+                if (!_glyphOf.TryGetValue(codepoint, out at)) return false;
             }
-            var pad = Font.GlyphPadding;
-            var rec = Font.Recs[i];
+            var font = _chunks[at.Chunk]!.Value;
+            var pad = font.GlyphPadding;
+            var rec = font.Recs[at.Index];
+            texture = font.Texture;
             source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            offset = new Vector2(Font.Glyphs[i].OffsetX - pad, Font.Glyphs[i].OffsetY - pad - Baseline);
+            offset = new Vector2(font.Glyphs[at.Index].OffsetX - pad, font.Glyphs[at.Index].OffsetY - pad - Baseline);
             return rec.Width > 0 && rec.Height > 0;
         }
 
-        public void Dispose() => Raylib.UnloadFont(Font);
+        private void LoadChunk(int chunk)
+        {
+            var codepoints = _codepoints.AsSpan(chunk * ChunkSize, Math.Min(ChunkSize, _codepoints.Length - chunk * ChunkSize)).ToArray();
+            var font = Raylib.LoadFontFromMemory(".otf", _font.Data.ToArray(), _raylibSize, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _chunks[chunk] = font;
+            for (var i = 0; i < font.GlyphCount; i++) _glyphOf[font.Glyphs[i].Value] = (chunk, i);
+        }
+
+        public void Dispose()
+        {
+            foreach (var font in _chunks)
+            {
+                if (font != null) Raylib.UnloadFont(font.Value);
+            }
+        }
     }
 }

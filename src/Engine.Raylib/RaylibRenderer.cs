@@ -122,18 +122,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         var font = _runtime.Fonts.Find(fontId);
         if (font == null) return;
-        FontAtlases.Atlas? current = null;
+        uint current = 0;
         foreach (ref readonly var glyph in glyphs)
         {
             var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
             if (pixelsPerEm < 0.5f) continue;
             var atlas = _fonts.Get(font, pixelsPerEm);
-            if (!atlas.TryGet(glyph.Codepoint, out var source, out var offset)) continue;
-            if (!ReferenceEquals(atlas, current))
+            if (!atlas.TryGet(glyph.Codepoint, out var texture, out var source, out var offset)) continue;
+            if (texture.Id != current)
             {
-                if (current != null) Rlgl.End();
-                current = atlas;
-                Rlgl.SetTexture(atlas.Font.Texture.Id);
+                if (current != 0) Rlgl.End();
+                current = texture.Id;
+                Rlgl.SetTexture(texture.Id);
                 Rlgl.Begin(DrawMode.Quads);
             }
             var emPerPixel = 1f / atlas.EmPixels;
@@ -141,7 +141,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var right = (offset.X + source.Width) * emPerPixel;
             var top = -offset.Y * emPerPixel;
             var bottom = -(offset.Y + source.Height) * emPerPixel;
-            var texture = atlas.Font.Texture;
             var u0 = source.X / texture.Width;
             var u1 = (source.X + source.Width) / texture.Width;
             var v0 = source.Y / texture.Height;
@@ -163,7 +162,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             GlyphQuad(glyph, Vector2.Zero, left, right, top, bottom, u0, u1, v0, v1, c);
         }
-        if (current != null)
+        if (current != 0)
         {
             Rlgl.End();
             Rlgl.SetTexture(0);

@@ -33,13 +33,32 @@ public sealed class GridLayoutGroup : Component, ILayoutController, ILayoutSourc
 
     private readonly List<RectTransform> _children = new();
 
-    public float PaddingLeft { get; set; }
+    /// <summary>The group's own padding object: changing its values changes the layout.</summary>
+    public RectOffset Padding { get; set; } = new();
 
-    public float PaddingRight { get; set; }
+    public float PaddingLeft
+    {
+        get => Padding.Left;
+        set => Padding.Left = value;
+    }
 
-    public float PaddingTop { get; set; }
+    public float PaddingRight
+    {
+        get => Padding.Right;
+        set => Padding.Right = value;
+    }
 
-    public float PaddingBottom { get; set; }
+    public float PaddingTop
+    {
+        get => Padding.Top;
+        set => Padding.Top = value;
+    }
+
+    public float PaddingBottom
+    {
+        get => Padding.Bottom;
+        set => Padding.Bottom = value;
+    }
 
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
@@ -82,8 +101,8 @@ public sealed class GridLayoutGroup : Component, ILayoutController, ILayoutSourc
             actualRows * CellSize.Y + (actualRows - 1) * Spacing.Y);
         var alignX = (int)ChildAlignment % 3 * 0.5f;
         var alignY = (int)ChildAlignment / 3 * 0.5f;
-        var startX = PaddingLeft + (size.X - PaddingLeft - PaddingRight - required.X) * alignX;
-        var startY = PaddingTop + (size.Y - PaddingTop - PaddingBottom - required.Y) * alignY;
+        var startX = Padding.Left + (size.X - Padding.Horizontal - required.X) * alignX;
+        var startY = Padding.Top + (size.Y - Padding.Vertical - required.Y) * alignY;
         for (var i = 0; i < n; i++)
         {
             int x, y;
@@ -113,6 +132,8 @@ public sealed class GridLayoutGroup : Component, ILayoutController, ILayoutSourc
 
     protected override void OnEnable() => Runtime.Ui.Register(this);
 
+    protected override void OnCloned(Component source) => Padding = Padding.Copy();
+
     protected override void OnDisable() => SceneObject.Runtime?.Ui.Unregister(this);
 
     private (int Columns, int Rows) CellCounts(Vector2 size)
@@ -128,9 +149,9 @@ public sealed class GridLayoutGroup : Component, ILayoutController, ILayoutSourc
             default:
                 {
                     var columns = CellSize.X + Spacing.X <= 0f ? int.MaxValue
-                        : Math.Max(1, (int)MathF.Floor((size.X - PaddingLeft - PaddingRight + Spacing.X + 0.001f) / (CellSize.X + Spacing.X)));
+                        : Math.Max(1, (int)MathF.Floor((size.X - Padding.Horizontal + Spacing.X + 0.001f) / (CellSize.X + Spacing.X)));
                     var rows = CellSize.Y + Spacing.Y <= 0f ? int.MaxValue
-                        : Math.Max(1, (int)MathF.Floor((size.Y - PaddingTop - PaddingBottom + Spacing.Y + 0.001f) / (CellSize.Y + Spacing.Y)));
+                        : Math.Max(1, (int)MathF.Floor((size.Y - Padding.Vertical + Spacing.Y + 0.001f) / (CellSize.Y + Spacing.Y)));
                     return (columns, rows);
                 }
         }
@@ -146,7 +167,7 @@ public sealed class GridLayoutGroup : Component, ILayoutController, ILayoutSourc
             ConstraintKind.FixedRowCount => Ceil(n, Math.Max(1, ConstraintCount)),
             _ => Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(n))),
         };
-        return PaddingLeft + PaddingRight + (CellSize.X + Spacing.X) * columns - Spacing.X;
+        return Padding.Horizontal + (CellSize.X + Spacing.X) * columns - Spacing.X;
     }
 
     private float PreferredHeightValue()
@@ -165,12 +186,12 @@ public sealed class GridLayoutGroup : Component, ILayoutController, ILayoutSourc
             default:
                 {
                     var width = SceneObject.Transform is RectTransform rect ? rect.Width : 0f;
-                    var columns = Math.Max(1, (int)MathF.Floor((width - PaddingLeft - PaddingRight + Spacing.X + 0.001f) / MathF.Max(CellSize.X + Spacing.X, 1e-3f)));
+                    var columns = Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + Spacing.X + 0.001f) / MathF.Max(CellSize.X + Spacing.X, 1e-3f)));
                     rows = Ceil(n, columns);
                     break;
                 }
         }
-        return PaddingTop + PaddingBottom + (CellSize.Y + Spacing.Y) * rows - Spacing.Y;
+        return Padding.Vertical + (CellSize.Y + Spacing.Y) * rows - Spacing.Y;
     }
 
     private void CollectChildren()

@@ -9,12 +9,12 @@ public sealed partial class Image
 
     private void AddSliced(UiDrawContext context, int texture, DrawEffect effect, Color color, RectF rect, Sprite sprite)
     {
-        Span<float> xs = stackalloc float[4];
-        Span<float> ys = stackalloc float[4];
-        Span<float> us = stackalloc float[4];
-        Span<float> vs = stackalloc float[4];
-        SliceLines(rect.X, rect.Width, sprite.Border.X, sprite.Border.Z, sprite.Width, xs, us);
-        SliceLines(rect.Y, rect.Height, sprite.Border.Y, sprite.Border.W, sprite.Height, ys, vs);
+        Span<float> grid = stackalloc float[16];
+        Slice(rect, sprite, grid);
+        var xs = grid[..4];
+        var ys = grid[4..8];
+        var us = grid[8..12];
+        var vs = grid[12..];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -26,6 +26,13 @@ public sealed partial class Image
                     new RectF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]));
             }
         }
+    }
+
+    /// <summary>The nine-slice grid: x lines, y lines, then their texture coordinates, four of each.</summary>
+    private static void Slice(RectF rect, Sprite sprite, Span<float> grid)
+    {
+        SliceLines(rect.X, rect.Width, sprite.Border.X, sprite.Border.Z, sprite.Width, grid[..4], grid[8..12]);
+        SliceLines(rect.Y, rect.Height, sprite.Border.Y, sprite.Border.W, sprite.Height, grid[4..8], grid[12..]);
     }
 
     /// <summary>The three slice lines along one axis; borders shrink together when they do not fit.</summary>
@@ -49,12 +56,12 @@ public sealed partial class Image
             AddTiles(context, texture, effect, color, rect, new RectF(0f, 0f, 1f, 1f), sprite.Width, sprite.Height, true, true);
             return;
         }
-        Span<float> xs = stackalloc float[4];
-        Span<float> ys = stackalloc float[4];
-        Span<float> us = stackalloc float[4];
-        Span<float> vs = stackalloc float[4];
-        SliceLines(rect.X, rect.Width, sprite.Border.X, sprite.Border.Z, sprite.Width, xs, us);
-        SliceLines(rect.Y, rect.Height, sprite.Border.Y, sprite.Border.W, sprite.Height, ys, vs);
+        Span<float> grid = stackalloc float[16];
+        Slice(rect, sprite, grid);
+        var xs = grid[..4];
+        var ys = grid[4..8];
+        var us = grid[8..12];
+        var vs = grid[12..];
         var centerWidth = sprite.Width - sprite.Border.X - sprite.Border.Z;
         var centerHeight = sprite.Height - sprite.Border.Y - sprite.Border.W;
         for (var j = 0; j < 3; j++)

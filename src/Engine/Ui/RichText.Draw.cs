@@ -7,10 +7,17 @@ public sealed partial class RichText
 {
     private const float ItalicShear = 0.2f;
 
+    private bool _warnedNoFont;
+
     protected internal override void Populate(UiDrawContext context)
     {
         EnsureLayout(context.Rect);
         var font = _parsedFont;
+        if (font == null && !_warnedNoFont && _text.Length > 0)
+        {
+            _warnedNoFont = true;
+            SceneObject.Runtime?.Console.LogWarning($"label '{SceneObject.Name}' has no font (set one, or load the runtime's default font): its text is not drawn");
+        }
         if (font == null || _charCount == 0) return;
         var color = context.ColorOf(this);
         var shear = (_fontStyle & FontStyles.Italic) != 0 ? ItalicShear : 0f;

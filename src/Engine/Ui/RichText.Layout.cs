@@ -12,6 +12,8 @@ public sealed partial class RichText
     private int _lineCount;
     private TextLineInfo[] _measureLines = new TextLineInfo[4];
     private Vector2 _layoutSize = new(float.NaN);
+    private (float Width, Vector2 Size) _measuredUnbounded = (float.NaN, default);
+    private (float Width, Vector2 Size) _measuredBounded = (float.NaN, default);
 
     /// <summary>Parses and lays out when something the layout depends on changed since the last time.</summary>
     private void EnsureLayout() => EnsureLayout(SceneObject?.Transform is RectTransform rt ? rt.Rect : default);
@@ -29,11 +31,18 @@ public sealed partial class RichText
     {
         var font = ResolvedFont;
         if (_parseDirty || !ReferenceEquals(font, _parsedFont)) Parse(font);
-        if (font == null || _charCount == 0) return Vector2.Zero;
-        var count = BreakLines(font, maxWidth, ref _measureLines);
-        var width = 0f;
-        for (var i = 0; i < count; i++) width = MathF.Max(width, _measureLines[i].Width);
-        return new Vector2(width, TotalHeight(font, _measureLines, count));
+        ref var cache = ref float.IsPositiveInfinity(maxWidth) ? ref _measuredUnbounded : ref _measuredBounded;
+        if (cache.Width.Equals(maxWidth)) return cache.Size;
+        var size = Vector2.Zero;
+        if (font != null && _charCount > 0)
+        {
+            var count = BreakLines(font, maxWidth, ref _measureLines);
+            var width = 0f;
+            for (var i = 0; i < count; i++) width = MathF.Max(width, _measureLines[i].Width);
+            size = new Vector2(width, TotalHeight(font, _measureLines, count));
+        }
+        cache = (maxWidth, size);
+        return size;
     }
 
     private void Layout(Font? font, RectF rect)

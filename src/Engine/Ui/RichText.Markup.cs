@@ -29,6 +29,8 @@ public sealed partial class RichText
         _parseDirty = false;
         _layoutDirty = true;
         _parsedFont = font;
+        _measuredUnbounded.Width = float.NaN;
+        _measuredBounded.Width = float.NaN;
         _charCount = 0;
         _linkCount = 0;
         _sizeDepth = _colorDepth = _linkDepth = _underlineDepth = _noBreakDepth = 0;

@@ -221,6 +221,11 @@ public sealed partial class RichText : Graphic
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         if (parse) _parseDirty = true;
-        else _layoutDirty = true;
+        else
+        {
+            _layoutDirty = true;
+            _measuredBounded.Width = float.NaN;
+            _measuredUnbounded.Width = float.NaN;
+        }
     }
 }

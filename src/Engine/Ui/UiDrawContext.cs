@@ -14,6 +14,7 @@ public sealed class UiDrawContext
     internal Matrix3x2 ToScreen;
     internal float GroupAlpha = 1f;
     internal int Clip = -1;
+    internal RectF ClipRect;
 
     /// <summary>The graphic's rectangle in its local space (the pivot at the origin).</summary>
     public RectF Rect { get; internal set; }
@@ -57,6 +58,11 @@ public sealed class UiDrawContext
         var o = Vector2.Transform(origin, ToScreen);
         var axisX = Vector2.TransformNormal(new Vector2(size, 0f), ToScreen);
         var axisY = Vector2.TransformNormal(new Vector2(shear * size, size), ToScreen);
+        if (Clip >= 0)
+        {
+            var reach = (MathF.Abs(axisX.X) + MathF.Abs(axisX.Y) + MathF.Abs(axisY.X) + MathF.Abs(axisY.Y)) * 1.5f + spread;
+            if (o.X + reach < ClipRect.XMin || o.X - reach > ClipRect.XMax || o.Y + reach < ClipRect.YMin || o.Y - reach > ClipRect.YMax) return;
+        }
         var scale = axisX.Length() / MathF.Max(size, 1e-6f);
         List.AddGlyph(font.Id, Clip, new GlyphInstance
         {

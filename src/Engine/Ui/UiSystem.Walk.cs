@@ -134,6 +134,7 @@ public sealed partial class UiSystem
         _context.Rect = rect;
         _context.GroupAlpha = state.Alpha;
         _context.Clip = state.HasClip ? state.ClipIndex : -1;
+        _context.ClipRect = state.Clip;
         try
         {
             graphic.Populate(_context);

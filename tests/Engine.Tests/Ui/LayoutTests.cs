@@ -48,8 +48,7 @@ public class LayoutTests : IDisposable
         var grid = UiScene.Element(_ui.Root, "grid", Vector2.Zero, new Vector2(400f, 300f)).SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(100f, 50f);
         grid.Spacing = new Vector2(20f, 10f);
-        grid.PaddingLeft = 5f;
-        grid.PaddingTop = 7f;
+        grid.Padding = new RectOffset(left: 5f, right: 0f, top: 7f, bottom: 0f);
         grid.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
         grid.ConstraintCount = 3;
         var cells = Enumerable.Range(0, 5).Select(i => UiScene.Element(grid.SceneObject, "cell" + i, Vector2.Zero, Vector2.One)).ToList();

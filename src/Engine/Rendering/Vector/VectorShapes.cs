@@ -27,20 +27,7 @@ public sealed class PolygonShape(IReadOnlyList<Vector2> points) : VectorShape
 {
     public IReadOnlyList<Vector2> Points { get; } = points;
 
-    public override RectF Bounds
-    {
-        get
-        {
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var p in Points)
-            {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-            return RectF.FromMinMax(min, max);
-        }
-    }
+    public override RectF Bounds => BoundsOf(Points, 0f);
 }
 
 /// <summary>An open polyline stroked with round ends and joints; <see cref="VectorShape.Fill"/> is its colour.</summary>
@@ -50,20 +37,7 @@ public sealed class LineShape(IReadOnlyList<Vector2> points, float width) : Vect
 
     public float Width { get; } = width;
 
-    public override RectF Bounds
-    {
-        get
-        {
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var p in Points)
-            {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-            return RectF.FromMinMax(min - new Vector2(Width / 2f), max + new Vector2(Width / 2f));
-        }
-    }
+    public override RectF Bounds => BoundsOf(Points, Width / 2f);
 }
 
 /// <summary>One line of text in the default font, its box centred on <see cref="At"/> (or starting or ending there).</summary>
