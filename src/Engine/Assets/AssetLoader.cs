@@ -6,7 +6,7 @@ namespace Engine.Assets;
 
 /// <summary>
 /// Loads assets by key: files under <see cref="ContentRoot"/> (a text asset for any file, or a type with a
-/// registered provider) and scene object templates built by registered builders. Every <see cref="Load{T}"/> gives a
+/// registered provider), assets found by name (sprites) and scene object templates built by registered builders. Every <see cref="Load{T}"/> gives a
 /// new handle that holds the key once; holds of one key share one load, and the asset is unloaded (a template
 /// destroyed, a disposable disposed) when the last hold is released, also while the load is still running. A load
 /// finishes in the task step <see cref="LatencyFrames"/> frames after it was asked for; a key that is loaded already
@@ -18,6 +18,7 @@ public sealed class AssetLoader
     private readonly EngineConsole _console;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Func<string, object>> _providers = new();
+    private readonly Dictionary<Type, Func<string, object?>> _named = new();
     private readonly Dictionary<string, Func<SceneObject>> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Queue<string>> _injectedFailures = new(StringComparer.Ordinal);
     private readonly List<Entry> _running = new();
@@ -50,6 +51,16 @@ public sealed class AssetLoader
     {
         ArgumentNullException.ThrowIfNull(load);
         _providers[typeof(T)] = load;
+    }
+
+    /// <summary>
+    /// Assets of type <typeparamref name="T"/> that are found by key rather than read from a file (sprites of the art
+    /// set); <paramref name="find"/> answers null for a key it does not know.
+    /// </summary>
+    public void RegisterNamed<T>(Func<string, T?> find) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(find);
+        _named[typeof(T)] = find;
     }
 
     /// <summary>A scene object template under <paramref name="key"/>, built by <paramref name="build"/> at load.</summary>
@@ -166,6 +177,12 @@ public sealed class AssetLoader
             if (_templates.TryGetValue(key, out var build)) return build();
             error = $"no template '{key}'";
             return null;
+        }
+        if (_named.TryGetValue(type, out var find))
+        {
+            var found = find(key);
+            if (found == null) error = $"no {type.Name.ToLowerInvariant()} '{key}'";
+            return found;
         }
         if (!_providers.TryGetValue(type, out var provider))
         {

@@ -53,6 +53,7 @@ public sealed class Runtime
         Assets.RegisterProvider(AudioClip.FromWavFile);
         Assets.RegisterProvider(SkeletonData.FromFile);
         Assets.RegisterProvider(Fonts.Load);
+        Assets.RegisterNamed<Sprite>(name => Sprites.TryGet(name, out var sprite) ? sprite : null);
         Localization = new Localizer(Assets, Console);
         Animations = new AnimationRunner(Clock, Console, () => Assets.ContentRoot);
         AddStageHandler(FrameStage.Tweens, Animations.Step);

@@ -154,6 +154,17 @@ public class AssetLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_is_loaded_by_its_name_in_the_art_set()
+    {
+        var coin = _host.Runtime.Sprites.Add("coin", 64, 64);
+        var found = Loader.Load<Engine.Rendering.Sprite>("coin");
+        var missing = Loader.Load<Engine.Rendering.Sprite>("no such sprite");
+        _host.RunFrames(1);
+        Assert.Same(coin, found.Result);
+        Assert.Equal("no sprite 'no such sprite'", missing.Error);
+    }
+
+    [Fact]
     public void One_key_cannot_be_loaded_as_two_types()
     {
         Loader.Load<TextAsset>("texts/hello.txt");
