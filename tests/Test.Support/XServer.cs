@@ -1,45 +1,52 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Xunit;
 
 namespace Test.Support;
 
 /// <summary>
-/// One X server for the window tests: a private Xvfb when the machine has it and a display number is free, else the
-/// session's own DISPLAY.
-/// Where neither exists the window tests are skipped with the reason.
+/// One X server for the window tests: a private Xvfb when the machine has it (it picks a free display itself and
+/// is stopped gracefully, so it leaves no lock files), else the session's own DISPLAY. Where neither exists the
+/// window tests are skipped with the reason.
 /// </summary>
 public sealed class XServer : IDisposable
 {
+    private const int SigTerm = 15;
     private readonly Process? _xvfb;
 
     public XServer()
     {
         var xvfb = FindOnPath("Xvfb");
-        if (xvfb != null)
+        if (xvfb == null)
         {
-            for (var n = 90; n < 140 && Display == null; n++)
-            {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-                var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1280x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-                var process = Process.Start(start)!;
-                process.BeginErrorReadLine();
-                process.BeginOutputReadLine();
-                var deadline = DateTime.UtcNow.AddSeconds(10);
-                while (DateTime.UtcNow < deadline && !process.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-                if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-                {
-                    _xvfb = process;
-                    Display = $":{n}";
-                }
-                else if (!process.HasExited) process.Kill();
-            }
-            if (Display != null) return;
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(existing)) Display = existing;
+            else SkipReason = "no X server: DISPLAY is not set and Xvfb is not installed (.ci/run installs it)";
+            return;
         }
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) Display = existing;
-        else if (xvfb != null) SkipReason = "Xvfb is installed but no X server could be started (displays :90 to :139 are taken) and DISPLAY is not set";
-        else SkipReason = "no X server: DISPLAY is not set and Xvfb is not installed (.ci/run installs it)";
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1280x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(15));
+        string? number = null;
+        try
+        {
+            number = line.GetAwaiter().GetResult();
+        }
+        catch (TimeoutException)
+        {
+        }
+        if (number != null && int.TryParse(number.Trim(), out var display) && !process.HasExited)
+        {
+            _xvfb = process;
+            Display = ":" + display;
+            return;
+        }
+        Stop(process);
+        process.Dispose();
+        SkipReason = "Xvfb is installed but did not start";
     }
 
     /// <summary>The display to give window processes; null when there is none.</summary>
@@ -56,13 +63,22 @@ public sealed class XServer : IDisposable
 
     public void Dispose()
     {
-        if (_xvfb is { HasExited: false })
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit();
-        }
-        _xvfb?.Dispose();
+        if (_xvfb == null) return;
+        Stop(_xvfb);
+        _xvfb.Dispose();
     }
+
+    /// <summary>SIGTERM lets Xvfb remove its lock and socket; a hard kill only when it does not stop in time.</summary>
+    private static void Stop(Process process)
+    {
+        if (process.HasExited) return;
+        _ = kill(process.Id, SigTerm);
+        if (!process.WaitForExit(5000)) process.Kill();
+        process.WaitForExit();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     private static string? FindOnPath(string name)
     {

@@ -57,7 +57,7 @@ public static class EventExtensions
         return false;
     }
 
-    public static bool IsDonate(this MivoSignal<DonateDoneEvent> signal, EDonateId id)
+    public static bool IsDonate(this MivoSignal<DonateAppliedEvent> signal, EDonateId id)
     {
         foreach (ref var e in signal)
         {

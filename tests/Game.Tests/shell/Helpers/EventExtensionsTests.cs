@@ -45,7 +45,7 @@ public class EventExtensionsTests
         iconShow.Add().OfferId = EOfferId.AdNoAdsInter;
         var tapped = _signals.Get<IconTappedEvent>();
         tapped.Add().Id = EIconId.Promo;
-        var donate = _signals.Get<DonateDoneEvent>();
+        var donate = _signals.Get<DonateAppliedEvent>();
         donate.Add().Id = EDonateId.ShopPiggy;
         var setting = _signals.Get<SettingsOptionChangedEvent>();
         setting.Add().SettingType = ESettingType.Music;
