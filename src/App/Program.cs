@@ -2,6 +2,7 @@ using Engine.App;
 using Engine.Desktop;
 using Engine.Hosting;
 using Engine.Logging;
+using IdleTycoon.Shell.Startup;
 
 namespace IdleTycoon.App;
 
@@ -22,6 +23,18 @@ public static class Program
         }
 
         var content = Path.Combine(AppContext.BaseDirectory, "content");
+        StartSettings settings;
+        try
+        {
+            settings = StartSettings.Load(content);
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        if (options.Preset != null) settings.ApplyPreset(options.Preset);
+
         var runtimeOptions = new RuntimeOptions
         {
             DataFolder = options.DataDir ?? AppInfo.DefaultDataFolder(),
@@ -36,7 +49,7 @@ public static class Program
                 FontPath = Path.Combine(content, "fonts", ContentFiles.FontFileName),
             });
         InstallExceptionHandlers(host.Runtime.Console);
-        LoadingPlaceholder.Build(host.Runtime);
+        GameScene.Build(host.Runtime, settings);
         return host.Run(options.Frames);
     }
 

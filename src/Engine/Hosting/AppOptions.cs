@@ -22,6 +22,11 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The settings preset applied over the authored settings: "debug" or "release"; none keeps them.</summary>
+    public string? Preset { get; init; }
+
+    public static readonly IReadOnlyList<string> Presets = ["debug", "release"];
+
     public static string Usage(string program) => new StringBuilder()
         .AppendLine($"Usage: {program} [options]")
         .AppendLine()
@@ -31,6 +36,7 @@ public sealed record AppOptions
         .AppendLine("  --screenshot FILE    with --frames and a window: write the last frame to FILE (PNG)")
         .AppendLine("  --data-dir DIR       keep preferences and logs in DIR instead of the user's data folder")
         .AppendLine("  --seed N             seed of the random source")
+        .AppendLine("  --preset NAME        apply the debug or release settings preset over content/settings.json")
         .AppendLine("  --help               show this text")
         .ToString();
 
@@ -82,6 +88,15 @@ public sealed record AppOptions
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out var shot, out error)) return false;
                     options = options with { Screenshot = shot };
+                    break;
+                case "--preset":
+                    if (!TryValue(args, ref i, arg, out var preset, out error)) return false;
+                    if (!Presets.Contains(preset))
+                    {
+                        error = $"--preset needs debug or release, not '{preset}'";
+                        return false;
+                    }
+                    options = options with { Preset = preset };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, arg, out var dir, out error)) return false;

@@ -41,7 +41,7 @@ public sealed class TestComposition : IDisposable
 
         var scene = Host.Runtime.Scene.Create("game");
         Context = scene.AddComponent(new GameContext(
-            scene.AddComponent(new WorldContext()),
+            WorldContext.Build(scene),
             scene.AddComponent(new UiContext()),
             scene.AddComponent(new ScreenScaler()),
             scene.AddComponent(new AudioManager())));

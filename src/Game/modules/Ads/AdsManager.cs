@@ -8,4 +8,10 @@ public sealed class AdsManager
 
     /// <summary>The provider's notice that an ad is about to show; passed on to the listeners.</summary>
     internal void OnAdBeforeStart(EAdFormat format) => EvAdBeforeStart?.Invoke(format);
+
+    /// <summary>The configuration of <see cref="Init"/>; none before it.</summary>
+    public AdsManagerConfig? Config { get; private set; }
+
+    /// <summary>Keeps the enabled ad formats; the ad provider comes with the ads flow.</summary>
+    public void Init(AdsManagerConfig config) => Config = config ?? throw new ArgumentNullException(nameof(config));
 }

@@ -8,6 +8,7 @@ using IdleTycoon.Modules.Payments;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Mivo;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Shell.Notifications;
@@ -46,6 +47,7 @@ public sealed class GameContext : Component, IContextForServices, IContextForSys
     private Action<Action?>? _cbGameRestart;
     private Action? _cbSaveModelsToBackup;
     private Action? _cbCheckAvailableDiskSpace;
+    private IRandomSource? _random;
 
     /// <param name="world">The world roots of the scene.</param>
     /// <param name="ui">The user-interface roots of the scene.</param>
@@ -90,6 +92,9 @@ public sealed class GameContext : Component, IContextForServices, IContextForSys
     public Action CbSaveModelsToBackup { get => Required(_cbSaveModelsToBackup); set => _cbSaveModelsToBackup = value; }
 
     public Action CbCheckAvailableDiskSpace { get => Required(_cbCheckAvailableDiskSpace); set => _cbCheckAvailableDiskSpace = value; }
+
+    /// <summary>The run's one random source, over the engine's seeded generator.</summary>
+    public IRandomSource Random { get => Required(_random); set => _random = value; }
 
     /// <summary>The models are set: the frame loop's debounced save can run.</summary>
     public bool HasModels => _models != null;

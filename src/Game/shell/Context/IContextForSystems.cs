@@ -7,6 +7,7 @@ using IdleTycoon.Modules.Payments;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Mivo;
 using IdleTycoon.Shell.Notifications;
 using IdleTycoon.Shell.Registries;
@@ -68,4 +69,7 @@ public interface IContextForSystems : IMivoSystemsInitData
     Action CbCheckAvailableDiskSpace { get; }
 
     Runtime Runtime { get; }
+
+    /// <summary>The run's one random source.</summary>
+    IRandomSource Random { get; }
 }

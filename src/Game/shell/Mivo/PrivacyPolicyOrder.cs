@@ -1,3 +1,4 @@
+using IdleTycoon.Shell.Privacy;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
 namespace IdleTycoon.Shell.Mivo;
@@ -7,7 +8,7 @@ public static class PrivacyPolicyOrder
 {
     public static IReadOnlyList<SystemEntry> Systems { get; } =
     [
-        Pending("PrivacyPolicySystem"),
+        Of<PrivacyPolicySystem>(),
         Pending("UiScreensSystem"),
         Pending("AudioSystem"),
     ];

@@ -1,0 +1,8 @@
+using IdleTycoon.Framework.Signals;
+
+namespace IdleTycoon.Shell.Privacy;
+
+/// <summary>The player declined the terms and the privacy policy.</summary>
+public struct PrivacyPolicyDenyCmd : IMivoSignal
+{
+}

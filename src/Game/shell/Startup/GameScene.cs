@@ -1,0 +1,52 @@
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Scene;
+using IdleTycoon.Qa.Bugs;
+using IdleTycoon.Sdk;
+using IdleTycoon.Shell.Audio;
+using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Content;
+using IdleTycoon.Shell.Context;
+using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Shell.Registries;
+using IdleTycoon.Ui.Scaler;
+
+namespace IdleTycoon.Shell.Startup;
+
+/// <summary>Composes the game scene around its start object; the game starts in the first frame that runs.</summary>
+public static class GameScene
+{
+    /// <summary>The A/B-mode collection's key in the asset loader.</summary>
+    public const string AbModesCollectionKey = AbModesLoader.FolderName + "/" + AbModesLoader.IndexFileName;
+
+    public static readonly string[] AllowedLanguages = ["zh", "en"];
+
+    /// <summary>
+    /// Builds the scene on <paramref name="runtime"/>: the composition root with its world and interface roots,
+    /// the screen scaler, the audio, the exception catcher, the locale and font set-up and the start object.
+    /// The SDK facade is bound to this runtime, and the asset loader learns to load the A/B-mode collection.
+    /// </summary>
+    public static GameStartup Build(Runtime runtime, StartSettings settings, GameStartupServices? services = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(settings);
+        HV.Install(runtime);
+        runtime.Assets.RegisterProvider(LoadCollection);
+
+        var root = runtime.Scene.Create("game");
+        var context = root.AddComponent(new GameContext(
+            WorldContext.Build(root),
+            new SceneObject("ui", root).AddComponent(new UiContext()),
+            new SceneObject("screen_scaler", root).AddComponent(new ScreenScaler()),
+            new SceneObject("audio", root).AddComponent(new AudioManager())));
+        var bugCatcher = new SceneObject("bug_catcher", root).AddComponent(new BugCatcher());
+        var langSetup = root.AddComponent(new LangSetup(AllowedLanguages));
+        var fontsSetup = root.AddComponent(new FontsSetup(new FontMaterial("outline") { OutlineEnabled = true }, new FontMaterial("base")));
+        return root.AddComponent(new GameStartup(settings, context, new AssetReference(AbModesCollectionKey), bugCatcher, langSetup,
+            fontsSetup, services));
+    }
+
+    /// <summary>The collection whose index file is <paramref name="indexPath"/>, two folders below the content folder.</summary>
+    private static AbModesCollection LoadCollection(string indexPath) =>
+        AbModesLoader.Load(Path.GetDirectoryName(Path.GetDirectoryName(indexPath))!);
+}

@@ -1,0 +1,89 @@
+using Engine.Hosting;
+using Engine.Tasks;
+using IdleTycoon.Framework.Logging;
+using IdleTycoon.Modules.Ads;
+using IdleTycoon.Modules.Analytics;
+using IdleTycoon.Modules.Logs;
+using IdleTycoon.Modules.Offline;
+using IdleTycoon.Modules.Payments;
+using GameTag = IdleTycoon.Qa.Debugging.ELogTag;
+
+namespace IdleTycoon.Shell.Startup;
+
+/// <summary>Builds the service modules' managers for the start-up and bridges their log into the game's.</summary>
+public static class ModulesSetup
+{
+    public const int OfflineRetryTimeoutMilliseconds = 1000;
+
+    private static readonly (double Revenue, string Name)[] RevenueTiers =
+        [(5d, "Low1"), (25d, "Med1"), (50d, "High1"), (double.MaxValue, "Huge")];
+
+    /// <summary>Sets the modules' log level and forwards their five events into the game logger under the tag Modules.</summary>
+    public static void InitLogger(ModulesSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ModulesLogger.Init(settings.ModulesLogLevel);
+        ModulesLogger.EvVerbose += (tag, text) => MivoLogger.Verb(GameTag.Modules, Format(tag, text));
+        ModulesLogger.EvLogInfo += (tag, text) => MivoLogger.Info(GameTag.Modules, Format(tag, text));
+        ModulesLogger.EvLogWarning += (tag, text) => MivoLogger.Warn(GameTag.Modules, Format(tag, text));
+        ModulesLogger.EvLogError += (tag, text) => MivoLogger.Err(GameTag.Modules, Format(tag, text));
+        ModulesLogger.EvLogDummy += (tag, text) => MivoLogger.Info(GameTag.Modules, Format(tag, text));
+    }
+
+    public static AnalyticsManager CreateAnalyticsManager()
+    {
+        var manager = new AnalyticsManager();
+        manager.Init();
+        return manager;
+    }
+
+    /// <summary>The ads manager with both ad formats on; the mediation ids are deployment settings.</summary>
+    public static AdsManager CreateAdsManager(ModulesSettings settings, AnalyticsManager analyticsManager, AdsDeployment deployment)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(deployment);
+        _ = analyticsManager;
+        var config = new AdsManagerConfig
+        {
+            IsRewarded = true,
+            IsInterstitial = true,
+            IsProduction = settings.IsAdsProduction,
+            MaxLogLevel = settings.MaxLogLevel,
+            MaxIsRewardedInterstitialOn = true,
+            MaxSdkKey = deployment.MaxSdkKey,
+            MaxUnitRewarded = deployment.MaxUnitRewarded,
+            MaxUnitInterstitial = deployment.MaxUnitInterstitial,
+            MaxRevenueAndNamePairsAndroid = [.. RevenueTiers],
+            MaxRevenueAndNamePairsIOS = [.. RevenueTiers],
+        };
+        var manager = new AdsManager();
+        manager.Init(config);
+        return manager;
+    }
+
+    public static PaymentsManager CreatePaymentsManager(ModulesSettings settings, GameProduct[] products)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(products);
+        var manager = new PaymentsManager();
+        manager.Init(new PaymentsManagerConfig
+        {
+            Products = products,
+            IsProduction = settings.IsPaymentsProduction,
+            IsXsolla = false,
+            XsollaLogLevel = settings.XsollaLogLevel,
+        });
+        return manager;
+    }
+
+    /// <summary>The offline manager over <paramref name="timeSource"/>, its retries waiting real seconds on the main thread.</summary>
+    public static OfflineManager CreateOfflineManager(Runtime runtime, INetTimeSource timeSource)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled));
+        manager.Init(OfflineRetryTimeoutMilliseconds);
+        return manager;
+    }
+
+    private static string Format(ELogTag tag, string text) => $"[{tag}] {text}";
+}
