@@ -27,7 +27,8 @@ public class FrameTasksTests : IDisposable
         });
         _host.RunFrames(1);
         Assert.Single(seen);
-        Thread.Sleep(100);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Runtime.Tasks.Context.Pending == 0 && DateTime.UtcNow < deadline) Thread.Sleep(1);
         _host.RunFrames(1);
 
         Assert.All(seen, s => Assert.Equal(mainThread, s.Thread));
