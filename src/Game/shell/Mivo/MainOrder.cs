@@ -1,4 +1,5 @@
 using IdleTycoon.Shell.Saves;
+using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Time;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
@@ -27,7 +28,7 @@ public static class MainOrder
         Pending("TasksRewardSystem"),                             // 11
         Of<OfflineSystem>(),                                      // 12
         Pending("UiBotPanelStuffsTogglesTapSystem"),              // 13
-        Pending("UiScreensSystem"),                               // 14
+        Of<UiScreensSystem>(),                                    // 14
         Pending("UiSubsStageRewardScreenSystem"),                 // 15
         Pending("GiftRewardSystem"),                              // 16
         Pending("AreaRewardSystem"),                              // 17
@@ -140,7 +141,7 @@ public static class MainOrder
         Pending("UiAdMultiRvButtonSystem"),                       // 124
         Pending("WorldStuffsAddrSystem"),                         // 125
         Pending("WorldStuffsSwitchSystem"),                       // 126
-        Pending("GameStartupSwitchSystem"),                       // 127
+        Of<GameStartupSwitchSystem>(),                            // 127
         Pending("MoneyBubbleSystem"),                             // 128
         Pending("UiAdMultiRvScreenSystem"),                       // 129
         Pending("UiUpgradesSystem"),                              // 130

@@ -1,4 +1,5 @@
 using IdleTycoon.Shell.Privacy;
+using IdleTycoon.Shell.Screens;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
 namespace IdleTycoon.Shell.Mivo;
@@ -9,7 +10,7 @@ public static class PrivacyPolicyOrder
     public static IReadOnlyList<SystemEntry> Systems { get; } =
     [
         Of<PrivacyPolicySystem>(),
-        Pending("UiScreensSystem"),
+        Of<UiScreensSystem>(),
         Pending("AudioSystem"),
     ];
 }

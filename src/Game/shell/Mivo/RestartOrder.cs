@@ -1,3 +1,4 @@
+using IdleTycoon.Shell.Screens;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
 namespace IdleTycoon.Shell.Mivo;
@@ -8,6 +9,6 @@ public static class RestartOrder
     public static IReadOnlyList<SystemEntry> Systems { get; } =
     [
         Pending("GameRestartSystem"),
-        Pending("UiScreensSystem"),
+        Of<UiScreensSystem>(),
     ];
 }

@@ -1,16 +1,66 @@
 using Engine.Scene;
 using IdleTycoon.Shell.Context;
+using IdleTycoon.Shell.Screens;
+using IdleTycoon.Ui.Screens;
+using IdleTycoon.Ui.Splash;
 
 namespace IdleTycoon.Shell.Registries;
 
-/// <summary>The scene's user-interface roots: the heads-up display, the modal screens and the overlays.</summary>
+/// <summary>
+/// The scene's user-interface roots: the modal screens, indexed by their exact type, the loading splash and the
+/// screen locker. Builders fill the authored roots; <see cref="Init"/> wires them on every game initialisation.
+/// </summary>
 public sealed class UiContext : Component
 {
-    /// <summary>Wires the roots up; run by every game initialisation once the area's visuals are loaded.</summary>
-    public void Init(IContextForUi context) => ArgumentNullException.ThrowIfNull(context);
+    private readonly Dictionary<Type, UiScreenBase> _map = new();
+    private UiLoadingSplash? _loadingSplash;
+    private UiScreenLocker? _screenLocker;
 
-    /// <summary>Frees what <see cref="Init"/> wired; run on restart, before the next initialisation.</summary>
+    /// <summary>Every modal screen of the scene; authored, each slot holds a screen.</summary>
+    public UiScreenBase[] Screens { get; set; } = [];
+
+    /// <summary>The start-up splash; the start object drives it, <see cref="Init"/> leaves it alone.</summary>
+    public UiLoadingSplash LoadingSplash
+    {
+        get => _loadingSplash ?? throw new InvalidOperationException("UiContext.LoadingSplash is not set yet");
+        set => _loadingSplash = value;
+    }
+
+    public UiScreenLocker ScreenLocker
+    {
+        get => _screenLocker ?? throw new InvalidOperationException("UiContext.ScreenLocker is not set yet");
+        set => _screenLocker = value;
+    }
+
+    /// <summary>
+    /// Indexes the screens by type, then initialises every screen in array order and the screen locker. Run by
+    /// every game initialisation once the area's visuals are loaded.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Two screens have one type.</exception>
+    public void Init(IContextForUi context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        _map.Clear();
+        foreach (var screen in Screens)
+        {
+            if (!_map.TryAdd(screen.GetType(), screen))
+                throw new InvalidOperationException($"Multiple UI elements of type {screen.GetType()} is not allowed");
+        }
+        foreach (var screen in Screens) screen.Init(context);
+        _screenLocker?.Init(context);
+    }
+
+    /// <summary>The screen registered under exactly <typeparamref name="T"/>.</summary>
+    /// <exception cref="KeyNotFoundException">No screen of that type.</exception>
+    public T Get<T>() where T : UiScreenBase => (T)Get(typeof(T));
+
+    public UiScreenBase Get(Type screenType) => _map.TryGetValue(screenType, out var screen)
+        ? screen
+        : throw new KeyNotFoundException($"no screen of type {screenType} is registered");
+
+    /// <summary>Frees every screen in array order; run on restart, before the next initialisation.</summary>
     public void Free()
     {
+        foreach (var screen in Screens) screen.Free();
     }
 }

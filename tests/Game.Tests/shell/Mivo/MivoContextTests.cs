@@ -49,10 +49,8 @@ public class MivoContextTests
         using var game = new TestComposition();
         game.InitGame();
         var mivo = game.Context.Mivo;
-        var screens = Enum.GetValues<GroupId>().SelectMany(id => mivo.GetSystems(id)).OfType<PendingSystem>()
-            .Where(s => s.Name == "UiScreensSystem").ToList();
-        var audio = Enum.GetValues<GroupId>().SelectMany(id => mivo.GetSystems(id)).OfType<PendingSystem>()
-            .Where(s => s.Name == "AudioSystem").ToList();
+        var screens = Enum.GetValues<GroupId>().SelectMany(id => mivo.GetSystems(id)).Where(s => NameOf(s) == "UiScreensSystem").ToList();
+        var audio = Enum.GetValues<GroupId>().SelectMany(id => mivo.GetSystems(id)).Where(s => NameOf(s) == "AudioSystem").ToList();
 
         Assert.Equal(3, screens.Distinct().Count());
         Assert.Equal(2, audio.Distinct().Count());
@@ -126,4 +124,6 @@ public class MivoContextTests
         Assert.Empty(game.Exceptions);
         Assert.Equal(3, game.Host.Runtime.Clock.FrameCount);
     }
+
+    private static string NameOf(IdleTycoon.Framework.Systems.IMivoSystem system) => system is PendingSystem pending ? pending.Name : system.GetType().Name;
 }

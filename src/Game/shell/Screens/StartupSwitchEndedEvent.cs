@@ -1,0 +1,8 @@
+using IdleTycoon.Framework.Signals;
+
+namespace IdleTycoon.Shell.Screens;
+
+/// <summary>The first switch of the area's stuff visuals after a game initialisation ended in this run.</summary>
+public struct StartupSwitchEndedEvent : IMivoSignal
+{
+}
