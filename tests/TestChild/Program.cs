@@ -15,7 +15,8 @@ public static class Program
     {
         if (args.Length == 2 && args[0] == "prefs-loop") return PrefsLoop(args[1]);
         if (args.Length == 2 && args[0] == "saver-loop") return SaverLoop(args[1]);
-        Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR");
+        if (args.Length == 4 && args[0] == "game-loop" && int.TryParse(args[3], out var seed)) return GameLoop.Run(args[1], args[2], seed);
+        Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR | game-loop DATA_DIR CONTENT_DIR SEED");
         return 2;
     }
 
