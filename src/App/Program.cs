@@ -49,7 +49,6 @@ public static class Program
                 FontPath = Path.Combine(content, "fonts", ContentFiles.FontFileName),
             });
         InstallExceptionHandlers(host.Runtime.Console);
-        LoadingPlaceholder.Build(host.Runtime);
         GameScene.Build(host.Runtime, settings);
         return host.Run(options.Frames);
     }

@@ -7,20 +7,37 @@ namespace IdleTycoon.Tests.App;
 public class WindowSmokeTests(XServer x)
 {
     [SkippableFact]
-    public void The_window_runs_120_frames_and_writes_a_portrait_screenshot_that_is_not_blank()
+    public void The_second_frame_shows_the_loading_splash_in_a_portrait_screenshot()
     {
         var display = x.Require();
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "shots", "nested", "shot.png");
 
         var result = ChildProcess.Run(RepoPaths.AppDll,
-            new[] { "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(data.Path, "data") },
+            new[] { "--frames", "2", "--screenshot", shot, "--data-dir", Path.Combine(data.Path, "data") },
             TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["DISPLAY"] = display });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 16, $"the screenshot has {image.DistinctColours()} colours");
+    }
+
+    [SkippableFact]
+    public void After_300_frames_the_splash_is_hidden_over_the_game_scene()
+    {
+        var display = x.Require();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "shot.png");
+
+        var result = ChildProcess.Run(RepoPaths.AppDll,
+            new[] { "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(data.Path, "data") },
+            TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.Equal(0x3A2E42FFu, image.Pixel(270, 480));
     }
 
     [SkippableFact]

@@ -42,7 +42,7 @@ public sealed class TestComposition : IDisposable
         var scene = Host.Runtime.Scene.Create("game");
         Context = scene.AddComponent(new GameContext(
             WorldContext.Build(scene),
-            scene.AddComponent(new UiContext()),
+            NewUiContext(scene),
             scene.AddComponent(new ScreenScaler()),
             scene.AddComponent(new AudioManager())));
 
@@ -64,6 +64,7 @@ public sealed class TestComposition : IDisposable
         Context.CbGameRestart = cbDone => Restarts++;
         Context.CbSaveModelsToBackup = () => BackupSaves.Add(Host.Runtime.Clock.FrameCount);
         Context.CbCheckAvailableDiskSpace = () => DiskSpaceChecks++;
+        Context.Random = new IdleTycoon.Shell.Helpers.GameRandom(Host.Runtime.Random);
         Host.Runtime.AddStageHandler(FrameStage.Game, () =>
         {
             if (Context.HasMivo) Context.Mivo.Update();
@@ -108,6 +109,13 @@ public sealed class TestComposition : IDisposable
         InitGame(launchType);
         Context.Mivo.Init();
         Context.Mivo.SwitchActiveGroup(MivoContext.ESystemsGroupId.Main);
+    }
+
+    private static UiContext NewUiContext(Engine.Scene.SceneObject scene)
+    {
+        var ui = scene.AddComponent(new UiContext());
+        ui.LoadingSplash = LoadingSplashBuilder.Build(scene.Runtime!, scene);
+        return ui;
     }
 
     public void Dispose()

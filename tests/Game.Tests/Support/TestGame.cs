@@ -61,6 +61,9 @@ public sealed class TestGame : IDisposable
     /// <summary>Everything the engine console received: the game log's lines, the engine's own and every exception.</summary>
     public TestLog Log { get; } = new();
 
+    /// <summary>Queries of the modal screens.</summary>
+    public TestScreens Screens => new(this);
+
     /// <summary>
     /// A game started in a fresh data folder (or in <paramref name="dataFolder"/>, which then stays after the test),
     /// run until its <c>Main</c> group has run once.

@@ -5,6 +5,7 @@ using IdleTycoon.Framework.Systems;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Mivo;
+using IdleTycoon.Ui.Splash;
 
 namespace IdleTycoon.Shell.Privacy;
 
@@ -20,6 +21,7 @@ public sealed class PrivacyPolicySystem : IMivoInitSystem, IMivoRunSystem
     private MivoContext _mivo = null!;
     private PrivacyPolicyService _privacyPolicyService = null!;
     private AnalyticsManager _analyticsManager = null!;
+    private UiLoadingSplash _uiLoadingSplash = null!;
     private Runtime _runtime = null!;
     private double _startShowTime;
     private bool _isGroupSwitchRequested;
@@ -30,6 +32,7 @@ public sealed class PrivacyPolicySystem : IMivoInitSystem, IMivoRunSystem
         _mivo = context.Mivo;
         _privacyPolicyService = context.Services.Get<PrivacyPolicyService>();
         _analyticsManager = context.AnalyticsManager;
+        _uiLoadingSplash = context.Ui.LoadingSplash;
         _runtime = context.Runtime;
         _isGroupSwitchRequested = true;
         _startShowTime = _runtime.Clock.Time;
@@ -52,8 +55,11 @@ public sealed class PrivacyPolicySystem : IMivoInitSystem, IMivoRunSystem
         {
             _isGroupSwitchRequested = false;
             _mivo.SwitchActiveGroup(MivoContext.ESystemsGroupId.Main);
+            _uiLoadingSplash.StartShowFor(SplashSecs);
         }
     }
+
+    public const float SplashSecs = 0.1f;
 
     private int SecsSinceShow() => (int)(_runtime.Clock.Time - _startShowTime);
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scene;
@@ -21,6 +22,9 @@ public static class GameScene
 
     public static readonly string[] AllowedLanguages = ["zh", "en"];
 
+    /// <summary>The colour behind the world while nothing covers it.</summary>
+    public static readonly Color Background = Color.FromBytes(58, 46, 66);
+
     /// <summary>
     /// Builds the scene on <paramref name="runtime"/>: the composition root with its world and interface roots,
     /// the screen scaler, the audio, the exception catcher, the locale and font set-up and the start object.
@@ -33,11 +37,16 @@ public static class GameScene
         HV.Install(runtime);
         runtime.Assets.RegisterProvider(LoadCollection);
 
+        LoadDefaultFont(runtime);
         var root = runtime.Scene.Create("game");
+        var scaler = new SceneObject("screen_scaler", root).AddComponent(new ScreenScaler());
+        ScreenScalerBuilder.Build(scaler, root, Background);
+        var ui = new SceneObject("ui", root).AddComponent(new UiContext());
+        ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         var context = root.AddComponent(new GameContext(
             WorldContext.Build(root),
-            new SceneObject("ui", root).AddComponent(new UiContext()),
-            new SceneObject("screen_scaler", root).AddComponent(new ScreenScaler()),
+            ui,
+            scaler,
             new SceneObject("audio", root).AddComponent(new AudioManager())));
         var bugCatcher = new SceneObject("bug_catcher", root).AddComponent(new BugCatcher());
         var langSetup = root.AddComponent(new LangSetup(AllowedLanguages));
@@ -45,6 +54,16 @@ public static class GameScene
         return root.AddComponent(new GameStartup(settings, context, new AssetReference(AbModesCollectionKey), bugCatcher, langSetup,
             fontsSetup, services));
     }
+
+    /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>
+    private static void LoadDefaultFont(Runtime runtime)
+    {
+        if (runtime.Fonts.Default != null) return;
+        var font = Path.Combine(runtime.Assets.ContentRoot, "fonts", FontFileName);
+        if (File.Exists(font)) runtime.Fonts.Load(font);
+    }
+
+    public const string FontFileName = "NotoSansSC-Subset.otf";
 
     /// <summary>The collection whose index file is <paramref name="indexPath"/>, two folders below the content folder.</summary>
     private static AbModesCollection LoadCollection(string indexPath) =>

@@ -19,6 +19,7 @@ using IdleTycoon.Shell.Saves;
 using IdleTycoon.Shell.Services;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Shell.Vibration;
+using IdleTycoon.Ui.Splash;
 using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Shell.Startup;
@@ -43,6 +44,7 @@ public sealed class GameStartup : Component
     private readonly GameContext _context;
     private readonly AssetReference _abModesCollectionAssetRef;
     private readonly BugCatcher _bugCatcher;
+    private readonly UiLoadingSplash _loadingSplash;
     private readonly LangSetup _langSetup;
     private readonly FontsSetup _fontsSetup;
     private readonly GameStartupServices _services;
@@ -68,6 +70,7 @@ public sealed class GameStartup : Component
         _context = context ?? throw new ArgumentNullException(nameof(context));
         _abModesCollectionAssetRef = abModesCollectionAssetRef ?? throw new ArgumentNullException(nameof(abModesCollectionAssetRef));
         _bugCatcher = bugCatcher ?? throw new ArgumentNullException(nameof(bugCatcher));
+        _loadingSplash = context.Ui.LoadingSplash;
         _langSetup = langSetup ?? throw new ArgumentNullException(nameof(langSetup));
         _fontsSetup = fontsSetup ?? throw new ArgumentNullException(nameof(fontsSetup));
         _services = services ?? new GameStartupServices();
@@ -165,6 +168,7 @@ public sealed class GameStartup : Component
         Analytics.LogEvent(LoadEventName, new Dictionary<string, object?> { ["label"] = LoadStartLabel, ["time"] = 0 }, 0);
         _startTime = Runtime.Clock.RealtimeSinceStartup;
 
+        _loadingSplash.Show();
         SetProgress(0f);
         _tasks.Add(HV.InitAsync());
 
@@ -176,6 +180,7 @@ public sealed class GameStartup : Component
 
         _bugCatcher.Init(this);
 
+        _context.ScreenScaler.InitAndScale();
         Runtime.Console.Log("PW_DEBUG:: [CONSENT] GameStartup: Start -> SET gdprStatus");
 
         SetProgress(0.1f);
@@ -219,6 +224,7 @@ public sealed class GameStartup : Component
         await Task.WhenAll(_tasks);
 
         SetProgress(0.99f);
+        _loadingSplash.Hide();
         var secs = (int)(Runtime.Clock.RealtimeSinceStartup - _startTime);
         Analytics.LogEvent(LoadEventName, new Dictionary<string, object?>
         {
@@ -312,5 +318,9 @@ public sealed class GameStartup : Component
         }
     }
 
-    private void SetProgress(float progress) => _progressHistory.Add(progress);
+    private void SetProgress(float progress)
+    {
+        _progressHistory.Add(progress);
+        _loadingSplash.SetProgress(progress);
+    }
 }
