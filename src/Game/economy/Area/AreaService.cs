@@ -1,17 +1,99 @@
+using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Shell.Services;
 
 namespace IdleTycoon.Economy.Area;
 
-/// <summary>The area the player is in, its progress, and relocation to the next area.</summary>
+/// <summary>
+/// The area the player is in and how far the player is in it: the money spent on the area's levels plus the money
+/// held, against the area's price, or the share of the area's levels bought, whichever is further. The counters
+/// are not saved; they are rebuilt from the area, money and levels at every start.
+/// </summary>
 public sealed class AreaService : ServicesContext.ServiceBase
 {
+    private ConfigArea _configArea = null!;
     private ModelGame _modelGame = null!;
+    private Lazy<StuffsCostService> _stuffsCostService = null!;
+    private float _currSpentMoney;
+    private float _totalMoneyInArea;
+    private int _currLvlsPurchased;
+    private int _totalLvlsInArea;
 
     /// <summary>The index of the current area, counted from 0.</summary>
     public int Area => _modelGame.Area;
 
-    protected override void InitImpl(ConfigsContext configs, ModelsContext models, ServicesContext services) =>
+    /// <summary>The last computed progress, 0 to 1.</summary>
+    public float CachedProgress { get; private set; }
+
+    public float TotalMoneyInArea => _totalMoneyInArea;
+
+    public float CurrSpentMoney => _currSpentMoney;
+
+    /// <summary>Recomputes the progress from the counters and the money held; the larger of the money and level shares, at most 1.</summary>
+    public void UpdateProgress()
+    {
+        var moneyShare = (_currSpentMoney + _modelGame.Money) / _totalMoneyInArea;
+        var lvlsShare = (float)_currLvlsPurchased / (float)_totalLvlsInArea;
+        CachedProgress = Math.Min(Math.Max(moneyShare, lvlsShare), 1f);
+    }
+
+    /// <summary>The spent money and bought levels, the area's totals, then the progress.</summary>
+    public void ForceUpdateAll()
+    {
+        ForceUpdateCurrSpentMoneyAndCurrLvlsPurchased();
+        _totalMoneyInArea = GetTotalMoneyInArea(Area);
+        _totalLvlsInArea = _configArea.LvlsInArea * _modelGame.Stuffs.Length;
+        UpdateProgress();
+    }
+
+    /// <summary>
+    /// Recounts the money spent on the current area's levels from the stuff levels; the bought levels count one
+    /// less per stuff than the levels summed, so a stuff at the area's first level counts −1.
+    /// </summary>
+    public void ForceUpdateCurrSpentMoneyAndCurrLvlsPurchased()
+    {
+        var first = Area * _configArea.LvlsInArea;
+        var costs = _stuffsCostService.Inst;
+        _currSpentMoney = 0f;
+        _currLvlsPurchased = 0;
+        foreach (var stuff in _modelGame.Stuffs)
+        {
+            for (var lvl = first + 1; lvl <= stuff.Lvl; lvl++) _currSpentMoney += costs.GetLvlCost(lvl);
+            _currLvlsPurchased += stuff.Lvl - first - 1;
+        }
+    }
+
+    /// <summary>Adds one bought package; the progress itself follows the money change of the same purchase.</summary>
+    public void AddPurchasedStuffToProgress(int lvlsCount, float lvlsCost)
+    {
+        _currLvlsPurchased += lvlsCount;
+        _currSpentMoney += lvlsCost;
+    }
+
+    /// <summary>True for any earlier area, or for the current area once its progress reached <paramref name="progress"/>.</summary>
+    public bool IsCurrProgressBiggerOrEqualThan(int area, float progress) => area < Area || (area == Area && progress <= CachedProgress);
+
+    /// <summary>
+    /// The area's price: every stuff's levels from the area's first bought level up to <c>ReqLvlOffset</c> below
+    /// the area's end.
+    /// </summary>
+    public float GetTotalMoneyInArea(int area)
+    {
+        var lvlsInArea = _configArea.LvlsInArea;
+        var costs = _stuffsCostService.Inst;
+        var sum = 0f;
+        for (var lvl = area * lvlsInArea + 1; lvl <= lvlsInArea * (area + 1) - _configArea.ReqLvlOffset; lvl++) sum += costs.GetLvlCost(lvl);
+        return sum * _modelGame.Stuffs.Length;
+    }
+
+    protected override void InitImpl(ConfigsContext configs, ModelsContext models, ServicesContext services)
+    {
+        _configArea = configs.Area;
         _modelGame = models.Game!;
+        services.GetWithLazyInit<StuffsService>();
+        _stuffsCostService = new Lazy<StuffsCostService>(services);
+        if (_modelGame.Area == 0) _modelGame.IsRelocateRewardGiven = true;
+        ForceUpdateAll();
+    }
 }

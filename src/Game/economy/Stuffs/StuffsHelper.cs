@@ -17,4 +17,7 @@ public static class StuffsHelper
         }
         return stuffs;
     }
+
+    /// <summary>Watch, Mic and Light, the stuffs a new game starts without, whatever their level now.</summary>
+    public static bool IsStuffLockedByDefaultNowOrWas(EStuffId id) => id is EStuffId.Watch or EStuffId.Mic or EStuffId.Light;
 }

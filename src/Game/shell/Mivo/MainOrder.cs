@@ -1,3 +1,7 @@
+using IdleTycoon.Economy.Income;
+using IdleTycoon.Economy.Money;
+using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Shell.Saves;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Time;
@@ -19,8 +23,8 @@ public static class MainOrder
         Pending("TriggerAndSystem"),                              // 2
         Pending("TriggerOrSystem"),                               // 3
         Pending("AdsRewardedSystem"),                             // 4
-        Pending("MoneyPassiveSystem"),                            // 5
-        Pending("StuffsBulkSwitchSystem"),                        // 6
+        Of<MoneyPassiveSystem>(),                                 // 5
+        Of<StuffsBulkSwitchSystem>(),                             // 6
         Pending("SubsApplyStageRewardSystem"),                    // 7
         Pending("SubsStageSystem"),                               // 8
         Pending("SuppliesBulkSwitchSystem"),                      // 9
@@ -75,7 +79,7 @@ public static class MainOrder
         Pending("QaAutoTestSpeedSystem"),                         // 58
         Pending("QaAutoTestTapSystem"),                           // 59
         Pending("QaAutoTestStuffsPurchaseSystem"),                // 60
-        Pending("StuffsPurchaseSystem"),                          // 61
+        Of<StuffsPurchaseSystem>(),                               // 61
         Pending("AnalyticsStuffsSystem"),                         // 62
         Pending("TutorialStuffsBulkSwitchSystem"),                // 63
         Pending("UiTutorialStuffsBulkSwitchSystem"),              // 64
@@ -158,10 +162,10 @@ public static class MainOrder
         Pending("TaskUpIncomePassiveSystem"),                     // 141
         Pending("TaskUpIncomeTapSystem"),                         // 142
         Pending("UiSubsBarSystem"),                               // 143
-        Pending("TapHoldInputSystem"),                            // 144
-        Pending("TapHoldSystem"),                                 // 145
+        Of<TapHoldInputSystem>(),                                 // 144
+        Of<TapHoldSystem>(),                                      // 145
         Pending("VibrationSystem"),                               // 146
-        Pending("MoneyTapHoldSystem"),                            // 147
+        Of<MoneyTapHoldSystem>(),                                 // 147
         Pending("NarrativeTriggerSystem"),                        // 148
         Pending("NarrativeStartSystem"),                          // 149
         Pending("TutorialHoldSystem"),                            // 150
@@ -180,7 +184,7 @@ public static class MainOrder
         Pending("QaAutoTestAdOffersPickupSystem"),                // 163
         Pending("QaAutoTestRewardsTakeSystem"),                   // 164
         Pending("UiFireboostScreenSystem"),                       // 165
-        Pending("IncomeSystem"),                                  // 166
+        Of<IncomeSystem>(),                                       // 166
         Pending("AudioSystem"),                                   // 167
         Pending("AnalyticsOnBoardSystem"),                        // 168
         Pending("AnalyticsNarrativeSystem"),                      // 169
@@ -190,7 +194,7 @@ public static class MainOrder
         Pending("UiTopPanelSystem"),                              // 173
         Pending("TaskGetMoneySystem"),                            // 174
         Pending("TaskSpendMoneySystem"),                          // 175
-        Pending("StuffsPurchaseReadySystem"),                     // 176
+        Of<StuffsPurchaseReadySystem>(),                          // 176
         Pending("UiStuffsSystem"),                                // 177
         Pending("UiStuffsIndicatorsBulkSystem"),                  // 178
         Pending("UiStuffsIndicatorsSimpleSystem"),                // 179

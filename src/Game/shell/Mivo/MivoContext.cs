@@ -40,6 +40,9 @@ public sealed class MivoContext
 
     public MivoSignalsContext Signals { get; }
 
+    /// <summary>Raised after each run of the active group, before the frame end, while the run's signals can still be read.</summary>
+    public event Action? RunEnded;
+
     /// <summary>The active group, or none.</summary>
     public ESystemsGroupId? ActiveGroupId => _groups.IsAnyGroupActive ? _groups.ActiveGroupId : null;
 
@@ -54,6 +57,7 @@ public sealed class MivoContext
     {
         if (!_groups.IsAnyGroupActive) return;
         _groups.Run();
+        RunEnded?.Invoke();
         Signals.OnFrameEnd();
     }
 

@@ -66,8 +66,16 @@ public class NeighbourServicesTests
     {
         var models = NewModels(area: 0);
         models.Game!.NarrativeSceneIdx = sceneIdx;
-        var configs = new ConfigsContext { Narrative = new ConfigNarrative { Scenes = [new(), new(), new()] } };
-        var narrative = new ServicesContext(new GameSettings(), configs, models, ["zh"]).Get<NarrativeService>();
+        var configs = CommittedContent.Collection.GetConfigs(EAbMode.Ab18Support);
+        var story = new ConfigsContext
+        {
+            Area = configs.Area,
+            Stuffs = configs.Stuffs,
+            Upgrades = configs.Upgrades,
+            Supplies = configs.Supplies,
+            Narrative = new ConfigNarrative { Scenes = [new(), new(), new()] }
+        };
+        var narrative = new ServicesContext(new GameSettings(), story, models, ["zh"]).Get<NarrativeService>();
 
         Assert.Equal(sceneIdx, narrative.CurrentSceneIdx);
         Assert.Equal(isNoScenesLeft, narrative.IsNoScenesLeft);

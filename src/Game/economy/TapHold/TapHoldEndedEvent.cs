@@ -1,0 +1,8 @@
+using IdleTycoon.Framework.Signals;
+
+namespace IdleTycoon.Economy.TapHold;
+
+/// <summary>A hold ended in this run.</summary>
+public struct TapHoldEndedEvent : IMivoSignal
+{
+}
