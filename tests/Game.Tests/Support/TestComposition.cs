@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Scene;
 using IdleTycoon.Framework.Logging;
 using IdleTycoon.Modules.Ads;
 using IdleTycoon.Modules.Analytics;
@@ -35,6 +36,7 @@ public sealed class TestComposition : IDisposable
     public TestComposition(ModelsContext? models = null, GameSettings? settings = null)
     {
         Host = new HeadlessHost(new RuntimeOptions { DataFolder = _folder.Path, LogSink = Sink, Seed = 1 });
+        Host.Runtime.Assets.ContentRoot = RepoPaths.Content;
         MivoLogger.Init(new MivoLoggerConfig(), Host.Runtime);
         MivoLogger.EvLog += Logs.Add;
         Settings = settings ?? new GameSettings { IsSavesOn = true, IsNarrativeOn = true };
@@ -44,7 +46,7 @@ public sealed class TestComposition : IDisposable
             WorldContext.Build(scene),
             NewUiContext(scene),
             scene.AddComponent(new ScreenScaler()),
-            scene.AddComponent(new AudioManager())));
+            AudioManagerBuilder.Build(new SceneObject("audio", scene).AddComponent(new AudioManager()), RepoPaths.Content)));
 
         if (models == null)
         {
@@ -60,7 +62,7 @@ public sealed class TestComposition : IDisposable
         Context.PaymentsManager = new PaymentsManager();
         Context.OfflineManager = new OfflineManager();
         Context.NotificationManager = new NotificationManager();
-        Context.VibrationManager = new VibrationManager();
+        Context.VibrationManager = new VibrationManager(Host.Runtime.Platform);
         Context.CbGameRestart = cbDone => Restarts++;
         Context.CbSaveModelsToBackup = () => BackupSaves.Add(Host.Runtime.Clock.FrameCount);
         Context.CbCheckAvailableDiskSpace = () => DiskSpaceChecks++;
@@ -107,6 +109,7 @@ public sealed class TestComposition : IDisposable
     public void StartMain(EGameLaunchType launchType = EGameLaunchType.First)
     {
         InitGame(launchType);
+        Context.AudioManager.Init();
         Context.Mivo.Init();
         Context.Mivo.SwitchActiveGroup(MivoContext.ESystemsGroupId.Main);
     }

@@ -2,9 +2,11 @@ using IdleTycoon.Economy.Income;
 using IdleTycoon.Economy.Money;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
+using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Saves;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Time;
+using IdleTycoon.Shell.Vibration;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
 namespace IdleTycoon.Shell.Mivo;
@@ -164,7 +166,7 @@ public static class MainOrder
         Pending("UiSubsBarSystem"),                               // 143
         Of<TapHoldInputSystem>(),                                 // 144
         Of<TapHoldSystem>(),                                      // 145
-        Pending("VibrationSystem"),                               // 146
+        Of<VibrationSystem>(),                                    // 146
         Of<MoneyTapHoldSystem>(),                                 // 147
         Pending("NarrativeTriggerSystem"),                        // 148
         Pending("NarrativeStartSystem"),                          // 149
@@ -185,7 +187,7 @@ public static class MainOrder
         Pending("QaAutoTestRewardsTakeSystem"),                   // 164
         Pending("UiFireboostScreenSystem"),                       // 165
         Of<IncomeSystem>(),                                       // 166
-        Pending("AudioSystem"),                                   // 167
+        Of<AudioSystem>(),                                        // 167
         Pending("AnalyticsOnBoardSystem"),                        // 168
         Pending("AnalyticsNarrativeSystem"),                      // 169
         Pending("UiAreaButtonSystem"),                            // 170

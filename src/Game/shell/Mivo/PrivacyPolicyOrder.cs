@@ -1,3 +1,4 @@
+using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Privacy;
 using IdleTycoon.Shell.Screens;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
@@ -11,6 +12,6 @@ public static class PrivacyPolicyOrder
     [
         Of<PrivacyPolicySystem>(),
         Of<UiScreensSystem>(),
-        Pending("AudioSystem"),
+        Of<AudioSystem>(),
     ];
 }

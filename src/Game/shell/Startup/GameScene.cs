@@ -47,7 +47,7 @@ public static class GameScene
             WorldContext.Build(root),
             ui,
             scaler,
-            new SceneObject("audio", root).AddComponent(new AudioManager())));
+            AudioManagerBuilder.Build(new SceneObject("audio", root).AddComponent(new AudioManager()), runtime.Assets.ContentRoot)));
         var bugCatcher = new SceneObject("bug_catcher", root).AddComponent(new BugCatcher());
         var langSetup = root.AddComponent(new LangSetup(AllowedLanguages));
         var fontsSetup = root.AddComponent(new FontsSetup(new FontMaterial("outline") { OutlineEnabled = true }, new FontMaterial("base")));

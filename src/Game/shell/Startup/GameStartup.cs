@@ -106,6 +106,7 @@ public sealed class GameStartup : Component
         _context.World.Stuffs.StartLoadingArea(_context.Models.Game!.Area);
         await Runtime.Tasks.WaitUntil(_context.World.Stuffs.TryLoadPended);
         _context.Ui.Init(_context);
+        _context.AudioManager.Init();
         _context.Mivo.Init();
         _isInited = true;
     }
@@ -116,6 +117,7 @@ public sealed class GameStartup : Component
         _context.Mivo.Free();
         _context.World.Free();
         _context.Ui.Free();
+        _context.AudioManager.Free();
     }
 
     /// <summary>Tears the game down and initialises it again; then calls <paramref name="cbDone"/> when given.</summary>
@@ -216,7 +218,7 @@ public sealed class GameStartup : Component
         _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts());
         _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime, _services.NetTimeSource(Runtime));
         _context.NotificationManager = new NotificationManager();
-        _context.VibrationManager = new VibrationManager();
+        _context.VibrationManager = new VibrationManager(Runtime.Platform);
         _context.CbGameRestart = cbDone => _pendingRestart = () => Runtime.Tasks.Run(() => RestartGame(cbDone));
 
         SetProgress(0.9f);
