@@ -12,5 +12,6 @@ public static class GallerySections
         new ListAndButtonsSection(),
         new WorldSection(),
         new AnimationSection(),
+        new ShellSection(),
     ];
 }
