@@ -3,10 +3,12 @@ using IdleTycoon.Economy.Money;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Shell.Audio;
+using IdleTycoon.Shell.Notifications;
 using IdleTycoon.Shell.Saves;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Time;
 using IdleTycoon.Shell.Vibration;
+using IdleTycoon.World.Stuffs;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
 namespace IdleTycoon.Shell.Mivo;
@@ -65,7 +67,7 @@ public static class MainOrder
         Pending("GameRestartBeginSystem"),                        // 42
         Pending("PromoOfferSystem"),                              // 43
         Pending("UiGameRestartOfferSystem"),                      // 44
-        Pending("NotificationPermissionSystem"),                  // 45
+        Of<NotificationPermissionSystem>(),                       // 45
         Pending("RateSystem"),                                    // 46
         Pending("AnalyticsGameVersionSystem"),                    // 47
         Pending("AnalyticsAdsSystem"),                            // 48
@@ -145,8 +147,8 @@ public static class MainOrder
         Pending("UiAdProgressiveGoldScreenSystem"),               // 122
         Pending("AdMultiRvSystem"),                               // 123
         Pending("UiAdMultiRvButtonSystem"),                       // 124
-        Pending("WorldStuffsAddrSystem"),                         // 125
-        Pending("WorldStuffsSwitchSystem"),                       // 126
+        Of<WorldStuffsAddrSystem>(),                              // 125
+        Of<WorldStuffsSwitchSystem>(),                            // 126
         Of<GameStartupSwitchSystem>(),                            // 127
         Pending("MoneyBubbleSystem"),                             // 128
         Pending("UiAdMultiRvScreenSystem"),                       // 129

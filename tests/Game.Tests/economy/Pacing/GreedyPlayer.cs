@@ -2,7 +2,6 @@ using System.Numerics;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Shell;
-using IdleTycoon.Shell.Screens;
 using IdleTycoon.Tests.Support;
 
 namespace IdleTycoon.Tests.Economy.Pacing;
@@ -24,7 +23,6 @@ public sealed class GreedyPlayer
         _game = game;
         _ready = game.Get<StuffsPurchaseReadyService>();
         _meter = game.Get<TapHoldService>();
-        game.Raise(new StartupSwitchEndedEvent());
     }
 
     /// <summary>Plays frames until <paramref name="isDone"/> holds or <paramref name="maxFrames"/> ran; answers the frames run.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Ui;
+using IdleTycoon.Economy.Fireboost;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Tests.Economy.Support;
@@ -33,24 +34,25 @@ public sealed class TapHoldInputTests : IDisposable
     [Fact]
     public void A_press_on_the_world_holds_once_the_startup_switch_ended_and_lifting_the_finger_ends_it()
     {
+        var fireboost = _game.Get<FireboostService>();
+        fireboost.State = FireboostService.EState.Going;      // the world's switch waits for the fireboost
         _game.Host.Press(World);
         _game.RunFrames(30);
         Assert.Empty(_input);
 
-        _game.Raise(new StartupSwitchEndedEvent());
+        fireboost.State = FireboostService.EState.Stop;
         _game.RunFrames(12);
         _game.Host.Release(World);
         _game.RunFrames(1);
 
         Assert.Equal([true, false], _input.Select(i => i.Signal.IsHolding));
-        Assert.InRange(_input[0].Frame, 37, 39);      // a tenth of a second after the switch
+        Assert.InRange(_input[0].Frame, 38, 40);      // a tenth of a second after the switch ended in frame 32
         Assert.Equal(_game.Frame, _input[1].Frame);
     }
 
     [Fact]
     public void A_press_that_stays_on_the_user_interface_never_holds()
     {
-        _game.Raise(new StartupSwitchEndedEvent());
         _game.RunFrames(10);
         _game.Host.Press(Button);
         _game.RunFrames(30);
@@ -63,7 +65,6 @@ public sealed class TapHoldInputTests : IDisposable
     [Fact]
     public void A_modal_screen_ends_the_hold_and_for_a_tenth_of_a_second_after_it_closes_no_hold_starts()
     {
-        _game.Raise(new StartupSwitchEndedEvent());
         _game.RunFrames(10);
         _game.Host.Press(World);
         _game.RunFrames(1);

@@ -1,15 +1,16 @@
 using Engine;
 using Engine.Ui;
+using IdleTycoon.Economy.Fireboost;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Tests.Support;
 using IdleTycoon.Ui.Scaler;
-using IdleTycoon.World.Stuffs;
 
 namespace IdleTycoon.Tests.Shell.Screens;
 
 /// <summary>
 /// A composed game whose scene holds the scaler's cameras and main canvas, three test screens and the screen
-/// locker, initialised as the game initialisation does, with the <c>Main</c> group running.
+/// locker, initialised as the game initialisation does, with the <c>Main</c> group running. Unless told to end
+/// it, the world's first stuff switch is held back by a running fireboost, so show commands stay dropped.
 /// </summary>
 public sealed class ScreensGame : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed class ScreensGame : IDisposable
         Game.Context.Ui.ScreenLocker = Locker;
 
         Game.InitGame();
+        if (!endStartupSwitch) Fireboost.State = FireboostService.EState.Going;
         Game.Context.Ui.Init(Game.Context);
         Game.Context.Mivo.Init();
         Game.Context.Mivo.SwitchActiveGroup(IdleTycoon.Shell.Mivo.MivoContext.ESystemsGroupId.Main);
@@ -48,13 +50,15 @@ public sealed class ScreensGame : IDisposable
 
     public ScreensService Service => Game.Context.Services.Get<ScreensService>();
 
+    public FireboostService Fireboost => Game.Context.Services.Get<FireboostService>();
+
     public IdleTycoon.Framework.Signals.MivoSignalsContext Signals => Game.Context.MivoSignals;
 
-    /// <summary>The world's first stuff switch plays its end: show commands are no longer dropped.</summary>
+    /// <summary>Lets the world's first stuff switch end: show commands are no longer dropped.</summary>
     public void EndStartupSwitch()
     {
-        Signals.Get<WorldStuffSwitchEndedEvent>().Add();
-        Game.Host.RunFrames(1);
+        Fireboost.State = FireboostService.EState.Stop;
+        Game.Host.RunFrames(2);
     }
 
     public void Show<T>(bool onlyIfNothingShown = false, int data = 0)

@@ -79,7 +79,6 @@ public class UiScreensSystemTests
         Assert.Null(screens.Service.ShownScreenType);
         Assert.True(screens.Signals.Get<ScreenShowCmd>().IsEmpty);
 
-        screens.Signals.Get<World.Stuffs.WorldStuffSwitchStartedEvent>().Add();
         screens.Show<ScreenB>();
         screens.Game.Host.RunFrames(1);
         Assert.Null(screens.Service.ShownScreenType);
@@ -101,8 +100,8 @@ public class UiScreensSystemTests
         Assert.True(screens.Service.IsScreenShowIgnoring(typeof(ScreenA)));
         var signals = screens.Signals;
 
-        signals.Get<World.Stuffs.WorldStuffSwitchStartedEvent>().Add();
-        signals.Get<World.Stuffs.WorldStuffSwitchEndedEvent>().Add();
+        signals.Get<IdleTycoon.World.Stuffs.WorldStuffSwitchStartedEvent>().Add();
+        signals.Get<IdleTycoon.World.Stuffs.WorldStuffSwitchEndedEvent>().Add();
         startup.Run();
         startup.Run();
 

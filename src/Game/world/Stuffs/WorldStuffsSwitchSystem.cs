@@ -1,0 +1,266 @@
+using Engine.Tasks;
+using Engine.Time;
+using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Fireboost;
+using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Framework.Injection;
+using IdleTycoon.Framework.Signals;
+using IdleTycoon.Framework.Systems;
+using IdleTycoon.Shell;
+using IdleTycoon.Shell.Audio;
+using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Context;
+using IdleTycoon.Shell.Screens;
+
+namespace IdleTycoon.World.Stuffs;
+
+/// <summary>
+/// Brings the world's stuff visuals in step with the stuffs' levels: after every game initialisation, and after a
+/// purchase into a new tier or a relocation, the stale visuals change group by group in a fixed order of stuffs,
+/// each group hidden with one switch sound and shown anew a moment later, with the phases announced by the
+/// switch events. A run of switches waits between groups while a screen is shown or the fireboost is going.
+/// A stuff whose key no holder of the world owns has nothing to show, so it is never stale: in a world without
+/// visuals every switch starts and ends on two consecutive runs with no steps.
+/// </summary>
+[MivoAfterSystem(typeof(WorldStuffsAddrSystem))]
+public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
+{
+    public const float SWITCH_MIDDLE_DELAY = 0.35f;
+    public const float SWITCH_DURATION = 1.0f;
+
+    /// <summary>House to Watch: the stuffs that have visuals (the skills have none).</summary>
+    public const int WorldStuffsCount = 12;
+
+    private const int NoOrder = 100;
+
+    private static readonly int[] Orders = [2, 3, 4, 4, 4, 0, 0, 1, 5, 10, 10, 6];
+    private static readonly EStuffId[] StartupStuffs = [EStuffId.Road, EStuffId.Clothes, EStuffId.Hair];
+
+    [MivoConsume] private MivoSignal<StuffPurchasedEvent> _purchasedEvent = null!;
+    [MivoConsume] private MivoSignal<AreaRelocatedEvent> _relocatedEvent = null!;
+    [MivoProduce] private MivoSignal<WorldStuffSwitchStartedEvent> _startedEvent = null!;
+    [MivoProduce] private MivoSignal<WorldStuffSwitchStepStartedEvent> _stepStartedEvent = null!;
+    [MivoProduce] private MivoSignal<WorldStuffSwitchStepEvent> _stepEvent = null!;
+    [MivoProduce] private MivoSignal<WorldStuffSwitchEndedEvent> _endedEvent = null!;
+    [MivoProduce] private MivoSignal<AudioSingleSwitchPlayCmd> _switchSoundCmd = null!;
+    private readonly List<EStuffId> _stuffsToCheck = new(WorldStuffsCount);
+    private readonly List<EStuffId> _switchingStuffs = new(WorldStuffsCount);
+    private ESwitchState _state;
+    private EStuffId? _lastSwitchedStuffWithReact;
+    private bool _isSwitchMiddlePassed;
+    private bool _isGroupShowing;
+    private double _switchMiddleTime;
+    private double _switchEndTime;
+    private ConfigArea _configArea = null!;
+    private StuffsService _stuffsService = null!;
+    private ScreensService _screensService = null!;
+    private AreaService _areaService = null!;
+    private FireboostService _fireboostService = null!;
+    private WorldStuffsHolder _worldStuffs = null!;
+    private FrameClock _clock = null!;
+    private FrameTasks _tasks = null!;
+
+    public enum ESwitchState
+    {
+        No = 0,
+        IsGoing = 1,
+        IsWaitingNext = 2,
+    }
+
+    public ESwitchState State => _state;
+
+    /// <summary>Starts showing the world as the saved levels have it and returns at once; the first runs bring every other stuff in.</summary>
+    public void Init(IMivoSystemsInitData initData)
+    {
+        var context = (IContextForSystems)initData;
+        _configArea = context.Configs.Area;
+        _stuffsService = context.Services.Get<StuffsService>();
+        _screensService = context.Services.Get<ScreensService>();
+        _areaService = context.Services.Get<AreaService>();
+        _fireboostService = context.Services.Get<FireboostService>();
+        _worldStuffs = context.World.Stuffs;
+        _clock = context.Runtime.Clock;
+        _tasks = context.Runtime.Tasks;
+        _tasks.Forget(InitStep());
+    }
+
+    public void Run()
+    {
+        // read before any wait: the frame's signals are gone once a waiting step resumes
+        var isTierChanged = IsAnyTierChanged();
+        if (_relocatedEvent.IsEmpty) Step(isTierChanged);
+        else _tasks.Forget(StepAfterRelocation(isTierChanged));
+    }
+
+    /// <summary>Adds every stuff that has visuals to the stuffs whose visual may be stale.</summary>
+    public void FillStuffsToCheck()
+    {
+        for (var i = 0; i < WorldStuffsCount; i++)
+        {
+            if (!_stuffsToCheck.Contains((EStuffId)i)) _stuffsToCheck.Add((EStuffId)i);
+        }
+    }
+
+    /// <summary>Forms the next group: the stale stuffs of the lowest switch order; a switching tripod takes the light and the mic along.</summary>
+    public void MoveStuffsToCheckIntoSwitchingStuffs()
+    {
+        for (var i = _stuffsToCheck.Count - 1; i >= 0; i--)
+        {
+            if (IsCurrDescBest(_stuffsToCheck[i])) _stuffsToCheck.RemoveAt(i);
+        }
+        _switchingStuffs.Clear();
+        var order = NoOrder;
+        foreach (var id in _stuffsToCheck) order = Math.Min(order, GetOrder(id));
+        foreach (var id in _stuffsToCheck)
+        {
+            if (GetOrder(id) != order) continue;
+            if (id == EStuffId.Tripod)
+            {
+                TryAddToGroup(EStuffId.Light);
+                TryAddToGroup(EStuffId.Mic);
+            }
+            if (!_switchingStuffs.Contains(id)) _switchingStuffs.Add(id);
+        }
+        foreach (var id in _switchingStuffs) _stuffsToCheck.Remove(id);
+    }
+
+    /// <summary>The key the stuff should show now; none for a stuff at level 0.</summary>
+    public bool TryBuildBestDesc(EStuffId id, out WorldStuffDesc desc)
+    {
+        if (_stuffsService.GetStuffLvl(id) == 0)
+        {
+            desc = default;
+            return false;
+        }
+        // the look variants come with the world's authored conditions; without any, every stuff shows variant 0
+        desc = new WorldStuffDesc(_stuffsService.GetStuffArea(id), id, _stuffsService.GetStuffTier(id), 0);
+        return true;
+    }
+
+    /// <exception cref="InvalidOperationException">The stuff is at level 0.</exception>
+    public WorldStuffDesc BuildBestDesc(EStuffId id) =>
+        TryBuildBestDesc(id, out var desc) ? desc : throw new InvalidOperationException($"no best desc for {id}");
+
+    /// <summary>The visual shown now is the one the stuff should show: both are none, or both are the same key.</summary>
+    public bool IsCurrDescBest(EStuffId id)
+    {
+        var isShown = _worldStuffs.TryGetShown(id, out var shown);
+        var isBest = TryBuildBestDesc(id, out var best) && _worldStuffs.IsBelong(best);
+        if (isShown != isBest) return false;
+        return !isShown || shown.IsSame(best);
+    }
+
+    /// <summary>Lower switches first; ids past the watch count as 10.</summary>
+    public static int GetOrder(EStuffId id) => (int)id is >= 0 and < WorldStuffsCount ? Orders[(int)id] : 10;
+
+    /// <summary>The main person has a reaction animation for the stuff.</summary>
+    public static bool HasReact(EStuffId id) => id is EStuffId.House or EStuffId.Car or EStuffId.Clothes or EStuffId.Hair;
+
+    private async Task InitStep()
+    {
+        foreach (var id in StartupStuffs) await ShowBest(id, withAnim: false);
+        await _worldStuffs.ShowAreaBack(_stuffsService.GetStuffArea(EStuffId.House));
+        FillStuffsToCheck();
+    }
+
+    private async Task StepAfterRelocation(bool isTierChanged)
+    {
+        var area = _areaService.Area;
+        _worldStuffs.HideOthersAllExcept(area);
+        await _worldStuffs.ShowAreaBack(area);
+        Step(isTierChanged);
+    }
+
+    private void Step(bool isTierChanged)
+    {
+        if (isTierChanged) FillStuffsToCheck();
+        if (_state == ESwitchState.No)
+        {
+            if (_stuffsToCheck.Count == 0) return;
+            _startedEvent.Add();
+            _lastSwitchedStuffWithReact = null;
+            _state = ESwitchState.IsWaitingNext;
+        }
+        if (_state == ESwitchState.IsWaitingNext && !TryStartGroup()) return;
+        StepGroup();
+    }
+
+    private bool IsAnyTierChanged()
+    {
+        var lvlsInTier = _configArea.LvlsInTier;
+        foreach (ref var e in _purchasedEvent)
+        {
+            if (StuffIdAndTypeExt.ToType(e.Id) == EStuffType.Skill) continue;
+            if (e.LvlBefore / lvlsInTier != e.LvlAfter / lvlsInTier) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Forms and starts the next group; false when the run ended or waits.</summary>
+    private bool TryStartGroup()
+    {
+        if (_stuffsToCheck.Count == 0)
+        {
+            _endedEvent.Add().LastIdWithReact = _lastSwitchedStuffWithReact;
+            _state = ESwitchState.No;
+            return false;
+        }
+        if (_screensService.IsAnyScreenShown) return false;
+        if (_fireboostService.IsGoing) return false;
+
+        MoveStuffsToCheckIntoSwitchingStuffs();
+        if (_switchingStuffs.Count == 0) return false;
+        _stepStartedEvent.Add();
+        _state = ESwitchState.IsGoing;
+        var now = _clock.Time;
+        _switchMiddleTime = now + SWITCH_MIDDLE_DELAY;
+        _switchEndTime = now + SWITCH_DURATION;
+        _isSwitchMiddlePassed = false;
+        foreach (var id in _switchingStuffs) _worldStuffs.TryHide(id, withAnim: true);
+        _switchSoundCmd.Add();
+        return true;
+    }
+
+    private void StepGroup()
+    {
+        var now = _clock.Time;
+        if (!_isSwitchMiddlePassed && now >= _switchMiddleTime)
+        {
+            _isSwitchMiddlePassed = true;
+            _tasks.Forget(ShowGroup());
+        }
+        // the group ends only once its time is up and all its shows are done, so it never changes under them
+        if (!_isGroupShowing && now >= _switchEndTime) _state = ESwitchState.IsWaitingNext;
+    }
+
+    private async Task ShowGroup()
+    {
+        _isGroupShowing = true;
+        try
+        {
+            for (var i = 0; i < _switchingStuffs.Count; i++)
+            {
+                var id = _switchingStuffs[i];
+                _stepEvent.Add().Id = id;
+                await ShowBest(id, withAnim: true);
+                if (HasReact(id)) _lastSwitchedStuffWithReact = id;
+            }
+        }
+        finally
+        {
+            _isGroupShowing = false;
+        }
+    }
+
+    /// <summary>Shows the stuff's best key, when the world holds a visual for it.</summary>
+    private Task ShowBest(EStuffId id, bool withAnim)
+    {
+        var desc = BuildBestDesc(id);
+        return _worldStuffs.IsBelong(desc) ? _worldStuffs.Show(desc, withAnim) : Task.CompletedTask;
+    }
+
+    private void TryAddToGroup(EStuffId id)
+    {
+        if (!_switchingStuffs.Contains(id) && !IsCurrDescBest(id)) _switchingStuffs.Add(id);
+    }
+}
