@@ -98,7 +98,7 @@ public sealed class TestComposition : IDisposable
     {
         Context.GameLaunchType = launchType;
         Context.LocalizationNarrative = new LocalizationNarrative();
-        Context.Services = new ServicesContext(Settings, Context.Configs, Context.Models, ["zh", "en"]);
+        Context.Services = new ServicesContext(Settings, Context.Configs, Context.Models, ["zh", "en"], Context.Random);
         Context.Mivo = new MivoContext(Context);
     }
 

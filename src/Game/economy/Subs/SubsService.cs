@@ -1,13 +1,116 @@
+using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Upgrades;
+using IdleTycoon.Framework.Signals;
+using IdleTycoon.Shell;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Shell.Services;
 
 namespace IdleTycoon.Economy.Subs;
 
-/// <summary>The subscribers: their count, growth and stages.</summary>
+/// <summary>
+/// The subscribers: their saved count and stage, the stage bounds (after the authored stages every stage is
+/// <c>FinalStagesCount</c> wide, without end) and their growth per tick and over an absence.
+/// </summary>
 public sealed class SubsService : ServicesContext.ServiceBase
 {
+    private ConfigSubs _configSubs = null!;
+    private ConfigArea _configArea = null!;
+    private ModelGame _modelGame = null!;
+    private ServicesContext _services = null!;
+    private Lazy<UpgradesService> _upgradesService = null!;
+    private Lazy<AreaService> _areaService = null!;
+    private float _cachedRawLDelta;
+    private int _cachedRawLDeltaArea = -1;
+
+    public float Subs => _modelGame.Subs;
+
+    public int Stage => _modelGame.SubsStage;
+
+    public float StageStart { get; private set; }
+
+    public float StageEnd { get; private set; }
+
+    public bool IsStageFull => Subs >= StageEnd;
+
+    /// <summary>Adds <paramref name="delta"/> as it is (no clamp, no rounding) and announces it.</summary>
+    public void Change(float delta, MivoSignal<SubsChangedEvent> changedEvent)
+    {
+        _modelGame.Subs = Subs + delta;
+        changedEvent.Add();
+    }
+
+    public void UpdateStage()
+    {
+        var stages = _configSubs.Stages;
+        var stage = Stage;
+        if (stage < stages.Length)
+        {
+            StageStart = stages[stage].StartCount;
+            StageEnd = stages[stage].EndCount;
+            return;
+        }
+        var lastEnd = stages.Length > 0 ? stages[^1].EndCount : 0f;
+        StageStart = lastEnd + _configSubs.FinalStagesCount * (stage - stages.Length);
+        StageEnd = StageStart + _configSubs.FinalStagesCount;
+    }
+
+    /// <summary>The growth of one tick, raised by the subscriber-speed upgrade; after the authored stages it is drawn anew on every call.</summary>
+    public float GetDeltaPerTick()
+    {
+        float delta;
+        if (_configSubs.UseLFormula)
+        {
+            var area = _modelGame.Area;
+            delta = GetRawLDelta(area) + _configSubs.LFormulaDeltaUp * _configArea.IncomeMults[area] * _areaService.Inst.CachedProgress;
+        }
+        else if (Stage < _configSubs.Stages.Length)
+        {
+            delta = _configSubs.Stages[Stage].DeltaPerSec;
+        }
+        else
+        {
+            delta = _services.Random.NextFloat(_configSubs.DeltaPerTickInFinalStageMin, _configSubs.DeltaPerTickInFinalStageMax);
+        }
+        return delta * _upgradesService.Inst.GetValue(EUpgradeId.SubsSpeed);
+    }
+
+    /// <summary>
+    /// The growth of an absence: one tick's growth per second, weighted by the area's segments in order; time beyond
+    /// the last segment adds nothing.
+    /// </summary>
+    public float GetOfflineSubs(float secs)
+    {
+        var d = GetDeltaPerTick();
+        var sum = 0f;
+        foreach (var segment in _configSubs.OfflineGenByArea[_modelGame.Area].OfflineGenPairs)
+        {
+            if (secs <= segment.TillSecs) return sum + d * secs * segment.K;
+            sum += d * segment.TillSecs * segment.K;
+            secs -= segment.TillSecs;
+        }
+        return sum;
+    }
+
     protected override void InitImpl(ConfigsContext configs, ModelsContext models, ServicesContext services)
     {
+        _configSubs = configs.Subs;
+        _configArea = configs.Area;
+        _modelGame = models.Game!;
+        _services = services;
+        _upgradesService = new Lazy<UpgradesService>(services);
+        _areaService = new Lazy<AreaService>(services);
+        UpdateStage();
+    }
+
+    /// <summary>The area part of the growth formula, kept until the area changes.</summary>
+    private float GetRawLDelta(int area)
+    {
+        if (_cachedRawLDeltaArea == area) return _cachedRawLDelta;
+        var raw = _configSubs.LFormulaDeltaBase;
+        for (var i = 0; i < area; i++) raw += _configSubs.LFormulaDeltaUp * _configArea.IncomeMults[i];
+        _cachedRawLDelta = raw;
+        _cachedRawLDeltaArea = area;
+        return raw;
     }
 }

@@ -21,6 +21,22 @@ public sealed class SuppliesService : ServicesContext.ServiceBase
     /// <summary>The supply's effect runs: it has seconds left.</summary>
     public bool IsGoing(ESupplyId id) => _idToModel[id].SecsLeft > 0f;
 
+    /// <summary>Adds to the stock; it reaches storage with the game model's next save.</summary>
+    public void AddCount(ESupplyId id, int count) => _idToModel[id].Count += count;
+
+    /// <summary>The strength a used supply has: its value raised by its step once per area index.</summary>
+    public float GetValueForShop(ESupplyId id)
+    {
+        var config = _configSupplies.Get(id);
+        return config.Value + config.ValueStepPerArea * _modelGame.Area;
+    }
+
+    /// <summary>The strength of a supply won with an ad: the smallest rewind by the ad's own values, any other at shop strength.</summary>
+    public float GetValueForAd(ESupplyId id, float rewindValue, float rewindValueStepPerArea) =>
+        id == ESupplyId.Rewind0 ? _modelGame.Area * rewindValueStepPerArea + rewindValue : GetValueForShop(id);
+
+    public float GetDurationForShop(ESupplyId id) => _configSupplies.Get(id).DurationSecs;
+
     /// <summary>
     /// Takes the saved records; a missing or empty array becomes a new one, and a saved array that lacks some
     /// supply gets a new record (none in stock, not running) for it, with a save.

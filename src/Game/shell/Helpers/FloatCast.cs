@@ -10,4 +10,7 @@ public static class FloatCast
     public static int ToInt(float value) => (int)value;
 
     public static int ToInt(double value) => (int)value;
+
+    /// <summary>The nearest integer, ties to the even one, after widening to double (4.5 gives 4, 5.5 gives 6).</summary>
+    public static int RoundHalfEven(float value) => ToInt(Math.Round((double)value, MidpointRounding.ToEven));
 }

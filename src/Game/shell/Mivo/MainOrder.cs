@@ -1,5 +1,7 @@
+using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Income;
 using IdleTycoon.Economy.Money;
+using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Shell.Audio;
@@ -23,7 +25,7 @@ public static class MainOrder
 {
     public static IReadOnlyList<SystemEntry> Systems { get; } =
     [
-        Pending("RewardsApplySystem"),                            // 1
+        Of<RewardsApplySystem>(),                                 // 1
         Pending("TriggerAndSystem"),                              // 2
         Pending("TriggerOrSystem"),                               // 3
         Pending("AdsRewardedSystem"),                             // 4
@@ -108,7 +110,7 @@ public static class MainOrder
         Pending("UiOfflineBoostScreenSystem"),                    // 83
         Pending("UiOfflineIncomeScreenSystem"),                   // 84
         Pending("AnalyticsOfflineScreenSystem"),                  // 85
-        Pending("PiggySystem"),                                   // 86
+        Of<PiggySystem>(),                                        // 86
         Pending("UiDonateShopSystem"),                            // 87
         Pending("UiPiggyNotifSystem"),                            // 88
         Pending("AnalyticsAreaSystem"),                           // 89

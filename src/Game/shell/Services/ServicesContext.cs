@@ -27,6 +27,7 @@ using IdleTycoon.Offers.NoAds;
 using IdleTycoon.Offers.Triggers;
 using IdleTycoon.Qa.Report;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Shell.Privacy;
 using IdleTycoon.Shell.Rate;
@@ -49,28 +50,35 @@ public sealed partial class ServicesContext
 {
     private readonly ConfigsContext _configs;
     private readonly ModelsContext _models;
+    private readonly IRandomSource? _random;
     private readonly OrderedDictionary<Type, ServiceBase> _services = new();
 
     /// <summary>Creates and initialises the forty services of the game.</summary>
     /// <param name="gameSettings">Start settings; read only by the narrative and QA report services.</param>
     /// <param name="allowedLanguages">The locale set-up's languages, handed to the settings service.</param>
-    public ServicesContext(GameSettings gameSettings, ConfigsContext configs, ModelsContext models, string[] allowedLanguages)
-        : this(configs, models, services => services.AddGameServices(gameSettings, allowedLanguages))
+    /// <param name="random">The run's random source, for the services that draw; a registry without one fails on the first draw.</param>
+    public ServicesContext(GameSettings gameSettings, ConfigsContext configs, ModelsContext models, string[] allowedLanguages,
+        IRandomSource? random = null)
+        : this(configs, models, services => services.AddGameServices(gameSettings, allowedLanguages), random)
     {
     }
 
     /// <summary>Creates the services that <paramref name="addServices"/> registers, then initialises them in order.</summary>
-    internal ServicesContext(ConfigsContext configs, ModelsContext models, Action<ServicesContext> addServices)
+    internal ServicesContext(ConfigsContext configs, ModelsContext models, Action<ServicesContext> addServices, IRandomSource? random = null)
     {
         ArgumentNullException.ThrowIfNull(configs);
         ArgumentNullException.ThrowIfNull(models);
         _configs = configs;
         _models = models;
+        _random = random;
         addServices(this);
         foreach (var service in _services.Values) service.LazyInit(configs, models, this);
     }
 
     public ModelsContext ModelsContext => _models;
+
+    /// <summary>The run's random source (the one systems get); read it when drawing, not at initialisation.</summary>
+    public IRandomSource Random => _random ?? throw new InvalidOperationException("this service registry was built without a random source");
 
     /// <summary>The registered services in creation order.</summary>
     internal IEnumerable<ServiceBase> All => _services.Values;

@@ -100,7 +100,7 @@ public sealed class GameStartup : Component
         _isInited = false;
         _context.GameLaunchType = eGameLaunchType;
         _context.LocalizationNarrative = new LocalizationNarrative();
-        _context.Services = new ServicesContext(_gameSettings, _context.Configs, _context.Models, _langSetup.AllowedLanguages);
+        _context.Services = new ServicesContext(_gameSettings, _context.Configs, _context.Models, _langSetup.AllowedLanguages, _context.Random);
         _context.Mivo = new MivoContext(_context);
         _context.World.Init(_context);
         _context.World.Stuffs.StartLoadingArea(_context.Models.Game!.Area);

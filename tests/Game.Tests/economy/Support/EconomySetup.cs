@@ -1,5 +1,6 @@
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Shell.Services;
 using IdleTycoon.Shell.Startup;
@@ -68,6 +69,7 @@ public static class EconomySetup
         };
     });
 
-    public static ServicesContext Services(ModelsContext models, ConfigsContext? configs = null, bool isNarrativeOn = false) =>
-        new(new GameSettings { IsNarrativeOn = isNarrativeOn }, configs ?? Committed, models, ["zh"]);
+    /// <summary>A registry over the models whose draws come from <paramref name="random"/> (by default seeded with 1).</summary>
+    public static ServicesContext Services(ModelsContext models, ConfigsContext? configs = null, bool isNarrativeOn = false, IRandomSource? random = null) =>
+        new(new GameSettings { IsNarrativeOn = isNarrativeOn }, configs ?? Committed, models, ["zh"], random ?? new GameRandom(1));
 }

@@ -123,10 +123,9 @@ public class MainOrderTests
     [Fact]
     public void A_pending_position_creates_a_fresh_system_that_has_no_steps()
     {
-        var entry = MainOrder.Systems[0];
-        Assert.True(entry.IsPending);
+        var entry = MainOrder.Systems.First(e => e.IsPending);
         var system = Assert.IsType<PendingSystem>(entry.Create());
-        Assert.Equal("RewardsApplySystem", system.Name);
+        Assert.Equal(entry.Name, system.Name);
         Assert.NotSame(system, entry.Create());
     }
 
