@@ -42,6 +42,20 @@ public class PiggySystemTests
     }
 
     [Fact]
+    public void A_bought_stuff_fills_the_piggy_bank_in_the_run_of_its_purchase()
+    {
+        using var game = new EconomyGame(EconomySetup.NewModels(g => g.Money = 1e6f), PiggyConfigs());
+        var changed = game.Record<PiggyGoldChangedEvent>();
+
+        game.Raise(new StuffPurchaseCmd { Id = EStuffId.Car, LvlCount = 3 });
+        game.RunFrames(1);
+
+        Assert.Equal(4, game.Get<StuffsService>().GetStuffLvl(EStuffId.Car));
+        Assert.Equal(4 + 3, game.Get<GoldService>().PiggyGoldBase);
+        Assert.Equal(game.Frame, Assert.Single(changed).Frame);
+    }
+
+    [Fact]
     public void A_full_piggy_bank_counts_nothing_and_after_its_purchase_counting_resumes_from_the_kept_rest()
     {
         using var game = Game(p => p.GoldMaxBase = 6);
