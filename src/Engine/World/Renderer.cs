@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Engine.World;
 
@@ -13,6 +14,9 @@ public abstract class Renderer : Component
     internal long EnableSequence;
 
     public int SortingOrder { get; set; }
+
+    /// <summary>How the renderer is shaded (the grey look, for instance); null is the default look.</summary>
+    public UiMaterial? SharedMaterial { get; set; }
 
     /// <summary>The sorting layer's id; an id the world does not define draws with "Default".</summary>
     public int SortingLayerId

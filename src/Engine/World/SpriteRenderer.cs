@@ -27,7 +27,7 @@ public sealed class SpriteRenderer : Renderer
         var u1 = 1f - u0;
         var v0 = FlipY ? 1f : 0f;
         var v1 = 1f - v0;
-        context.AddQuad(Sprite.Id, DrawEffect.None, Color, Transform.LocalToWorld,
+        context.AddQuad(Sprite.Id, SharedMaterial?.Effect ?? DrawEffect.None, Color, Transform.LocalToWorld,
             min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y),
             new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0));
     }

@@ -83,6 +83,22 @@ public class WorldDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_renderer_draws_with_the_effect_of_its_shared_material()
+    {
+        CreateCamera();
+        var renderer = Sprite("statue", SortingLayers.DefaultName, 0);
+        var list = new DrawList(540, 960);
+
+        renderer.SharedMaterial = UiMaterial.Grey;
+        _host.Runtime.BuildDrawList(list);
+        Assert.Equal(DrawEffect.Grey, list.Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Quads).Effect);
+
+        renderer.SharedMaterial = null;
+        _host.Runtime.BuildDrawList(list);
+        Assert.Equal(DrawEffect.None, list.Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Quads).Effect);
+    }
+
+    [Fact]
     public void A_camera_canvas_converts_screen_points_through_its_camera()
     {
         var camera = CreateCamera(size: 10f);
