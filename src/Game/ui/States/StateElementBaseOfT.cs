@@ -15,11 +15,14 @@ public abstract class StateElementBase<TStateInfo> : StateElementBase where TSta
     /// <summary>The record at <see cref="StateElementBase.State"/>.</summary>
     public TStateInfo Current => States[State];
 
-    public override string StateName => IsStatesExists() ? States[State].Name : "";
+    public override string StateName => HasRecords ? States[State].Name : "";
 
-    public override int MaxState => IsStatesExists() ? States.Count - 1 : 0;
+    /// <summary>The highest index of the element's own records (a group's too, whatever its elements hold).</summary>
+    public override int MaxState => HasRecords ? States.Count - 1 : 0;
 
-    public override bool IsStatesExists() => _states is { Count: > 0 };
+    public override bool IsStatesExists() => HasRecords;
+
+    private bool HasRecords => _states is { Count: > 0 };
 
     public override int GetStateIndex(string stateName)
     {

@@ -32,7 +32,7 @@ public sealed class StateGroup : StateElementBase<StateInfo>
         }
     }
 
-    public override string StateName => _elements.Count == 0 ? "" : _elements[0].StateName;
+    public override string StateName => _elements.Count == 0 ? "" : GetElement(0).StateName;
 
     /// <summary>The element at <paramref name="i"/>; an entry that is this group yields the do-nothing element.</summary>
     public StateElementBase GetElement(int i)
@@ -50,10 +50,11 @@ public sealed class StateGroup : StateElementBase<StateInfo>
     /// <summary>Every element selects the name; the group's own index does not change.</summary>
     public override void SetState(string stateName)
     {
-        foreach (var element in _elements) element.SetState(stateName);
+        for (var i = 0; i < _elements.Count; i++) GetElement(i).SetState(stateName);
     }
 
-    public override bool IsStatesExists() => _elements.TrueForAll(e => e.IsStatesExists());
+    /// <summary>True when every other element has states (a group listing itself is not asked again).</summary>
+    public override bool IsStatesExists() => _elements.TrueForAll(e => ReferenceEquals(e, this) || e.IsStatesExists());
 
     public override int GetStateIndex(string stateName) => -1;
 
