@@ -13,5 +13,6 @@ public static class GallerySections
         new WorldSection(),
         new AnimationSection(),
         new ShellSection(),
+        new WidgetsSection(),
     ];
 }

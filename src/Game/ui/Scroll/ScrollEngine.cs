@@ -90,20 +90,11 @@ public sealed partial class ScrollEngine
             case EState.InertAfterDrag:
                 return StepGlide(contentPos);
             case EState.InertSpringSlowdown:
-            {
-                var (pos, progress, _) = MoveByInertia(contentPos);
-                if (progress >= 1f) StartMotion(EState.InertSpringBack, Inertia.EType.InOutSin, pos, pos < _minPos ? _minPos : _maxPos, _springBackDuration);
-                return pos;
-            }
+                return StepSlowdown(contentPos);
             case EState.InertAfterDragInSpringArea:
             case EState.InertSpringBack:
             case EState.ManualTarget:
-            {
-                var (pos, progress, _) = MoveByInertia(contentPos);
-                if (progress < 1f) return pos;
-                _state = EState.Idle;
-                return _inertia.EndPos;
-            }
+                return StepToEnd(contentPos);
             default:
                 return contentPos;
         }
@@ -175,6 +166,23 @@ public sealed partial class ScrollEngine
                 edge + Math.Clamp(delta, -_springDeltaMax, _springDeltaMax), _springSlowdownDuration);
             return pos;
         }
+        if (progress < 1f) return pos;
+        _state = EState.Idle;
+        return _inertia.EndPos;
+    }
+
+    /// <summary>The overshoot past an end; once it is done, the content eases back onto that end.</summary>
+    private float StepSlowdown(float contentPos)
+    {
+        var (pos, progress, _) = MoveByInertia(contentPos);
+        if (progress >= 1f) StartMotion(EState.InertSpringBack, Inertia.EType.InOutSin, pos, Edge(pos), _springBackDuration);
+        return pos;
+    }
+
+    /// <summary>A motion that ends on its end position and then idles.</summary>
+    private float StepToEnd(float contentPos)
+    {
+        var (pos, progress, _) = MoveByInertia(contentPos);
         if (progress < 1f) return pos;
         _state = EState.Idle;
         return _inertia.EndPos;

@@ -103,8 +103,15 @@ public class StateKindsTests
         var image = ui.Box("image", Vector2.Zero, Vector2.One);
         var record = new StateTypedImageInfo
         {
-            Name = "locked", Enable = true, Material = UiMaterial.Grey, Color = Color.Red, RaycastTarget = false,
-            Sprite = ui.Runtime.Sprites.Get("lock"), PreserveAspect = true, FillCenter = false, Type = ImageType.Sliced,
+            Name = "locked",
+            Enable = true,
+            Material = UiMaterial.Grey,
+            Color = Color.Red,
+            RaycastTarget = false,
+            Sprite = ui.Runtime.Sprites.Get("lock"),
+            PreserveAspect = true,
+            FillCenter = false,
+            Type = ImageType.Sliced,
         };
         var element = Element<StateTypedImage, Image, StateTypedImageInfo>(ui, image, record, new StateTypedImageInfo { Name = "taken" });
 
