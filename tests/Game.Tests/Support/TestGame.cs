@@ -36,7 +36,7 @@ public sealed class TestGame : IDisposable
         if (dataFolder == null) _ownedFolder = new TempFolder("idle-tycoon-game");
         DataFolder = dataFolder ?? _ownedFolder!.Path;
         Seed = seed;
-        Host = new HeadlessHost(new RuntimeOptions { DataFolder = DataFolder, Seed = seed, LogSink = Log });
+        Host = new HeadlessHost(new RuntimeOptions { DataFolder = DataFolder, Seed = seed, LogSink = Log, LaunchUrl = OpenedUrls.Add });
         Runtime.Assets.ContentRoot = RepoPaths.Content;
         Settings = StartSettings.Load(RepoPaths.Content);
         configure?.Invoke(Settings);
@@ -60,6 +60,9 @@ public sealed class TestGame : IDisposable
 
     /// <summary>Everything the engine console received: the game log's lines, the engine's own and every exception.</summary>
     public TestLog Log { get; } = new();
+
+    /// <summary>The addresses the game asked the desktop to open, in order; none is opened.</summary>
+    public List<string> OpenedUrls { get; } = new();
 
     /// <summary>Queries of the modal screens.</summary>
     public TestScreens Screens => new(this);

@@ -5,19 +5,21 @@ using IdleTycoon.Framework.Systems;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Mivo;
+using IdleTycoon.Shell.Screens;
 using IdleTycoon.Ui.Splash;
 
 namespace IdleTycoon.Shell.Privacy;
 
 /// <summary>
 /// The first system of the privacy group. It starts with the hand-over to the <c>Main</c> group already asked
-/// for, so its first run switches (before the next run); an accepted consent is stored and reported, a declined
-/// one is reported and quits the app.
+/// for, so its first run switches (before the next run); an accepted consent is stored, hides the consent screen
+/// and is reported, a declined one is reported and quits the app.
 /// </summary>
 public sealed class PrivacyPolicySystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<PrivacyPolicyAcceptCmd> _acceptCmd = null!;
     [MivoConsume] private MivoSignal<PrivacyPolicyDenyCmd> _denyCmd = null!;
+    [MivoProduce] private MivoSignal<ScreenHideCmd> _screenHideCmd = null!;
     private MivoContext _mivo = null!;
     private PrivacyPolicyService _privacyPolicyService = null!;
     private AnalyticsManager _analyticsManager = null!;
@@ -49,6 +51,7 @@ public sealed class PrivacyPolicySystem : IMivoInitSystem, IMivoRunSystem
         {
             _isGroupSwitchRequested = true;
             _privacyPolicyService.SetAccepted();
+            _screenHideCmd.Add().ScreenType = typeof(UiPrivacyPolicyScreen);
             _analyticsManager.LogPrivacyPolicy(true, _acceptCmd.GetAny().Age, SecsSinceShow());
         }
         if (_isGroupSwitchRequested)

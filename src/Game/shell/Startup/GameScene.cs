@@ -3,12 +3,14 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scene;
 using IdleTycoon.Qa.Bugs;
+using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Content;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Shell.Privacy;
 using IdleTycoon.Shell.Registries;
 using IdleTycoon.Ui.Scaler;
 
@@ -27,8 +29,9 @@ public static class GameScene
 
     /// <summary>
     /// Builds the scene on <paramref name="runtime"/>: the composition root with its world and interface roots,
-    /// the screen scaler, the audio, the exception catcher, the locale and font set-up and the start object.
-    /// The SDK facade is bound to this runtime, and the asset loader learns to load the A/B-mode collection.
+    /// the screen scaler, the consent screen, the audio, the exception catcher, the QA set-up, the locale and font
+    /// set-up and the start object. The SDK facade is bound to this runtime, and the asset loader learns to load
+    /// the A/B-mode collection.
     /// </summary>
     public static GameStartup Build(Runtime runtime, StartSettings settings, GameStartupServices? services = null)
     {
@@ -38,10 +41,12 @@ public static class GameScene
         runtime.Assets.RegisterProvider(LoadCollection);
 
         LoadDefaultFont(runtime);
+        LoadArt(runtime);
         var root = runtime.Scene.Create("game");
         var scaler = new SceneObject("screen_scaler", root).AddComponent(new ScreenScaler());
-        ScreenScalerBuilder.Build(scaler, root, Background);
+        var mainCanvas = ScreenScalerBuilder.Build(scaler, root, Background);
         var ui = new SceneObject("ui", root).AddComponent(new UiContext());
+        ui.Screens = [UiPrivacyPolicyScreenBuilder.Build(runtime, mainCanvas.SceneObject)];
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         var context = root.AddComponent(new GameContext(
             WorldContext.Build(root),
@@ -49,10 +54,11 @@ public static class GameScene
             scaler,
             AudioManagerBuilder.Build(new SceneObject("audio", root).AddComponent(new AudioManager()), runtime.Assets.ContentRoot)));
         var bugCatcher = new SceneObject("bug_catcher", root).AddComponent(new BugCatcher());
+        var qaSetup = new SceneObject("qa_setup", root).AddComponent(new QaSetup());
         var langSetup = root.AddComponent(new LangSetup(AllowedLanguages));
         var fontsSetup = root.AddComponent(new FontsSetup(new FontMaterial("outline") { OutlineEnabled = true }, new FontMaterial("base")));
-        return root.AddComponent(new GameStartup(settings, context, new AssetReference(AbModesCollectionKey), bugCatcher, langSetup,
-            fontsSetup, services));
+        return root.AddComponent(new GameStartup(settings, context, new AssetReference(AbModesCollectionKey), bugCatcher, qaSetup,
+            langSetup, fontsSetup, services));
     }
 
     /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>
@@ -64,6 +70,13 @@ public static class GameScene
     }
 
     public const string FontFileName = "NotoSansSC-Subset.otf";
+
+    /// <summary>The sprites of the content's art folder, unless the host loaded them.</summary>
+    private static void LoadArt(Runtime runtime)
+    {
+        var art = Path.Combine(runtime.Assets.ContentRoot, "art");
+        if (!runtime.Sprites.Contains("panel") && Directory.Exists(art)) runtime.Sprites.LoadFolder(art);
+    }
 
     /// <summary>The collection whose index file is <paramref name="indexPath"/>, two folders below the content folder.</summary>
     private static AbModesCollection LoadCollection(string indexPath) =>

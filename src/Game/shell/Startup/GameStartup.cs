@@ -8,6 +8,7 @@ using IdleTycoon.Framework.Saves;
 using IdleTycoon.Modules.Offline;
 using IdleTycoon.Qa.Bugs;
 using IdleTycoon.Qa.Debugging;
+using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Context;
@@ -45,6 +46,7 @@ public sealed class GameStartup : Component
     private readonly AssetReference _abModesCollectionAssetRef;
     private readonly BugCatcher _bugCatcher;
     private readonly UiLoadingSplash _loadingSplash;
+    private readonly QaSetup _qaSetup;
     private readonly LangSetup _langSetup;
     private readonly FontsSetup _fontsSetup;
     private readonly GameStartupServices _services;
@@ -60,8 +62,9 @@ public sealed class GameStartup : Component
     /// <param name="context">The composition root on the same scene.</param>
     /// <param name="abModesCollectionAssetRef">The A/B-mode collection in the asset loader.</param>
     /// <param name="services">What the desktop gives the start-up in place of the phone's platform.</param>
+    /// <param name="qaSetup">The QA set-up object of the scene; held, not used.</param>
     public GameStartup(StartSettings settings, GameContext context, AssetReference abModesCollectionAssetRef, BugCatcher bugCatcher,
-        LangSetup langSetup, FontsSetup fontsSetup, GameStartupServices? services = null)
+        QaSetup qaSetup, LangSetup langSetup, FontsSetup fontsSetup, GameStartupServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         _gameSettings = settings.GameSettings;
@@ -71,6 +74,7 @@ public sealed class GameStartup : Component
         _abModesCollectionAssetRef = abModesCollectionAssetRef ?? throw new ArgumentNullException(nameof(abModesCollectionAssetRef));
         _bugCatcher = bugCatcher ?? throw new ArgumentNullException(nameof(bugCatcher));
         _loadingSplash = context.Ui.LoadingSplash;
+        _qaSetup = qaSetup ?? throw new ArgumentNullException(nameof(qaSetup));
         _langSetup = langSetup ?? throw new ArgumentNullException(nameof(langSetup));
         _fontsSetup = fontsSetup ?? throw new ArgumentNullException(nameof(fontsSetup));
         _services = services ?? new GameStartupServices();
@@ -93,6 +97,9 @@ public sealed class GameStartup : Component
     public (ELoadResult Result, bool IsNewGame, bool IsSavesLost) LoadOutcome { get; private set; }
 
     public GameSettings GameSettings => _gameSettings;
+
+    /// <summary>The QA set-up object of the scene; the start object does not call it.</summary>
+    public QaSetup QaSetup => _qaSetup;
 
     /// <summary>The game initialisation: registry, framework context, world, screens and audio, then the first group.</summary>
     public async Task InitGame(EGameLaunchType eGameLaunchType)

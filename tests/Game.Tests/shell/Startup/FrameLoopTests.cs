@@ -57,7 +57,7 @@ public sealed class FrameLoopTests
     public void A_pause_before_the_game_is_initialised_leaves_the_offline_time_and_the_log_alone()
     {
         using var game = TestGame.Create(configure: s => s.LoggerSettings.IsWriteIntoFile = true);
-        game.RunFrames(3);
+        game.RunUntil("the game initialisation has begun", () => game.Context.HasMivo);
         Assert.False(game.Startup.IsInited);
         game.Pause();
         game.Resume();
