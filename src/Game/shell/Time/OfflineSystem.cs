@@ -11,20 +11,26 @@ namespace IdleTycoon.Shell.Time;
 
 /// <summary>
 /// Turns the absences the offline manager measured into one <see cref="OfflineTimePassedEvent"/> a run; the
-/// absences measured after a rewarded or interstitial ad began are the ad's, and are dropped.
+/// absences measured after a rewarded or interstitial ad began are the ad's, and are dropped. It listens to the
+/// ads manager, which outlives every game, only while its group is active, so a freed game leaves no listener.
 /// </summary>
-public sealed class OfflineSystem : IMivoInitSystem, IMivoRunSystem
+public sealed class OfflineSystem : IMivoInitSystem, IMivoRunSystem, IMivoResumePauseSystem
 {
     [MivoProduce] private MivoSignal<OfflineTimePassedEvent> _offlineTimePassedEvent = null!;
     private OfflineManager _offlineManager = null!;
+    private AdsManager _adsManager = null!;
     private bool _isNextOfflineFromAd;
 
     public void Init(IMivoSystemsInitData initData)
     {
         var context = (IContextForSystems)initData;
         _offlineManager = context.OfflineManager;
-        context.AdsManager.EvAdBeforeStart += OnAdBeforeStart;
+        _adsManager = context.AdsManager;
     }
+
+    public void Resume() => _adsManager.EvAdBeforeStart += OnAdBeforeStart;
+
+    public void Pause() => _adsManager.EvAdBeforeStart -= OnAdBeforeStart;
 
     public void Run()
     {

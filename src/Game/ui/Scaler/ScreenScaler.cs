@@ -24,11 +24,11 @@ public sealed class ScreenScaler : Component, IScreenHelper
     private Vector2 _canvasSize;
     private RectF _screenViewport;
 
-    public event Action? EvOrientationChanged
-    {
-        add { }
-        remove { }
-    }
+    /// <summary>Kept for the listeners' sake; the desktop phone never turns, so it is never raised.</summary>
+    public event Action? EvOrientationChanged;
+
+    /// <summary>The listeners of <see cref="EvOrientationChanged"/>.</summary>
+    internal int OrientationChangedListenersCount => EvOrientationChanged?.GetInvocationList().Length ?? 0;
 
     /// <summary>The main camera; world points and element positions are projected through it. Authored.</summary>
     public Camera MainCamera
