@@ -137,6 +137,7 @@ internal sealed class WidgetsSection : GallerySection
         UiKit.Image(runtime, parent, "slider_back", "panel_dark", 20f, top, 980f, SliderHeight - 20f, ImageType.Sliced);
         var parts = UiSliderBuilder.Build(runtime, parent, "areas", pageWidth: 700f, maxDots: 9);
         ((RectTransform)parts.Slider.SceneObject.Parent!.Transform).Place(40f, top + 10f, 940f, SliderHeight - 40f);
+        parts.Slider.OutsideDeltaRTPos = 940f;
         var pages = parts.Slider.Items.Select(item => Page(runtime, item.SceneObject)).ToArray();
         var demo = new SliderDemo(parts, pages);
         parts.Prev.Init(context);
@@ -174,6 +175,7 @@ internal sealed class WidgetsSection : GallerySection
             parts.Dots.Init();
             parts.Dots.SetCount(Areas);
             parts.Slider.EvSwitch += (index, side) => Show(index, _area + side);
+            Show(1, 1);
             Show(0, 0);
         }
 

@@ -27,7 +27,10 @@ public static class UiSliderBuilder
     /// <summary>The widgets the slider's owner drives.</summary>
     public sealed record Parts(UiSliderView Slider, UiButton Prev, UiButton Next, UiNavPointsView Dots);
 
-    /// <param name="pageWidth">The width of one page, which is also how far a page goes out of view.</param>
+    /// <param name="pageWidth">
+    /// The width of one page, which is also how far a page goes out of view; an owner whose page area is wider than a
+    /// page sets <see cref="UiSliderView.OutsideDeltaRTPos"/> to at least (area width + page width) / 2.
+    /// </param>
     public static Parts Build(Runtime runtime, SceneObject parent, string name, float pageWidth, int maxDots)
     {
         ArgumentNullException.ThrowIfNull(runtime);
