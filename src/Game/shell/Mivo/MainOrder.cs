@@ -1,3 +1,4 @@
+using IdleTycoon.Economy.Area;
 using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Income;
 using IdleTycoon.Economy.Money;
@@ -41,8 +42,8 @@ public static class MainOrder
         Of<UiScreensSystem>(),                                    // 14
         Pending("UiSubsStageRewardScreenSystem"),                 // 15
         Pending("GiftRewardSystem"),                              // 16
-        Pending("AreaRewardSystem"),                              // 17
-        Pending("UiAreaRewardScreenSystem"),                      // 18
+        Of<AreaRewardSystem>(),                                   // 17
+        Of<UiAreaRewardScreenSystem>(),                           // 18
         Pending("UiNoAdsInterScreenSystem"),                      // 19
         Pending("DonateShopGiftsSystem"),                         // 20
         Pending("UiDonateShopButtonSystem"),                      // 21
@@ -104,7 +105,7 @@ public static class MainOrder
         Pending("UiSuppliesIconsSystem"),                         // 77
         Pending("QaAutoTestTasksCompleteSystem"),                 // 78
         Pending("QaAutoTestRelocationSystem"),                    // 79
-        Pending("AreaRelocateSystem"),                            // 80
+        Of<AreaRelocateSystem>(),                                 // 80
         Pending("QaAutoTestOfflineSystem"),                       // 81
         Pending("OfflineIncomeSystem"),                           // 82
         Pending("UiOfflineBoostScreenSystem"),                    // 83
@@ -195,7 +196,7 @@ public static class MainOrder
         Pending("AnalyticsOnBoardSystem"),                        // 168
         Pending("AnalyticsNarrativeSystem"),                      // 169
         Pending("UiAreaButtonSystem"),                            // 170
-        Pending("AreaProgressSystem"),                            // 171
+        Of<AreaProgressSystem>(),                                 // 171
         Pending("UiAreaScreenSystem"),                            // 172
         Pending("UiTopPanelSystem"),                              // 173
         Pending("TaskGetMoneySystem"),                            // 174

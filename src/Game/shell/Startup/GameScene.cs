@@ -2,6 +2,7 @@ using Engine;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scene;
+using IdleTycoon.Economy.Area;
 using IdleTycoon.Qa.Bugs;
 using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
@@ -46,7 +47,11 @@ public static class GameScene
         var scaler = new SceneObject("screen_scaler", root).AddComponent(new ScreenScaler());
         var mainCanvas = ScreenScalerBuilder.Build(scaler, root, Background);
         var ui = new SceneObject("ui", root).AddComponent(new UiContext());
-        ui.Screens = [UiPrivacyPolicyScreenBuilder.Build(runtime, mainCanvas.SceneObject)];
+        ui.Screens =
+        [
+            UiPrivacyPolicyScreenBuilder.Build(runtime, mainCanvas.SceneObject),
+            UiAreaRewardScreenBuilder.Build(runtime, mainCanvas.SceneObject),
+        ];
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         var context = root.AddComponent(new GameContext(
             WorldContext.Build(root),

@@ -44,6 +44,21 @@ public sealed class NarrativeService : ServicesContext.ServiceBase
     /// </summary>
     public bool TryGetStuffLockedLvl(EStuffId id, out int lvl) => _lockMap.TryGetValue(id, out lvl);
 
+    /// <summary>
+    /// A new list of the stuffs that the next scene's targets name and whose level is still below the target, in
+    /// the targets' order; empty when stories are off or no scene is left.
+    /// </summary>
+    public List<EStuffId> GetTargStuffsLeft()
+    {
+        var left = new List<EStuffId>();
+        if (!IsNarrativeOn || IsNoScenesLeft) return left;
+        foreach (var condition in _configNarrative.GetScene(_modelGame.NarrativeSceneIdx).Targets.All)
+        {
+            if (_modelGame.Stuffs[(int)condition.Stuff].Lvl < condition.Lvl) left.Add(condition.Stuff);
+        }
+        return left;
+    }
+
     /// <summary>Rebuilds the locks of the coming scenes; the earliest scene that locks a stuff or an area wins.</summary>
     public void UpdateLocksMap()
     {
