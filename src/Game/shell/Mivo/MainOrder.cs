@@ -4,7 +4,9 @@ using IdleTycoon.Economy.Income;
 using IdleTycoon.Economy.Money;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.TapHold;
+using IdleTycoon.Economy.Upgrades;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
 using IdleTycoon.Shell.Saves;
@@ -34,7 +36,7 @@ public static class MainOrder
         Of<StuffsBulkSwitchSystem>(),                             // 6
         Pending("SubsApplyStageRewardSystem"),                    // 7
         Pending("SubsStageSystem"),                               // 8
-        Pending("SuppliesBulkSwitchSystem"),                      // 9
+        Of<SuppliesBulkSwitchSystem>(),                           // 9
         Pending("TasksCreateSystem"),                             // 10
         Pending("TasksRewardSystem"),                             // 11
         Of<OfflineSystem>(),                                      // 12
@@ -96,12 +98,12 @@ public static class MainOrder
         Pending("AdStuffStartSystem"),                            // 68
         Pending("AdStuffTimeSystem"),                             // 69
         Pending("QaAutoTestSuppliesPurchaseSystem"),              // 70
-        Pending("UpgradesPurchaseSystem"),                        // 71
+        Of<UpgradesPurchaseSystem>(),                             // 71
         Pending("AnalyticsUpgradesSystem"),                       // 72
-        Pending("SuppliesPurchaseSystem"),                        // 73
-        Pending("SuppliesUseSystem"),                             // 74
+        Of<SuppliesPurchaseSystem>(),                             // 73
+        Of<SuppliesUseSystem>(),                                  // 74
         Pending("AnalyticsSuppliesSystem"),                       // 75
-        Pending("SuppliesApplySystem"),                           // 76
+        Of<SuppliesApplySystem>(),                                // 76
         Pending("UiSuppliesIconsSystem"),                         // 77
         Pending("QaAutoTestTasksCompleteSystem"),                 // 78
         Pending("QaAutoTestRelocationSystem"),                    // 79

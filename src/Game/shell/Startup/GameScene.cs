@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scene;
 using IdleTycoon.Economy.Area;
+using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Qa.Bugs;
 using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
@@ -51,6 +52,7 @@ public static class GameScene
         [
             UiPrivacyPolicyScreenBuilder.Build(runtime, mainCanvas.SceneObject),
             UiAreaRewardScreenBuilder.Build(runtime, mainCanvas.SceneObject),
+            UiDonateShopScreenBuilder.Build(runtime, mainCanvas.SceneObject),
         ];
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         var context = root.AddComponent(new GameContext(

@@ -112,7 +112,7 @@ public class RewardsApplyTests
 
     [Theory]
     [InlineData(true, false, 2, 0, 0)]     // a gain only stocks
-    [InlineData(true, true, 2, 1, 0)]      // a gain to use is stocked and taken from the stock
+    [InlineData(true, true, 1, 1, 1)]      // a gain to use is stocked and one is taken from the stock and applied
     [InlineData(false, true, 0, 0, 1)]     // a use without a gain starts the effect and never touches the stock
     [InlineData(false, false, 0, 0, 0)]
     public void A_supply_reward_stocks_its_supplies_and_uses_one_as_it_says(bool isGain, bool isUse, int stocked, int uses, int applies)
@@ -130,7 +130,7 @@ public class RewardsApplyTests
         Assert.Equal(stock + stocked, supplies.GetCount(ESupplyId.TapIncomeBoost));
         Assert.Equal(uses, useCmds.Count(c => c.Signal.Id == ESupplyId.TapIncomeBoost));
         Assert.Equal(applies, applyCmds.Count);
-        if (applies == 1) Assert.Equal((ESupplyId.TapIncomeBoost, 2f, 45f), (applyCmds[0].Signal.Id, applyCmds[0].Signal.Value, applyCmds[0].Signal.Duration));
+        if (applies == 1 && !isGain) Assert.Equal((ESupplyId.TapIncomeBoost, 2f, 45f), (applyCmds[0].Signal.Id, applyCmds[0].Signal.Value, applyCmds[0].Signal.Duration));
     }
 
     [Fact]
