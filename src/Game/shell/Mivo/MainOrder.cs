@@ -6,6 +6,7 @@ using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.TapHold;
+using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Economy.Upgrades;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
@@ -37,8 +38,8 @@ public static class MainOrder
         Pending("SubsApplyStageRewardSystem"),                    // 7
         Pending("SubsStageSystem"),                               // 8
         Of<SuppliesBulkSwitchSystem>(),                           // 9
-        Pending("TasksCreateSystem"),                             // 10
-        Pending("TasksRewardSystem"),                             // 11
+        Of<TasksCreateSystem>(),                                  // 10
+        Of<TasksRewardSystem>(),                                  // 11
         Of<OfflineSystem>(),                                      // 12
         Pending("UiBotPanelStuffsTogglesTapSystem"),              // 13
         Of<UiScreensSystem>(),                                    // 14
@@ -92,9 +93,9 @@ public static class MainOrder
         Pending("AnalyticsStuffsSystem"),                         // 62
         Pending("TutorialStuffsBulkSwitchSystem"),                // 63
         Pending("UiTutorialStuffsBulkSwitchSystem"),              // 64
-        Pending("TaskUnlockStuffSystem"),                         // 65
-        Pending("TaskUpStuffSystem"),                             // 66
-        Pending("TaskUpStuffOfTypeSystem"),                       // 67
+        Of<TaskUnlockStuffSystem>(),                              // 65
+        Of<TaskUpStuffSystem>(),                                  // 66
+        Of<TaskUpStuffOfTypeSystem>(),                            // 67
         Pending("AdStuffStartSystem"),                            // 68
         Pending("AdStuffTimeSystem"),                             // 69
         Pending("QaAutoTestSuppliesPurchaseSystem"),              // 70
@@ -137,8 +138,8 @@ public static class MainOrder
         Pending("NoAdsFullSystem"),                               // 107
         Pending("AdBoostsSystem"),                                // 108
         Pending("QaAutoTestBoostsSystem"),                        // 109
-        Pending("TaskAdPassiveBoostSystem"),                      // 110
-        Pending("TaskAdTapBoostSystem"),                          // 111
+        Of<TaskAdPassiveBoostSystem>(),                           // 110
+        Of<TaskAdTapBoostSystem>(),                               // 111
         Pending("UiAdBoostsIconsSystem"),                         // 112
         Pending("UiNoAdsFullBannerSystem"),                       // 113
         Pending("UiNoAdsFullScreenSystem"),                       // 114
@@ -160,16 +161,16 @@ public static class MainOrder
         Pending("UiUpgradesSystem"),                              // 130
         Pending("UiBoostersShopSystem"),                          // 131
         Pending("AnalyticsScreensSystem"),                        // 132
-        Pending("TaskGetGoldSystem"),                             // 133
-        Pending("TaskSpendGoldSystem"),                           // 134
+        Of<TaskGetGoldSystem>(),                                  // 133
+        Of<TaskSpendGoldSystem>(),                                // 134
         Pending("UiSuppliesScreenSystem"),                        // 135
         Pending("UiDonateShopExtendedSystem"),                    // 136
         Pending("AnalyticsBubbleSystem"),                         // 137
         Pending("UiMoneyBubbleSystem"),                           // 138
-        Pending("TaskMoneyBubbleSystem"),                         // 139
+        Of<TaskMoneyBubbleSystem>(),                              // 139
         Pending("SubsGenSystem"),                                 // 140
-        Pending("TaskUpIncomePassiveSystem"),                     // 141
-        Pending("TaskUpIncomeTapSystem"),                         // 142
+        Of<TaskUpIncomePassiveSystem>(),                          // 141
+        Of<TaskUpIncomeTapSystem>(),                              // 142
         Pending("UiSubsBarSystem"),                               // 143
         Of<TapHoldInputSystem>(),                                 // 144
         Of<TapHoldSystem>(),                                      // 145
@@ -201,8 +202,8 @@ public static class MainOrder
         Of<AreaProgressSystem>(),                                 // 171
         Pending("UiAreaScreenSystem"),                            // 172
         Pending("UiTopPanelSystem"),                              // 173
-        Pending("TaskGetMoneySystem"),                            // 174
-        Pending("TaskSpendMoneySystem"),                          // 175
+        Of<TaskGetMoneySystem>(),                                 // 174
+        Of<TaskSpendMoneySystem>(),                               // 175
         Of<StuffsPurchaseReadySystem>(),                          // 176
         Pending("UiStuffsSystem"),                                // 177
         Pending("UiStuffsIndicatorsBulkSystem"),                  // 178
@@ -213,9 +214,9 @@ public static class MainOrder
         Pending("TriggerAreaProgressSystem"),                     // 183
         Pending("TriggerAreaSecsSystem"),                         // 184
         Pending("UiTapHoldSystem"),                               // 185
-        Pending("TaskTapsCountSystem"),                           // 186
-        Pending("TaskHoldForSecsSystem"),                         // 187
-        Pending("TasksProgressSystem"),                           // 188
+        Of<TaskTapsCountSystem>(),                                // 186
+        Of<TaskHoldForSecsSystem>(),                              // 187
+        Of<TasksProgressSystem>(),                                // 188
         Pending("AnalyticsTasksSystem"),                          // 189
         Pending("UiTasksPanelSystem"),                            // 190
         Pending("UiTasksScreenSystem"),                           // 191

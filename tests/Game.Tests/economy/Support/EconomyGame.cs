@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Shell.Services;
 using IdleTycoon.Shell.Startup;
@@ -14,10 +15,12 @@ namespace IdleTycoon.Tests.Economy.Support;
 /// </summary>
 public sealed class EconomyGame : IDisposable
 {
-    public EconomyGame(ModelsContext? models = null, ConfigsContext? configs = null, bool isNarrativeOn = false)
+    /// <param name="random">The run's random source; by default the engine's seeded one.</param>
+    public EconomyGame(ModelsContext? models = null, ConfigsContext? configs = null, bool isNarrativeOn = false, IRandomSource? random = null)
     {
         Composition = new TestComposition(models, new GameSettings { IsSavesOn = false, IsNarrativeOn = isNarrativeOn });
         if (configs != null) Composition.Context.Configs = configs;
+        if (random != null) Composition.Context.Random = random;
         Composition.StartMain();
     }
 
