@@ -23,9 +23,9 @@ using Test.Support;
 namespace IdleTycoon.Tests.Support;
 
 /// <summary>
-/// A headless engine whose game scene holds the composition root, filled as the start object fills it: the
-/// models, the configuration and assets of their mode from the committed content, the managers and recording
-/// callbacks. <see cref="InitGame"/> builds the service registry and the framework context, whose update then runs
+/// A headless engine whose game scene holds the composition root with the game's user interface, filled as the
+/// start object fills it: the models, the configuration and assets of their mode from the committed content, the
+/// managers and recording callbacks. <see cref="InitGame"/> builds the service registry and the framework context, whose update then runs
 /// in the game step of every frame. The game logger writes to <see cref="Logs"/>; tests that use it share
 /// the game collection.
 /// </summary>
@@ -42,10 +42,12 @@ public sealed class TestComposition : IDisposable
         Settings = settings ?? new GameSettings { IsSavesOn = true, IsNarrativeOn = true };
 
         var scene = Host.Runtime.Scene.Create("game");
+        var scaler = new SceneObject("screen_scaler", scene).AddComponent(new ScreenScaler());
+        MainCanvas = ScreenScalerBuilder.Build(scaler, scene, GameScene.Background);
         Context = scene.AddComponent(new GameContext(
             WorldContext.Build(scene),
-            NewUiContext(scene),
-            scene.AddComponent(new ScreenScaler()),
+            NewUiContext(scene, MainCanvas.SceneObject),
+            scaler,
             AudioManagerBuilder.Build(new SceneObject("audio", scene).AddComponent(new AudioManager()), RepoPaths.Content)));
 
         if (models == null)
@@ -74,6 +76,9 @@ public sealed class TestComposition : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The canvas the heads-up display and the screens are built on.</summary>
+    public Engine.Ui.Canvas MainCanvas { get; }
 
     public GameContext Context { get; }
 
@@ -109,14 +114,16 @@ public sealed class TestComposition : IDisposable
     public void StartMain(EGameLaunchType launchType = EGameLaunchType.First)
     {
         InitGame(launchType);
+        Context.Ui.Init(Context);
         Context.AudioManager.Init();
         Context.Mivo.Init();
         Context.Mivo.SwitchActiveGroup(MivoContext.ESystemsGroupId.Main);
     }
 
-    private static UiContext NewUiContext(Engine.Scene.SceneObject scene)
+    private static UiContext NewUiContext(SceneObject scene, SceneObject mainCanvas)
     {
         var ui = scene.AddComponent(new UiContext());
+        GameScene.BuildUi(scene.Runtime!, mainCanvas, ui);
         ui.LoadingSplash = LoadingSplashBuilder.Build(scene.Runtime!, scene);
         return ui;
     }

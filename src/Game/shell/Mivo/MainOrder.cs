@@ -14,6 +14,7 @@ using IdleTycoon.Shell.Saves;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Time;
 using IdleTycoon.Shell.Vibration;
+using IdleTycoon.Ui.Hud;
 using IdleTycoon.World.Stuffs;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
@@ -201,7 +202,7 @@ public static class MainOrder
         Pending("UiAreaButtonSystem"),                            // 170
         Of<AreaProgressSystem>(),                                 // 171
         Pending("UiAreaScreenSystem"),                            // 172
-        Pending("UiTopPanelSystem"),                              // 173
+        Of<UiTopPanelSystem>(),                                   // 173
         Of<TaskGetMoneySystem>(),                                 // 174
         Of<TaskSpendMoneySystem>(),                               // 175
         Of<StuffsPurchaseReadySystem>(),                          // 176
@@ -213,7 +214,7 @@ public static class MainOrder
         Pending("UiBotPanelSystem"),                              // 182
         Pending("TriggerAreaProgressSystem"),                     // 183
         Pending("TriggerAreaSecsSystem"),                         // 184
-        Pending("UiTapHoldSystem"),                               // 185
+        Of<UiTapHoldSystem>(),                                    // 185
         Of<TaskTapsCountSystem>(),                                // 186
         Of<TaskHoldForSecsSystem>(),                              // 187
         Of<TasksProgressSystem>(),                                // 188
@@ -223,7 +224,7 @@ public static class MainOrder
         Pending("QAReportSystem"),                                // 192
         Of<TimeSystem>(),                                         // 193
         Pending("AnalyticsTapHoldSystem"),                        // 194
-        Pending("UiMainPanelsSystem"),                            // 195
+        Of<UiMainPanelsSystem>(),                                 // 195
         Pending("QaAutoTestScreenHideSystem"),                    // 196
         Pending("PlatformFeaturesSystem"),                        // 197
     ];

@@ -1,20 +1,29 @@
 using Engine.Scene;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Screens;
+using IdleTycoon.Ui.Hud;
 using IdleTycoon.Ui.Screens;
 using IdleTycoon.Ui.Splash;
 
 namespace IdleTycoon.Shell.Registries;
 
 /// <summary>
-/// The scene's user-interface roots: the modal screens, indexed by their exact type, the loading splash and the
-/// screen locker. Builders fill the authored roots; <see cref="Init"/> wires them on every game initialisation.
+/// The scene's user-interface roots: the heads-up display, the modal screens, indexed by their exact type, the
+/// loading splash and the screen locker. Builders fill the authored roots; <see cref="Init"/> wires them on every game initialisation.
 /// </summary>
 public sealed class UiContext : Component
 {
     private readonly Dictionary<Type, UiScreenBase> _map = new();
+    private UiMainPanels? _mainPanels;
     private UiLoadingSplash? _loadingSplash;
     private UiScreenLocker? _screenLocker;
+
+    /// <summary>The heads-up display; authored.</summary>
+    public UiMainPanels MainPanels
+    {
+        get => _mainPanels ?? throw new InvalidOperationException("UiContext.MainPanels is not set yet");
+        set => _mainPanels = value;
+    }
 
     /// <summary>Every modal screen of the scene; authored, each slot holds a screen.</summary>
     public UiScreenBase[] Screens { get; set; } = [];
@@ -33,8 +42,8 @@ public sealed class UiContext : Component
     }
 
     /// <summary>
-    /// Indexes the screens by type, then initialises every screen in array order and the screen locker. Run by
-    /// every game initialisation once the area's visuals are loaded.
+    /// Indexes the screens by type, then initialises the heads-up display, every screen in array order and the
+    /// screen locker. Run by every game initialisation once the area's visuals are loaded.
     /// </summary>
     /// <exception cref="InvalidOperationException">Two screens have one type.</exception>
     public void Init(IContextForUi context)
@@ -46,6 +55,7 @@ public sealed class UiContext : Component
             if (!_map.TryAdd(screen.GetType(), screen))
                 throw new InvalidOperationException($"Multiple UI elements of type {screen.GetType()} is not allowed");
         }
+        _mainPanels?.Init(context);
         foreach (var screen in Screens) screen.Init(context);
         _screenLocker?.Init(context);
     }
@@ -58,9 +68,10 @@ public sealed class UiContext : Component
         ? screen
         : throw new KeyNotFoundException($"no screen of type {screenType} is registered");
 
-    /// <summary>Frees every screen in array order; run on restart, before the next initialisation.</summary>
+    /// <summary>Frees every screen in array order, then the heads-up display; run on restart, before the next initialisation.</summary>
     public void Free()
     {
         foreach (var screen in Screens) screen.Free();
+        _mainPanels?.Free();
     }
 }

@@ -14,6 +14,7 @@ using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Privacy;
 using IdleTycoon.Shell.Registries;
+using IdleTycoon.Ui.Hud;
 using IdleTycoon.Ui.Scaler;
 
 namespace IdleTycoon.Shell.Startup;
@@ -31,8 +32,8 @@ public static class GameScene
 
     /// <summary>
     /// Builds the scene on <paramref name="runtime"/>: the composition root with its world and interface roots,
-    /// the screen scaler, the consent screen, the audio, the exception catcher, the QA set-up, the locale and font
-    /// set-up and the start object. The SDK facade is bound to this runtime, and the asset loader learns to load
+    /// the screen scaler, the heads-up display and the screens, the audio, the exception catcher, the QA set-up,
+    /// the locale and font set-up and the start object. The SDK facade is bound to this runtime, and the asset loader learns to load
     /// the A/B-mode collection.
     /// </summary>
     public static GameStartup Build(Runtime runtime, StartSettings settings, GameStartupServices? services = null)
@@ -43,17 +44,11 @@ public static class GameScene
         runtime.Assets.RegisterProvider(LoadCollection);
 
         LoadDefaultFont(runtime);
-        LoadArt(runtime);
         var root = runtime.Scene.Create("game");
         var scaler = new SceneObject("screen_scaler", root).AddComponent(new ScreenScaler());
         var mainCanvas = ScreenScalerBuilder.Build(scaler, root, Background);
         var ui = new SceneObject("ui", root).AddComponent(new UiContext());
-        ui.Screens =
-        [
-            UiPrivacyPolicyScreenBuilder.Build(runtime, mainCanvas.SceneObject),
-            UiAreaRewardScreenBuilder.Build(runtime, mainCanvas.SceneObject),
-            UiDonateShopScreenBuilder.Build(runtime, mainCanvas.SceneObject),
-        ];
+        BuildUi(runtime, mainCanvas.SceneObject, ui);
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         var context = root.AddComponent(new GameContext(
             WorldContext.Build(root),
@@ -66,6 +61,25 @@ public static class GameScene
         var fontsSetup = root.AddComponent(new FontsSetup(new FontMaterial("outline") { OutlineEnabled = true }, new FontMaterial("base")));
         return root.AddComponent(new GameStartup(settings, context, new AssetReference(AbModesCollectionKey), bugCatcher, qaSetup,
             langSetup, fontsSetup, services));
+    }
+
+    /// <summary>
+    /// The heads-up display and every modal screen, on the main canvas, registered in <paramref name="ui"/>; the
+    /// content's art is loaded first when the host has not loaded it.
+    /// </summary>
+    public static void BuildUi(Runtime runtime, SceneObject mainCanvas, UiContext ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        LoadArt(runtime);
+        ui.MainPanels = UiMainPanelsBuilder.Build(runtime, mainCanvas);
+        ui.Screens =
+        [
+            UiPrivacyPolicyScreenBuilder.Build(runtime, mainCanvas),
+            UiAreaRewardScreenBuilder.Build(runtime, mainCanvas),
+            UiDonateShopScreenBuilder.Build(runtime, mainCanvas),
+        ];
+        ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
+        ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);
     }
 
     /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>

@@ -18,13 +18,13 @@ public sealed class ScreensGame : IDisposable
     {
         Game = new TestComposition();
         var scaler = Game.Context.ScreenScaler;
-        Canvas = ScreenScalerBuilder.Build(scaler, Game.Context.SceneObject, Color.FromBytes(40, 60, 90));
+        Canvas = Game.MainCanvas;
         scaler.InitAndScale();
         A = TestScreen.Build<ScreenA>(Canvas.SceneObject, "screen_a");
         B = TestScreen.Build<ScreenB>(Canvas.SceneObject, "screen_b");
         C = TestScreen.Build<ScreenC>(Canvas.SceneObject, "screen_c");
         Locker = UiScreenLocker.Build(Canvas.SceneObject);
-        Game.Context.Ui.Screens = [A, B, C];
+        Game.Context.Ui.Screens = [.. Game.Context.Ui.Screens, A, B, C];
         Game.Context.Ui.ScreenLocker = Locker;
 
         Game.InitGame();
