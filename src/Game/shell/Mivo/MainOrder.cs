@@ -201,7 +201,7 @@ public static class MainOrder
         Pending("AnalyticsNarrativeSystem"),                      // 169
         Pending("UiAreaButtonSystem"),                            // 170
         Of<AreaProgressSystem>(),                                 // 171
-        Pending("UiAreaScreenSystem"),                            // 172
+        Of<UiAreaScreenSystem>(),                                 // 172
         Of<UiTopPanelSystem>(),                                   // 173
         Of<TaskGetMoneySystem>(),                                 // 174
         Of<TaskSpendMoneySystem>(),                               // 175

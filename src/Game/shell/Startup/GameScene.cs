@@ -75,6 +75,7 @@ public static class GameScene
         ui.Screens =
         [
             UiPrivacyPolicyScreenBuilder.Build(runtime, mainCanvas),
+            UiAreaScreenBuilder.Build(runtime, mainCanvas, UiAreaScreenBuilder.MaxAreas),
             UiAreaRewardScreenBuilder.Build(runtime, mainCanvas),
             UiDonateShopScreenBuilder.Build(runtime, mainCanvas),
         ];

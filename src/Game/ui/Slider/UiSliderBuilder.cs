@@ -31,7 +31,12 @@ public static class UiSliderBuilder
     /// The width of one page, which is also how far a page goes out of view; an owner whose page area is wider than a
     /// page sets <see cref="UiSliderView.OutsideDeltaRTPos"/> to at least (area width + page width) / 2.
     /// </param>
-    public static Parts Build(Runtime runtime, SceneObject parent, string name, float pageWidth, int maxDots)
+    public static Parts Build(Runtime runtime, SceneObject parent, string name, float pageWidth, int maxDots) =>
+        Build<UiSliderViewItem>(runtime, parent, name, pageWidth, maxDots);
+
+    /// <summary>The same tree with pages of <typeparamref name="TItem"/>.</summary>
+    public static Parts Build<TItem>(Runtime runtime, SceneObject parent, string name, float pageWidth, int maxDots)
+        where TItem : UiSliderViewItem, new()
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var root = Child(parent, name).SceneObject;
@@ -45,7 +50,7 @@ public static class UiSliderBuilder
         {
             var page = Child(pages.SceneObject, "page_" + i);
             page.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(pageWidth, 0f));
-            items[i] = page.SceneObject.AddComponent<UiSliderViewItem>();
+            items[i] = page.SceneObject.AddComponent<TItem>();
         }
         var slider = pages.SceneObject.AddComponent<UiSliderView>();
         slider.Items = items;

@@ -1,5 +1,8 @@
+using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Content;
 using IdleTycoon.Shell.Models;
 using IdleTycoon.Tests.Support;
+using Test.Support;
 
 namespace IdleTycoon.Tests.Economy.Area;
 
@@ -8,15 +11,31 @@ public static class SavedGames
 {
     /// <summary>
     /// Starts a new game in <paramref name="folder"/>, changes its saved game with <paramref name="edit"/> and quits,
-    /// then starts again on that save.
+    /// then starts again on that save, with the committed balance changed by <paramref name="configs"/> when given.
     /// </summary>
-    public static TestGame StartSaved(string folder, Action<ModelGame> edit, int seed = 1)
+    public static TestGame StartSaved(string folder, Action<ModelGame> edit, Action<ConfigsContext>? configs = null, int seed = 1)
     {
         using (var first = TestGame.StartNew(seed, folder))
         {
             edit(first.Models.Game!);
             first.Quit();
         }
-        return TestGame.StartNew(seed, folder);
+        var game = TestGame.Create(seed, folder);
+        try
+        {
+            if (configs != null)
+            {
+                var collection = AbModesLoader.Load(RepoPaths.Content);
+                foreach (var data in collection.Datas) configs(data.Configs);
+                game.Runtime.Assets.RegisterProvider(_ => collection);
+            }
+            game.RunUntilMain();
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+        return game;
     }
 }
