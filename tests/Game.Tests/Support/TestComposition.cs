@@ -98,13 +98,14 @@ public sealed class TestComposition : IDisposable
     /// <summary>Exceptions that reached the engine console (a failing system, a failing frame step).</summary>
     public IEnumerable<string> Exceptions => Sink.Entries.Where(e => e.Kind == LogKind.Exception).Select(e => e.Message);
 
-    /// <summary>The game initialisation's registry and framework context; no group is active yet.</summary>
+    /// <summary>The game initialisation's registry, framework context and user interface; no group is active yet.</summary>
     public void InitGame(EGameLaunchType launchType = EGameLaunchType.First)
     {
         Context.GameLaunchType = launchType;
         Context.LocalizationNarrative = new LocalizationNarrative();
         Context.Services = new ServicesContext(Settings, Context.Configs, Context.Models, ["zh", "en"], Context.Random);
         Context.Mivo = new MivoContext(Context);
+        Context.Ui.Init(Context);
     }
 
     /// <summary>
@@ -114,7 +115,6 @@ public sealed class TestComposition : IDisposable
     public void StartMain(EGameLaunchType launchType = EGameLaunchType.First)
     {
         InitGame(launchType);
-        Context.Ui.Init(Context);
         Context.AudioManager.Init();
         Context.Mivo.Init();
         Context.Mivo.SwitchActiveGroup(MivoContext.ESystemsGroupId.Main);

@@ -34,6 +34,30 @@ public sealed class FireboostService : ServicesContext.ServiceBase
 
     public bool IsGiftActivated => _modelGame.IsFireboostGiftActivated;
 
+    /// <summary>Adds <paramref name="deltaSecs"/> to the seconds left; the multiplier becomes the larger of the two.</summary>
+    public void SetOrExtend(float deltaSecs, float mult)
+    {
+        if (mult > CurrentMult) CurrentMult = mult;
+        CurrentSecsLeft += deltaSecs;
+    }
+
+    /// <summary>Takes <paramref name="deltaSecs"/> off the seconds left; true, with 0 left, when they ran out.</summary>
+    public bool TryPopSecsLeft(float deltaSecs)
+    {
+        CurrentSecsLeft -= deltaSecs;
+        if (CurrentSecsLeft > 0f) return false;
+        CurrentSecsLeft = 0f;
+        return true;
+    }
+
+    /// <summary>Multiplier 0; a multiplier that is 0 already is not written again, so it asks for no save.</summary>
+    public void ResetMult()
+    {
+        if (CurrentMult != 0f) CurrentMult = 0f;
+    }
+
+    public void SetGiftActivated() => _modelGame.IsFireboostGiftActivated = true;
+
     protected override void InitImpl(ConfigsContext configs, ModelsContext models, ServicesContext services) =>
         _modelGame = models.Game!;
 }

@@ -10,7 +10,8 @@ namespace IdleTycoon.Economy.Subs;
 
 /// <summary>
 /// The subscribers: their saved count and stage, the stage bounds (after the authored stages every stage is
-/// <c>FinalStagesCount</c> wide, without end) and their growth per tick and over an absence.
+/// <c>FinalStagesCount</c> wide, without end), their growth per tick and over an absence, and the one stage
+/// reward a stage advance leaves owed until it is paid (not saved).
 /// </summary>
 public sealed class SubsService : ServicesContext.ServiceBase
 {
@@ -33,11 +34,44 @@ public sealed class SubsService : ServicesContext.ServiceBase
 
     public bool IsStageFull => Subs >= StageEnd;
 
+    /// <summary>A stage advance left its reward unpaid; set by <see cref="NextStage"/>, cleared by <see cref="TakeStageReward"/>.</summary>
+    public bool IsStageRewardOwed { get; private set; }
+
     /// <summary>Adds <paramref name="delta"/> as it is (no clamp, no rounding) and announces it.</summary>
     public void Change(float delta, MivoSignal<SubsChangedEvent> changedEvent)
     {
         _modelGame.Subs = Subs + delta;
         changedEvent.Add();
+    }
+
+    /// <summary>Fills the current stage: one subscriber past its end.</summary>
+    public void ForceCompleteStage(MivoSignal<SubsChangedEvent> changedEvent)
+    {
+        _modelGame.Subs = StageEnd + 1f;
+        changedEvent.Add();
+    }
+
+    /// <summary>
+    /// Moves on one stage, or, when filled stages are skipped, to the first stage that is not full; either way one
+    /// stage reward is owed.
+    /// </summary>
+    public void NextStage()
+    {
+        do
+        {
+            _modelGame.SubsStage = Stage + 1;
+            UpdateStage();
+        }
+        while (_configSubs.SkipFilledStages && Subs >= StageEnd);
+        IsStageRewardOwed = true;
+    }
+
+    /// <summary>Clears the owed stage reward; false when none was owed, so a reward is paid once per stage advance.</summary>
+    public bool TakeStageReward()
+    {
+        if (!IsStageRewardOwed) return false;
+        IsStageRewardOwed = false;
+        return true;
     }
 
     public void UpdateStage()

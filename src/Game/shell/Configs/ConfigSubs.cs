@@ -39,7 +39,7 @@ public sealed class ConfigSubs
 
     public bool IsActiveRvMultiplierSubsReward { get; set; }
 
-    public int RvMultForSubsReward { get; set; }
+    public int RvMultiForSubsReward { get; set; }
 
     /// <summary>One subscriber stage.</summary>
     public sealed class StageDesc

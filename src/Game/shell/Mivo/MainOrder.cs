@@ -1,9 +1,14 @@
 using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Fireboost;
+using IdleTycoon.Economy.Gift;
 using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Income;
 using IdleTycoon.Economy.Money;
+using IdleTycoon.Economy.MoneyBubble;
+using IdleTycoon.Economy.OfflineIncome;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Economy.Tasks;
@@ -36,16 +41,16 @@ public static class MainOrder
         Pending("AdsRewardedSystem"),                             // 4
         Of<MoneyPassiveSystem>(),                                 // 5
         Of<StuffsBulkSwitchSystem>(),                             // 6
-        Pending("SubsApplyStageRewardSystem"),                    // 7
-        Pending("SubsStageSystem"),                               // 8
+        Of<SubsApplyStageRewardSystem>(),                         // 7
+        Of<SubsStageSystem>(),                                    // 8
         Of<SuppliesBulkSwitchSystem>(),                           // 9
         Of<TasksCreateSystem>(),                                  // 10
         Of<TasksRewardSystem>(),                                  // 11
         Of<OfflineSystem>(),                                      // 12
         Pending("UiBotPanelStuffsTogglesTapSystem"),              // 13
         Of<UiScreensSystem>(),                                    // 14
-        Pending("UiSubsStageRewardScreenSystem"),                 // 15
-        Pending("GiftRewardSystem"),                              // 16
+        Of<UiSubsStageRewardScreenSystem>(),                      // 15
+        Of<GiftRewardSystem>(),                                   // 16
         Of<AreaRewardSystem>(),                                   // 17
         Of<UiAreaRewardScreenSystem>(),                           // 18
         Pending("UiNoAdsInterScreenSystem"),                      // 19
@@ -58,13 +63,13 @@ public static class MainOrder
         Pending("AdOffersRewardSystem"),                          // 26
         Pending("AdStuffApplySystem"),                            // 27
         Pending("RandomOffersCreateSystem"),                      // 28
-        Pending("UiGiftSystem"),                                  // 29
+        Of<UiGiftSystem>(),                                       // 29
         Pending("UiAdMoneySystem"),                               // 30
         Pending("UiAdProgressiveGoldIconSystem"),                 // 31
         Pending("UiAdGoldSystem"),                                // 32
         Pending("UiAdSupplySystem"),                              // 33
         Pending("DonateOfferPurchasedSystem"),                    // 34
-        Pending("FireboostGiftGenSystem"),                        // 35
+        Of<FireboostGiftGenSystem>(),                             // 35
         Pending("AdNoAdsInterSystem"),                            // 36
         Pending("UiAdNoAdsInterScreenSystem"),                    // 37
         Pending("UiAdNoAdsInterIconSystem"),                      // 38
@@ -111,9 +116,9 @@ public static class MainOrder
         Pending("QaAutoTestRelocationSystem"),                    // 79
         Of<AreaRelocateSystem>(),                                 // 80
         Pending("QaAutoTestOfflineSystem"),                       // 81
-        Pending("OfflineIncomeSystem"),                           // 82
-        Pending("UiOfflineBoostScreenSystem"),                    // 83
-        Pending("UiOfflineIncomeScreenSystem"),                   // 84
+        Of<OfflineIncomeSystem>(),                                // 82
+        Of<UiOfflineBoostScreenSystem>(),                         // 83
+        Of<UiOfflineIncomeScreenSystem>(),                        // 84
         Pending("AnalyticsOfflineScreenSystem"),                  // 85
         Of<PiggySystem>(),                                        // 86
         Pending("UiDonateShopSystem"),                            // 87
@@ -157,7 +162,7 @@ public static class MainOrder
         Of<WorldStuffsAddrSystem>(),                              // 125
         Of<WorldStuffsSwitchSystem>(),                            // 126
         Of<GameStartupSwitchSystem>(),                            // 127
-        Pending("MoneyBubbleSystem"),                             // 128
+        Of<MoneyBubbleSystem>(),                                  // 128
         Pending("UiAdMultiRvScreenSystem"),                       // 129
         Pending("UiUpgradesSystem"),                              // 130
         Pending("UiBoostersShopSystem"),                          // 131
@@ -169,7 +174,7 @@ public static class MainOrder
         Pending("AnalyticsBubbleSystem"),                         // 137
         Pending("UiMoneyBubbleSystem"),                           // 138
         Of<TaskMoneyBubbleSystem>(),                              // 139
-        Pending("SubsGenSystem"),                                 // 140
+        Of<SubsGenSystem>(),                                      // 140
         Of<TaskUpIncomePassiveSystem>(),                          // 141
         Of<TaskUpIncomeTapSystem>(),                              // 142
         Pending("UiSubsBarSystem"),                               // 143
@@ -185,7 +190,7 @@ public static class MainOrder
         Pending("NarrativeEndSystem"),                            // 153
         Pending("NarrativeSceneObjectsHideSystem"),               // 154
         Pending("NarrativeScreenShowLockSystem"),                 // 155
-        Pending("FireboostSystem"),                               // 156
+        Of<FireboostSystem>(),                                    // 156
         Pending("WorldPersonSystem"),                             // 157
         Pending("UiFireboostEffectSystem"),                       // 158
         Pending("UiFireboostIconSystem"),                         // 159
@@ -194,7 +199,7 @@ public static class MainOrder
         Pending("AdOffersAdjustRewardSystem"),                    // 162
         Pending("QaAutoTestAdOffersPickupSystem"),                // 163
         Pending("QaAutoTestRewardsTakeSystem"),                   // 164
-        Pending("UiFireboostScreenSystem"),                       // 165
+        Of<UiFireboostScreenSystem>(),                            // 165
         Of<IncomeSystem>(),                                       // 166
         Of<AudioSystem>(),                                        // 167
         Pending("AnalyticsOnBoardSystem"),                        // 168

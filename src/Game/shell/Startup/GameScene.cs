@@ -3,6 +3,10 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scene;
 using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Fireboost;
+using IdleTycoon.Economy.Gift;
+using IdleTycoon.Economy.OfflineIncome;
+using IdleTycoon.Economy.Subs;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Qa.Bugs;
 using IdleTycoon.Qa.Setup;
@@ -78,6 +82,11 @@ public static class GameScene
             UiAreaScreenBuilder.Build(runtime, mainCanvas, UiAreaScreenBuilder.MaxAreas),
             UiAreaRewardScreenBuilder.Build(runtime, mainCanvas),
             UiDonateShopScreenBuilder.Build(runtime, mainCanvas),
+            UiSubsStageRewardScreenBuilder.Build(runtime, mainCanvas),
+            UiGiftScreenBuilder.Build(runtime, mainCanvas),
+            UiAdFireboostScreenBuilder.Build(runtime, mainCanvas),
+            UiOfflineBoostScreenBuilder.Build(runtime, mainCanvas),
+            UiOfflineIncomeScreenBuilder.Build(runtime, mainCanvas),
         ];
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);

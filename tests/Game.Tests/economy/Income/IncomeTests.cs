@@ -107,6 +107,7 @@ public class IncomeTests
         game.Raise(new UpgradePurchasedEvent { Id = EUpgradeId.HoldMax, LvlAfter = 1 });
         game.RunFrames(1);
         game.Model.FireboostMult = 2f;                                                           // frame 3: a purchase and a fireboost
+        game.Model.FireboostSecsLeft = 60f;
         game.Get<FireboostService>().State = FireboostService.EState.Going;
         game.Raise(new FireboostStateChangedEvent { IsGoing = true });
         game.Raise(new StuffPurchaseCmd { Id = EStuffId.Car, LvlCount = 1 });

@@ -36,11 +36,13 @@ public sealed class TapHoldInputTests : IDisposable
     {
         var fireboost = _game.Get<FireboostService>();
         fireboost.State = FireboostService.EState.Going;      // the world's switch waits for the fireboost
+        fireboost.CurrentSecsLeft = 1000f;
         _game.Host.Press(World);
         _game.RunFrames(30);
         Assert.Empty(_input);
 
         fireboost.State = FireboostService.EState.Stop;
+        fireboost.CurrentSecsLeft = 0f;
         _game.RunFrames(12);
         _game.Host.Release(World);
         _game.RunFrames(1);

@@ -182,8 +182,7 @@ public class AudioTests
         audio.Manager.Free();
         audio.Game.StartMain(EGameLaunchType.Restart);
         audio.Game.Host.RunFrames(1);
-        audio.Game.Context.Services.Get<FireboostService>().State = FireboostService.EState.Stop;
-        audio.Signals.Get<FireboostStateChangedEvent>().Add();
+        audio.Fireboost(false);
         audio.Game.Host.RunFrames(30);
 
         Assert.Equal(AudioManagerBuilder.MusicVolume, audio.Manager.BackgroundMusic.MaxVolume);
@@ -235,7 +234,9 @@ public class AudioTests
 
         public void Fireboost(bool isGoing)
         {
-            Game.Context.Services.Get<FireboostService>().State = isGoing ? FireboostService.EState.Going : FireboostService.EState.Stop;
+            var fireboost = Game.Context.Services.Get<FireboostService>();
+            fireboost.State = isGoing ? FireboostService.EState.Going : FireboostService.EState.Stop;
+            fireboost.CurrentSecsLeft = isGoing ? 1000f : 0f;
             Signals.Get<FireboostStateChangedEvent>().Add().IsGoing = isGoing;
         }
 

@@ -28,8 +28,11 @@ public sealed class ScreensGame : IDisposable
         Game.Context.Ui.ScreenLocker = Locker;
 
         Game.InitGame();
-        if (!endStartupSwitch) Fireboost.State = FireboostService.EState.Going;
-        Game.Context.Ui.Init(Game.Context);
+        if (!endStartupSwitch)
+        {
+            Fireboost.State = FireboostService.EState.Going;
+            Fireboost.CurrentSecsLeft = 1000f;
+        }
         Game.Context.Mivo.Init();
         Game.Context.Mivo.SwitchActiveGroup(IdleTycoon.Shell.Mivo.MivoContext.ESystemsGroupId.Main);
         Game.Host.RunFrames(1);
@@ -58,6 +61,7 @@ public sealed class ScreensGame : IDisposable
     public void EndStartupSwitch()
     {
         Fireboost.State = FireboostService.EState.Stop;
+        Fireboost.CurrentSecsLeft = 0f;
         Game.Host.RunFrames(2);
     }
 

@@ -115,7 +115,6 @@ public class UiScreenBaseTests
 
         ui.Free();
         screens.Game.InitGame(IdleTycoon.Shell.Context.EGameLaunchType.Restart);
-        ui.Init(screens.Game.Context);
 
         Assert.Same(screens.A, ui.Get<ScreenA>());
         Assert.Equal((2, 1), (screens.A.InitCount, screens.A.FreeCount));

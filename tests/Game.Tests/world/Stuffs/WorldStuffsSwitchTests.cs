@@ -68,7 +68,12 @@ public class WorldStuffsSwitchTests
         void Hold(bool isOn)
         {
             if (hold == "screen") game.Get<ScreensService>().ShownScreenType = isOn ? typeof(string) : null;
-            else game.Get<FireboostService>().State = isOn ? FireboostService.EState.Going : FireboostService.EState.Stop;
+            else
+            {
+                var fireboost = game.Get<FireboostService>();
+                fireboost.State = isOn ? FireboostService.EState.Going : FireboostService.EState.Stop;
+                fireboost.CurrentSecsLeft = isOn ? 1000f : 0f;
+            }
         }
         var started = game.Record<WorldStuffSwitchStartedEvent>();
         var ended = game.Record<WorldStuffSwitchEndedEvent>();

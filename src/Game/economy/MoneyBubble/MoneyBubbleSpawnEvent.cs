@@ -1,0 +1,8 @@
+using IdleTycoon.Framework.Signals;
+
+namespace IdleTycoon.Economy.MoneyBubble;
+
+/// <summary>A money bubble comes out in this run.</summary>
+public struct MoneyBubbleSpawnEvent : IMivoSignal
+{
+}
