@@ -3,7 +3,9 @@ using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Shell;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 using static IdleTycoon.Economy.Area.AreaUiKit;
+using static IdleTycoon.Ui.Helpers.UiBuild;
 
 namespace IdleTycoon.Economy.Area;
 
@@ -26,13 +28,13 @@ public static class UiAreaRewardScreenBuilder
         ArgumentNullException.ThrowIfNull(runtime);
         var screen = Screen<UiAreaRewardScreen>(parent, ObjectName, EScreenMode.Popup);
         var window = Window(runtime, screen.SceneObject, WindowName, WindowWidth, WindowHeight);
-        Localized(Label(window, "title", 0f, 50f, WindowWidth, 100f, 60f), TitleKey);
-        Localized(Label(window, "info", 0f, 170f, WindowWidth, 70f, 40f), InfoKey);
+        LocalizedLabel(window, "title", TitleKey, 0f, 50f, WindowWidth, 100f, 60f);
+        LocalizedLabel(window, "info", InfoKey, 0f, 170f, WindowWidth, 70f, 40f);
         Picture(runtime, window, "money_icon", "money", 200f, 302f, 96f, 96f);
-        screen.MoneyText = Label(window, "money", 320f, 290f, 420f, 120f, 80f, TextAlignment.Left);
+        screen.MoneyText = Label(window, "money", "", 320f, 290f, 420f, 120f, 80f);
         screen.CollectButton = UiButtonBuilder.Button(runtime, window, CollectName, "button_green", "", 56f);
-        Place((RectTransform)screen.CollectButton.Transform, (WindowWidth - 420f) / 2f, 580f, 420f, 150f);
-        Localized(screen.CollectButton.SceneObject.Find(UiButtonBuilder.LabelName)!.GetComponent<RichText>()!, CollectKey);
+        screen.CollectButton.Rt().TopLeft((WindowWidth - 420f) / 2f, 580f, 420f, 150f);
+        screen.CollectButton.SceneObject.Find(UiButtonBuilder.LabelName)!.GetComponent<RichText>()!.Localized(CollectKey);
         return screen;
     }
 }

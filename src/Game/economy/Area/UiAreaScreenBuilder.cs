@@ -7,8 +7,10 @@ using Engine.Ui;
 using IdleTycoon.Shell;
 using IdleTycoon.Ui.Bars;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Slider;
 using static IdleTycoon.Economy.Area.AreaUiKit;
+using static IdleTycoon.Ui.Helpers.UiBuild;
 
 namespace IdleTycoon.Economy.Area;
 
@@ -49,24 +51,24 @@ public static class UiAreaScreenBuilder
         ArgumentNullException.ThrowIfNull(runtime);
         var screen = Screen<UiAreaScreen>(parent, ObjectName, EScreenMode.Popup);
         var window = Window(runtime, screen.SceneObject, WindowName, WindowWidth, WindowHeight);
-        Localized(Label(window, "title", 0f, 40f, WindowWidth, 100f, 64f), TitleKey);
+        LocalizedLabel(window, "title", TitleKey, 0f, 40f, WindowWidth, 100f, 64f);
         screen.CloseButton = CloseButton(runtime, window);
 
         var panel = window.AddComponent<UiAreaPanel>();
         screen.AreaPanel = panel;
         Slider(runtime, window, panel, areasCount);
-        var info = Child(window, InfoName);
+        var info = Rect(window, InfoName);
         info.Stretch();
         info.SceneObject.AddComponent<CanvasGroup>();
         panel.ViewAnimator = info.SceneObject.AddComponent<Animator>();
         panel.ViewAnimator.Controller = runtime.Animations.Library.Controller(PageViewController);
-        panel.NameText = Label(info.SceneObject, "name", 0f, 600f, WindowWidth, 100f, 60f);
+        panel.NameText = Label(info.SceneObject, "name", "", 0f, 600f, WindowWidth, 100f, 60f, TextAlignment.Center);
         panel.ProgressBar = Bar(runtime, info.SceneObject);
         panel.BarTexts =
         [
-            Label(info.SceneObject, "bar_0", 90f, 795f, 260f, 60f, 36f, TextAlignment.Left),
-            Label(info.SceneObject, "bar_half", (WindowWidth - 260f) / 2f, 795f, 260f, 60f, 36f),
-            Label(info.SceneObject, "bar_full", WindowWidth - 90f - 260f, 795f, 260f, 60f, 36f, TextAlignment.Right),
+            Label(info.SceneObject, "bar_0", "", 90f, 795f, 260f, 60f, 36f),
+            Label(info.SceneObject, "bar_half", "", (WindowWidth - 260f) / 2f, 795f, 260f, 60f, 36f, TextAlignment.Center),
+            Label(info.SceneObject, "bar_full", "", WindowWidth - 90f - 260f, 795f, 260f, 60f, 36f, TextAlignment.Right),
         ];
         panel.RelocButton = RelocButton(runtime, info.SceneObject);
         return screen;
@@ -75,7 +77,7 @@ public static class UiAreaScreenBuilder
     private static UiButton CloseButton(Runtime runtime, SceneObject window)
     {
         var button = UiButtonBuilder.Button(runtime, window, CloseName, "button_red", "");
-        Place((RectTransform)button.Transform, WindowWidth - 130f, 20f, 110f, 110f);
+        button.Rt().TopLeft(WindowWidth - 130f, 20f, 110f, 110f);
         var cross = Picture(runtime, button.SceneObject, "cross", "cross", 23f, 23f, 64f, 64f);
         cross.Color = Color.White;
         return button;
@@ -84,7 +86,7 @@ public static class UiAreaScreenBuilder
     private static void Slider(Runtime runtime, SceneObject window, UiAreaPanel panel, int areasCount)
     {
         var parts = UiSliderBuilder.Build<UiAreaScreenSliderItem>(runtime, window, SliderName, PageWidth, areasCount);
-        Place((RectTransform)parts.Slider.SceneObject.Parent!.Transform, (WindowWidth - SliderWidth) / 2f, 160f, SliderWidth, SliderHeight);
+        ((RectTransform)parts.Slider.SceneObject.Parent!.Transform).TopLeft((WindowWidth - SliderWidth) / 2f, 160f, SliderWidth, SliderHeight);
         parts.Slider.OutsideDeltaRTPos = SliderWidth;
         panel.SliderView = parts.Slider;
         panel.Items = parts.Slider.Items.Select(item => Page(runtime, (UiAreaScreenSliderItem)item)).ToArray();
@@ -102,17 +104,14 @@ public static class UiAreaScreenBuilder
         frame.RaycastTarget = false;
         var item = page.AddComponent<UiAreaScreenItem>();
         item.PicImage = Picture(runtime, page, "pic", "area_0_preview", 20f, 20f, PageWidth - 40f, PageHeight - 40f);
-        var mult = Place(Child(page, "mult"), PageWidth - 200f, 36f, 170f, 80f);
+        var mult = Rect(page, "mult", PageWidth - 200f, 36f, 170f, 80f);
         var badge = mult.SceneObject.AddComponent<Image>();
         badge.Sprite = runtime.Sprites.Get("area_mult_badge");
         badge.Type = ImageType.Sliced;
         badge.RaycastTarget = false;
         item.MultGO = mult.SceneObject;
-        item.MultText = Label(mult.SceneObject, "text", 0f, 0f, 170f, 80f, 44f);
+        item.MultText = Label(mult.SceneObject, "text", "", 0f, 0f, 170f, 80f, 44f, TextAlignment.Center).Outlined();
         item.MultText.RectTransform.Stretch(bottom: 4f);
-        item.MultText.Color = Color.White;
-        item.MultText.OutlineEnabled = true;
-        item.MultText.OutlineColor = new Color(0f, 0f, 0f, 0.35f);
         slide.InvisibleDelta = PageWidth;
         slide.Images = [frame, item.PicImage, badge];
         slide.Texts = [item.MultText];
@@ -129,17 +128,15 @@ public static class UiAreaScreenBuilder
 
     private static UiBarSlicedView Bar(Runtime runtime, SceneObject info)
     {
-        var back = Place(Child(info, "bar"), (WindowWidth - BarWidth) / 2f, 720f, BarWidth, 64f).SceneObject.AddComponent<Image>();
-        back.Sprite = runtime.Sprites.Get("bar_back");
-        back.Type = ImageType.Sliced;
+        var back = Image(runtime, info, "bar", "bar_back", (WindowWidth - BarWidth) / 2f, 720f, BarWidth, 64f, ImageType.Sliced);
         back.RaycastTarget = false;
-        var fill = Child(back.SceneObject, "fill");
+        var fill = Rect(back.SceneObject, "fill");
         fill.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 0f));
         var fillImage = fill.SceneObject.AddComponent<Image>();
         fillImage.Sprite = runtime.Sprites.Get("bar_fill");
         fillImage.Type = ImageType.Sliced;
         fillImage.RaycastTarget = false;
-        var glow = Child(back.SceneObject, "glow").SceneObject.AddComponent<Image>();
+        var glow = Rect(back.SceneObject, "glow").SceneObject.AddComponent<Image>();
         glow.RectTransform.Stretch();
         glow.Sprite = runtime.Sprites.Get("area_bar_glow");
         glow.Type = ImageType.Sliced;
@@ -155,15 +152,14 @@ public static class UiAreaScreenBuilder
     private static UiAreaScreenRelocButton RelocButton(Runtime runtime, SceneObject info)
     {
         var button = UiButtonBuilder.Button(runtime, info, RelocName, "button_grey", "", 56f);
-        Place((RectTransform)button.Transform, (WindowWidth - RelocWidth) / 2f, 895f, RelocWidth, RelocHeight);
+        button.Rt().TopLeft((WindowWidth - RelocWidth) / 2f, 895f, RelocWidth, RelocHeight);
         var reloc = button.SceneObject.AddComponent<UiAreaScreenRelocButton>();
         reloc.Button = button;
         reloc.Image = button.SceneObject.GetComponent<Image>()!;
         reloc.GreenSprite = runtime.Sprites.Get("button_green");
         reloc.GreySprite = runtime.Sprites.Get("button_grey");
         reloc.MainText = button.SceneObject.Find(UiButtonBuilder.LabelName)!.GetComponent<RichText>()!;
-        var story = Localized(Label(button.SceneObject, "story", 0f, 14f, RelocWidth, 50f, 34f), StoryLockKey);
-        story.Color = Color.White;
+        var story = LocalizedLabel(button.SceneObject, "story", StoryLockKey, 0f, 14f, RelocWidth, 50f, 34f).Outlined();
         reloc.StoryLockTextGO = story.SceneObject;
         const float icon = 104f;
         const float gap = 24f;

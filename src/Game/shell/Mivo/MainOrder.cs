@@ -204,7 +204,7 @@ public static class MainOrder
         Of<AudioSystem>(),                                        // 167
         Pending("AnalyticsOnBoardSystem"),                        // 168
         Pending("AnalyticsNarrativeSystem"),                      // 169
-        Pending("UiAreaButtonSystem"),                            // 170
+        Of<UiAreaButtonSystem>(),                                 // 170
         Of<AreaProgressSystem>(),                                 // 171
         Of<UiAreaScreenSystem>(),                                 // 172
         Of<UiTopPanelSystem>(),                                   // 173

@@ -88,6 +88,7 @@ public static class GameScene
             UiOfflineBoostScreenBuilder.Build(runtime, mainCanvas),
             UiOfflineIncomeScreenBuilder.Build(runtime, mainCanvas),
         ];
+        ui.MainPanels.TopPanel.AreaButton = UiAreaButtonBuilder.Build(runtime, ui.MainPanels.TopPanel.AreaButtonSlot.SceneObject);
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);
     }

@@ -1,5 +1,6 @@
 using Engine.Scene;
 using Engine.Ui;
+using IdleTycoon.Economy.Area;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Framework.Signals;
@@ -38,6 +39,9 @@ public sealed class UiTopPanel : Component
     /// <summary>Where the area button sits.</summary>
     public RectTransform AreaButtonSlot { get; set; } = null!;
 
+    /// <summary>The area button built into its slot, if any.</summary>
+    public UiAreaButton? AreaButton { get; set; }
+
     public UiStuffChangedNotif StuffChangedNotif { get; set; } = null!;
 
     /// <summary>Where the subscribers bar sits.</summary>
@@ -57,6 +61,7 @@ public sealed class UiTopPanel : Component
     {
         ArgumentNullException.ThrowIfNull(context);
         _screenShowCmd = context.MivoSignals.Get<ScreenShowCmd>();
+        AreaButton?.Init(context);
         MoneyText.Init(context);
         IncomeText.Init(context);
         GoldText.Init(context);
