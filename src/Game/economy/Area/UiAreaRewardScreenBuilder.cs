@@ -1,11 +1,7 @@
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Ui;
-using IdleTycoon.Shell;
-using IdleTycoon.Ui.Buttons;
-using IdleTycoon.Ui.Helpers;
-using static IdleTycoon.Economy.Area.AreaUiKit;
-using static IdleTycoon.Ui.Helpers.UiBuild;
+using static IdleTycoon.Ui.Screens.UiPopupBuilder;
 
 namespace IdleTycoon.Economy.Area;
 
@@ -13,7 +9,6 @@ namespace IdleTycoon.Economy.Area;
 public static class UiAreaRewardScreenBuilder
 {
     public const string ObjectName = "area_reward_screen";
-    public const string WindowName = "window";
     public const string CollectName = "collect";
     public const string TitleKey = "area_reward_title";
     public const string InfoKey = "area_reward_info";
@@ -25,16 +20,14 @@ public static class UiAreaRewardScreenBuilder
     /// <summary>Builds the screen under <paramref name="parent"/> (the main canvas).</summary>
     public static UiAreaRewardScreen Build(Runtime runtime, SceneObject parent)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var screen = Screen<UiAreaRewardScreen>(parent, ObjectName, EScreenMode.Popup);
-        var window = Window(runtime, screen.SceneObject, WindowName, WindowWidth, WindowHeight);
-        LocalizedLabel(window, "title", TitleKey, 0f, 50f, WindowWidth, 100f, 60f);
-        LocalizedLabel(window, "info", InfoKey, 0f, 170f, WindowWidth, 70f, 40f);
-        Picture(runtime, window, "money_icon", "money", 200f, 302f, 96f, 96f);
-        screen.MoneyText = Label(window, "money", "", 320f, 290f, 420f, 120f, 80f);
-        screen.CollectButton = UiButtonBuilder.Button(runtime, window, CollectName, "button_green", "", 56f);
-        screen.CollectButton.Rt().TopLeft((WindowWidth - 420f) / 2f, 580f, 420f, 150f);
-        screen.CollectButton.SceneObject.Find(UiButtonBuilder.LabelName)!.GetComponent<RichText>()!.Localized(CollectKey);
+        var screen = Screen<UiAreaRewardScreen>(parent, ObjectName);
+        var window = Window(runtime, screen.SceneObject, WindowWidth, WindowHeight);
+        Localized(Label(window, TitleName, 0f, 50f, WindowWidth, 100f, 60f), TitleKey);
+        Localized(Label(window, "info", 0f, 170f, WindowWidth, 70f, 40f), InfoKey);
+        Image(runtime, window, "money_icon", "money", 200f, 302f, 96f, 96f).PreserveAspect = true;
+        screen.MoneyText = Label(window, "money", 320f, 290f, 420f, 120f, 80f, TextAlignment.Left);
+        screen.CollectButton = LocalizedButton(runtime, window, CollectName, "button_green", CollectKey, (WindowWidth - 420f) / 2f, 580f, 420f,
+            150f, 56f);
         return screen;
     }
 }

@@ -9,8 +9,7 @@ using IdleTycoon.Ui.Bars;
 using IdleTycoon.Ui.Buttons;
 using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Slider;
-using static IdleTycoon.Economy.Area.AreaUiKit;
-using static IdleTycoon.Ui.Helpers.UiBuild;
+using static IdleTycoon.Ui.Screens.UiPopupBuilder;
 
 namespace IdleTycoon.Economy.Area;
 
@@ -22,8 +21,6 @@ namespace IdleTycoon.Economy.Area;
 public static class UiAreaScreenBuilder
 {
     public const string ObjectName = "area_screen";
-    public const string WindowName = "window";
-    public const string CloseName = "close";
     public const string SliderName = "areas";
     public const string InfoName = "info";
     public const string RelocName = "reloc";
@@ -49,38 +46,29 @@ public static class UiAreaScreenBuilder
     public static UiAreaScreen Build(Runtime runtime, SceneObject parent, int areasCount)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var screen = Screen<UiAreaScreen>(parent, ObjectName, EScreenMode.Popup);
-        var window = Window(runtime, screen.SceneObject, WindowName, WindowWidth, WindowHeight);
-        LocalizedLabel(window, "title", TitleKey, 0f, 40f, WindowWidth, 100f, 64f);
+        var screen = Screen<UiAreaScreen>(parent, ObjectName);
+        var window = Window(runtime, screen.SceneObject, WindowWidth, WindowHeight);
+        Localized(Label(window, TitleName, 0f, 40f, WindowWidth, 100f, 64f), TitleKey);
         screen.CloseButton = CloseButton(runtime, window);
 
         var panel = window.AddComponent<UiAreaPanel>();
         screen.AreaPanel = panel;
         Slider(runtime, window, panel, areasCount);
-        var info = Rect(window, InfoName);
+        var info = Child(window, InfoName);
         info.Stretch();
         info.SceneObject.AddComponent<CanvasGroup>();
         panel.ViewAnimator = info.SceneObject.AddComponent<Animator>();
         panel.ViewAnimator.Controller = runtime.Animations.Library.Controller(PageViewController);
-        panel.NameText = Label(info.SceneObject, "name", "", 0f, 600f, WindowWidth, 100f, 60f, TextAlignment.Center);
+        panel.NameText = Label(info.SceneObject, "name", 0f, 600f, WindowWidth, 100f, 60f);
         panel.ProgressBar = Bar(runtime, info.SceneObject);
         panel.BarTexts =
         [
-            Label(info.SceneObject, "bar_0", "", 90f, 795f, 260f, 60f, 36f),
-            Label(info.SceneObject, "bar_half", "", (WindowWidth - 260f) / 2f, 795f, 260f, 60f, 36f, TextAlignment.Center),
-            Label(info.SceneObject, "bar_full", "", WindowWidth - 90f - 260f, 795f, 260f, 60f, 36f, TextAlignment.Right),
+            Label(info.SceneObject, "bar_0", 90f, 795f, 260f, 60f, 36f, TextAlignment.Left),
+            Label(info.SceneObject, "bar_half", (WindowWidth - 260f) / 2f, 795f, 260f, 60f, 36f),
+            Label(info.SceneObject, "bar_full", WindowWidth - 90f - 260f, 795f, 260f, 60f, 36f, TextAlignment.Right),
         ];
         panel.RelocButton = RelocButton(runtime, info.SceneObject);
         return screen;
-    }
-
-    private static UiButton CloseButton(Runtime runtime, SceneObject window)
-    {
-        var button = UiButtonBuilder.Button(runtime, window, CloseName, "button_red", "");
-        button.Rt().TopLeft(WindowWidth - 130f, 20f, 110f, 110f);
-        var cross = Picture(runtime, button.SceneObject, "cross", "cross", 23f, 23f, 64f, 64f);
-        cross.Color = Color.White;
-        return button;
     }
 
     private static void Slider(Runtime runtime, SceneObject window, UiAreaPanel panel, int areasCount)
@@ -104,13 +92,13 @@ public static class UiAreaScreenBuilder
         frame.RaycastTarget = false;
         var item = page.AddComponent<UiAreaScreenItem>();
         item.PicImage = Picture(runtime, page, "pic", "area_0_preview", 20f, 20f, PageWidth - 40f, PageHeight - 40f);
-        var mult = Rect(page, "mult", PageWidth - 200f, 36f, 170f, 80f);
+        var mult = Place(Child(page, "mult"), PageWidth - 200f, 36f, 170f, 80f);
         var badge = mult.SceneObject.AddComponent<Image>();
         badge.Sprite = runtime.Sprites.Get("area_mult_badge");
         badge.Type = ImageType.Sliced;
         badge.RaycastTarget = false;
         item.MultGO = mult.SceneObject;
-        item.MultText = Label(mult.SceneObject, "text", "", 0f, 0f, 170f, 80f, 44f, TextAlignment.Center).Outlined();
+        item.MultText = Label(mult.SceneObject, "text", 0f, 0f, 170f, 80f, 44f).Outlined();
         item.MultText.RectTransform.Stretch(bottom: 4f);
         slide.InvisibleDelta = PageWidth;
         slide.Images = [frame, item.PicImage, badge];
@@ -126,17 +114,25 @@ public static class UiAreaScreenBuilder
         return nav;
     }
 
+    private static Image Picture(Runtime runtime, SceneObject parent, string name, string sprite, float x, float y, float width, float height)
+    {
+        var image = Image(runtime, parent, name, sprite, x, y, width, height);
+        image.PreserveAspect = true;
+        return image;
+    }
+
     private static UiBarSlicedView Bar(Runtime runtime, SceneObject info)
     {
-        var back = Image(runtime, info, "bar", "bar_back", (WindowWidth - BarWidth) / 2f, 720f, BarWidth, 64f, ImageType.Sliced);
+        var back = Image(runtime, info, "bar", "bar_back", (WindowWidth - BarWidth) / 2f, 720f, BarWidth, 64f);
+        back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
-        var fill = Rect(back.SceneObject, "fill");
+        var fill = Child(back.SceneObject, "fill");
         fill.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 0f));
         var fillImage = fill.SceneObject.AddComponent<Image>();
         fillImage.Sprite = runtime.Sprites.Get("bar_fill");
         fillImage.Type = ImageType.Sliced;
         fillImage.RaycastTarget = false;
-        var glow = Rect(back.SceneObject, "glow").SceneObject.AddComponent<Image>();
+        var glow = Child(back.SceneObject, "glow").SceneObject.AddComponent<Image>();
         glow.RectTransform.Stretch();
         glow.Sprite = runtime.Sprites.Get("area_bar_glow");
         glow.Type = ImageType.Sliced;
@@ -158,8 +154,9 @@ public static class UiAreaScreenBuilder
         reloc.Image = button.SceneObject.GetComponent<Image>()!;
         reloc.GreenSprite = runtime.Sprites.Get("button_green");
         reloc.GreySprite = runtime.Sprites.Get("button_grey");
-        reloc.MainText = button.SceneObject.Find(UiButtonBuilder.LabelName)!.GetComponent<RichText>()!;
-        var story = LocalizedLabel(button.SceneObject, "story", StoryLockKey, 0f, 14f, RelocWidth, 50f, 34f).Outlined();
+        reloc.MainText = ButtonLabel(button);
+        var story = Label(button.SceneObject, "story", 0f, 14f, RelocWidth, 50f, 34f).Outlined();
+        Localized(story, StoryLockKey);
         reloc.StoryLockTextGO = story.SceneObject;
         const float icon = 104f;
         const float gap = 24f;
