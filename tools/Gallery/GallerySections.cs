@@ -14,5 +14,6 @@ public static class GallerySections
         new AnimationSection(),
         new ShellSection(),
         new WidgetsSection(),
+        new TasksSection(),
     ];
 }

@@ -224,8 +224,8 @@ public static class MainOrder
         Of<TaskHoldForSecsSystem>(),                              // 187
         Of<TasksProgressSystem>(),                                // 188
         Pending("AnalyticsTasksSystem"),                          // 189
-        Pending("UiTasksPanelSystem"),                            // 190
-        Pending("UiTasksScreenSystem"),                           // 191
+        Of<UiTasksPanelSystem>(),                                 // 190
+        Of<UiTasksScreenSystem>(),                                // 191
         Pending("QAReportSystem"),                                // 192
         Of<TimeSystem>(),                                         // 193
         Pending("AnalyticsTapHoldSystem"),                        // 194

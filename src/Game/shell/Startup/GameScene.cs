@@ -7,6 +7,7 @@ using IdleTycoon.Economy.Fireboost;
 using IdleTycoon.Economy.Gift;
 using IdleTycoon.Economy.OfflineIncome;
 using IdleTycoon.Economy.Subs;
+using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Qa.Bugs;
 using IdleTycoon.Qa.Setup;
@@ -87,6 +88,7 @@ public static class GameScene
             UiAdFireboostScreenBuilder.Build(runtime, mainCanvas),
             UiOfflineBoostScreenBuilder.Build(runtime, mainCanvas),
             UiOfflineIncomeScreenBuilder.Build(runtime, mainCanvas),
+            UiTasksScreenBuilder.Build(runtime, mainCanvas),
         ];
         ui.MainPanels.TopPanel.AreaButton = UiAreaButtonBuilder.Build(runtime, ui.MainPanels.TopPanel.AreaButtonSlot.SceneObject);
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);

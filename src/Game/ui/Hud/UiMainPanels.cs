@@ -1,4 +1,5 @@
 using Engine.Ui;
+using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Offers.Icons;
 using IdleTycoon.Shell.Context;
 
@@ -26,6 +27,8 @@ public sealed class UiMainPanels
     /// <summary>Where the tasks panel sits, above the bottom panel at the left.</summary>
     public RectTransform TasksPanelSlot { get; set; } = null!;
 
+    public UiTasksPanel TasksPanel { get; set; } = null!;
+
     /// <summary>The full-screen layer of the fireboost effect, under the panels.</summary>
     public RectTransform FireboostEffectSlot { get; set; } = null!;
 
@@ -43,6 +46,7 @@ public sealed class UiMainPanels
         OffersLeftPanel.Init(context);
         OffersRightPanel.Init(context);
         SuppliesPanel.Init(context);
+        TasksPanel.Init(context);
     }
 
     /// <summary>Frees the icon panels before a restart.</summary>
@@ -69,6 +73,7 @@ public sealed class UiMainPanels
         BotPanel.ShowPanel(withAnim, OnShown);
         OffersRightPanel.Shower.Show(withAnim, OnShown);
         OffersLeftPanel.Shower.Show(withAnim, OnShown);
+        TasksPanel.ShowPanel(withAnim, OnShown);
         SuppliesPanel.Shower.Show(withAnim, OnShown);
     }
 
@@ -78,6 +83,7 @@ public sealed class UiMainPanels
         BotPanel.HidePanel(withAnim);
         OffersRightPanel.Shower.Hide(withAnim);
         OffersLeftPanel.Shower.Hide(withAnim);
+        TasksPanel.HidePanel(withAnim);
         SuppliesPanel.Shower.Hide(withAnim);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Ui;
+using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Offers.Icons;
 using IdleTycoon.Ui.Screens;
 using static IdleTycoon.Ui.Helpers.UiBuild;
@@ -32,6 +33,7 @@ public static class UiMainPanelsBuilder
         panels.TasksPanelSlot = Rect(o, "tasks_panel");
         panels.TasksPanelSlot.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, UiBotPanelBuilder.Height + 16f),
             new Vector2(880f, 170f));
+        panels.TasksPanel = UiTasksPanelBuilder.Build(runtime, panels.TasksPanelSlot.SceneObject);
         panels.OffersLeftPanel = IconsPanel(o, "offers_left_panel", UiMainPanelShower.EAnimType.LeftOffersPanel, 0.64f, 520f);
         panels.SuppliesPanel = IconsPanel(o, "supplies_panel", UiMainPanelShower.EAnimType.SuppliesPanel, 0.38f, 420f);
         panels.OffersRightPanel = IconsPanel(o, "offers_right_panel", UiMainPanelShower.EAnimType.RightOffersPanel, 0.6f, 760f);

@@ -87,6 +87,7 @@ public class MivoContextTests
     {
         using var game = new TestComposition();
         game.InitGame();
+        game.Context.Ui.Init(game.Context);
         var mivo = game.Context.Mivo;
         mivo.Init();
         game.Host.RunFrames(1);
@@ -105,6 +106,7 @@ public class MivoContextTests
     {
         using var game = new TestComposition();
         game.InitGame();
+        game.Context.Ui.Init(game.Context);
         var mivo = game.Context.Mivo;
         Assert.Equal(40, game.Context.Services.All.Count());
         Assert.Equal([3, 197, 2], Enum.GetValues<GroupId>().Select(id => mivo.GetSystems(id).Count));

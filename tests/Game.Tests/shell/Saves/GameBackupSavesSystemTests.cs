@@ -41,6 +41,7 @@ public class GameBackupSavesSystemTests
         var game = new TestComposition();
         game.Host.FrameDelta = FrameSecs;
         game.InitGame();
+        game.Context.Ui.Init(game.Context);
         game.Context.Mivo.Init();
         game.Context.Mivo.SwitchActiveGroup(GroupId.Main);
         return game;

@@ -36,6 +36,7 @@ public sealed class HudProbe(TestGame game)
     private IEnumerable<IdleTycoon.Ui.Screens.UiMainPanelShower> AllShowers =>
     [
         Top.Shower, Panels.BotPanel.Shower, Panels.OffersLeftPanel.Shower, Panels.OffersRightPanel.Shower, Panels.SuppliesPanel.Shower,
+        Panels.TasksPanel.Shower,
     ];
 
     private static RichText Label(UiNumbBase numb) => numb.SceneObject.GetComponent<RichText>()!;
