@@ -1,3 +1,4 @@
+using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Money;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Shell;
@@ -6,6 +7,7 @@ using IdleTycoon.Shell.Texts;
 using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Support;
+using IdleTycoon.Tests.Ui.Hud;
 using IdleTycoon.Ui.Buttons;
 using Xunit;
 
@@ -16,37 +18,71 @@ namespace IdleTycoon.Tests.Economy.Tasks;
 public class UiTasksScreenTests
 {
     [Fact]
-    public void Tapping_the_claim_of_a_complete_task_pays_it_and_the_row_shows_the_next_task()
+    public void The_tasks_button_opens_the_screen_where_each_complete_task_is_claimed_paid_and_replaced_and_the_badge_counts_them()
     {
-        using var game = TestGame.StartNew(seed: 11);
+        using var game = TestGame.StartNew(seed: 3);
+        new HudProbe(game).ShowNow();
         var tasks = game.Get<TasksService>();
         var screen = game.Context.Ui.Get<UiTasksScreen>();
-        var paid = SignalRecorder.Record<MoneyChangedEvent>(game.Context.Mivo, game.Runtime.Clock);
-        Open(game);
+        var badge = game.Context.Ui.MainPanels.TasksPanel.Button.CompletedIndicator;
+        var money = SignalRecorder.Record<MoneyChangedEvent>(game.Context.Mivo, game.Runtime.Clock);
+        var gold = SignalRecorder.Record<GoldChangedEvent>(game.Context.Mivo, game.Runtime.Clock);
 
-        var row = screen.GetItem(2);
-        Assert.Equal((tasks.GetTaskType(2), tasks.GetTargetProgress(2)), (row.Type, row.TargetProgress));
-        Assert.False(Take(row).Interactable);
-        game.TapOn("tasks_screen/window/row_2/take");
-        Assert.Equal(0, tasks.GetTaskLvl(tasks.GetTaskType(2)));
+        game.TapOn("tasks/button");
+        game.RunUntil("the tasks screen shows", () => game.Screens.IsShown<UiTasksScreen>(), maxFrames: 5);
+        for (var slot = 0; slot < tasks.SlotsCount; slot++)
+        {
+            var row = screen.GetItem(slot);
+            Assert.Equal((tasks.GetTaskType(slot), tasks.GetTargetProgress(slot)), (row.Type, row.TargetProgress));
+            Assert.False(Take(row).Interactable);
+        }
 
-        var kind = tasks.GetTaskType(2);
-        tasks.GetRewardUpgraded(2, out var isGold, out var money, out var gold);
-        game.Raise(new TaskChangeProgressCmd { Slot = 2, ProgressDelta = tasks.GetTargetProgress(2) });
-        game.RunFrames(1);
-        Assert.True(Take(row).Interactable);
-        Assert.Equal(1f, row.ProgressBar.FillerRT.SizeDelta.X / ((Engine.Ui.RectTransform)row.ProgressBar.Transform).Rect.Width, 2);
-        Assert.Equal(isGold ? StrHelper.GoldIcon + gold.StrNumbLength3(2) : StrHelper.MoneyIcon + money.StrNumbLength3(2), row.RewardText.Text);
-
-        game.TapOn("tasks_screen/window/row_2/take");
+        game.TapOn("tasks_screen/window/row_0/take");
         game.RunFrames(2);
+        Assert.Equal(0, tasks.GetTaskLvl(tasks.GetTaskType(0)));
 
-        Assert.Equal(1, tasks.GetTaskLvl(kind));
-        if (!isGold) Assert.Contains(paid, p => p.Signal.Source == ESource.Task && p.Signal.Delta == money);
+        var kinds = Enumerable.Range(0, tasks.SlotsCount).Select(tasks.GetTaskType).ToArray();
+        var paysGold = Enumerable.Range(0, tasks.SlotsCount).Select(slot =>
+        {
+            tasks.GetRewardUpgraded(slot, out var isGold, out _, out _);
+            return isGold;
+        }).ToArray();
+        Assert.Contains(true, paysGold);
+        Assert.Contains(false, paysGold);
+        for (var slot = 0; slot < tasks.SlotsCount; slot++) Complete(game, slot);
+        Assert.Equal(3, badge.Numb);
+        for (var slot = 0; slot < tasks.SlotsCount; slot++)
+        {
+            var row = screen.GetItem(slot);
+            Assert.True(Take(row).Interactable);
+            Assert.Equal(1f, row.ProgressBar.FillerRT.SizeDelta.X / ((Engine.Ui.RectTransform)row.ProgressBar.Transform).Rect.Width, 2);
+            tasks.GetRewardUpgraded(slot, out var isGold, out var moneyReward, out var goldReward);
+            Assert.Equal(isGold ? StrHelper.GoldIcon + goldReward.StrNumbLength3(2) : StrHelper.MoneyIcon + moneyReward.StrNumbLength3(2),
+                row.RewardText.Text);
+            var goldBefore = game.Get<GoldService>().Gold;
+            money.Clear();
+            gold.Clear();
+
+            game.TapOn($"tasks_screen/window/row_{slot}/take");
+            game.RunFrames(2);
+
+            Assert.Equal(1, tasks.GetTaskLvl(kinds[slot]));
+            if (isGold)
+            {
+                Assert.Equal(goldBefore + goldReward, game.Get<GoldService>().Gold);
+                Assert.Equal(goldReward, Assert.Single(gold, g => g.Signal.Source == ESource.Task).Signal.Delta);
+            }
+            else
+            {
+                Assert.Equal(moneyReward, Assert.Single(money, m => m.Signal.Source == ESource.Task).Signal.Delta);
+            }
+            Assert.Equal(2 - slot, badge.Numb);
+            Assert.NotEqual(kinds[slot], tasks.GetTaskType(slot));
+            Assert.Equal((tasks.GetTaskType(slot), tasks.GetTargetProgress(slot)), (row.Type, row.TargetProgress));
+            Assert.False(Take(row).Interactable);
+        }
+        Assert.False(badge.SceneObject.ActiveSelf);
         Assert.True(game.Screens.IsShown<UiTasksScreen>());
-        Assert.NotEqual(kind, row.Type);
-        Assert.Equal((tasks.GetTaskType(2), tasks.GetTargetProgress(2)), (row.Type, row.TargetProgress));
-        Assert.False(Take(row).Interactable);
 
         game.TapOn("tasks_screen/window/close");
         game.RunFrames(1);
@@ -95,6 +131,14 @@ public class UiTasksScreenTests
     }
 
     private static UiButton Take(UiTaskItem row) => row.TakeRewardButtonState.FindMainButton()!;
+
+    private static void Complete(TestGame game, int slot)
+    {
+        var tasks = game.Get<TasksService>();
+        game.Raise(new TaskChangeProgressCmd { Slot = slot, ProgressDelta = tasks.GetTargetProgress(slot) });
+        game.RunFrames(1);
+        Assert.True(tasks.IsCompleted(slot));
+    }
 
     private static void Open(TestGame game) => game.RunUntil("the tasks screen shows", () =>
     {
