@@ -13,6 +13,7 @@ using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Economy.Upgrades;
+using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
 using IdleTycoon.Shell.Saves;
@@ -164,12 +165,12 @@ public static class MainOrder
         Of<GameStartupSwitchSystem>(),                            // 127
         Of<MoneyBubbleSystem>(),                                  // 128
         Pending("UiAdMultiRvScreenSystem"),                       // 129
-        Pending("UiUpgradesSystem"),                              // 130
-        Pending("UiBoostersShopSystem"),                          // 131
+        Of<UiUpgradesSystem>(),                                   // 130
+        Of<UiBoostersShopSystem>(),                               // 131
         Pending("AnalyticsScreensSystem"),                        // 132
         Of<TaskGetGoldSystem>(),                                  // 133
         Of<TaskSpendGoldSystem>(),                                // 134
-        Pending("UiSuppliesScreenSystem"),                        // 135
+        Of<UiSuppliesScreenSystem>(),                             // 135
         Pending("UiDonateShopExtendedSystem"),                    // 136
         Pending("AnalyticsBubbleSystem"),                         // 137
         Pending("UiMoneyBubbleSystem"),                           // 138

@@ -8,6 +8,7 @@ using IdleTycoon.Economy.Gift;
 using IdleTycoon.Economy.OfflineIncome;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Tasks;
+using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Qa.Bugs;
 using IdleTycoon.Qa.Setup;
@@ -21,6 +22,7 @@ using IdleTycoon.Shell.Privacy;
 using IdleTycoon.Shell.Registries;
 using IdleTycoon.Ui.Hud;
 using IdleTycoon.Ui.Scaler;
+using IdleTycoon.Ui.Screens;
 
 namespace IdleTycoon.Shell.Startup;
 
@@ -89,10 +91,12 @@ public static class GameScene
             UiOfflineBoostScreenBuilder.Build(runtime, mainCanvas),
             UiOfflineIncomeScreenBuilder.Build(runtime, mainCanvas),
             UiTasksScreenBuilder.Build(runtime, mainCanvas),
+            UiBoostersShopScreenBuilder.Build(runtime, mainCanvas),
         ];
         ui.MainPanels.TopPanel.AreaButton = UiAreaButtonBuilder.Build(runtime, ui.MainPanels.TopPanel.AreaButtonSlot.SceneObject);
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);
+        ui.MainPanels.BotPanel.BoostersShopButton.ScreenType = typeof(UiBoostersShopScreen);
     }
 
     /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>
@@ -106,7 +110,7 @@ public static class GameScene
     public const string FontFileName = "NotoSansSC-Subset.otf";
 
     /// <summary>The sprites of the content's art folder, unless the host loaded them.</summary>
-    private static void LoadArt(Runtime runtime)
+    public static void LoadArt(Runtime runtime)
     {
         var art = Path.Combine(runtime.Assets.ContentRoot, "art");
         if (!runtime.Sprites.Contains("panel") && Directory.Exists(art)) runtime.Sprites.LoadFolder(art);

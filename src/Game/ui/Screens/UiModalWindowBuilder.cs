@@ -12,7 +12,7 @@ namespace IdleTycoon.Ui.Screens;
 /// <summary>
 /// The common frame of a modal window screen: a root over the whole canvas with its own canvas and raycaster
 /// (both handed to the screen's shower), a dimmed backdrop that takes the taps beside the window, a sliced panel
-/// centred on the canvas with a localized title and a round close button at its top-right corner. Positions of
+/// centred on the canvas with a localized title (unless the screen draws its own) and a round close button at its top-right corner. Positions of
 /// the window's content are canvas units from the window's top-left corner.
 /// </summary>
 public static class UiModalWindowBuilder
@@ -28,7 +28,7 @@ public static class UiModalWindowBuilder
 
     /// <summary>Builds the frame of <typeparamref name="T"/> under <paramref name="parent"/> (the main canvas).</summary>
     public static (T Screen, RectTransform Window, UiButton Close) Build<T>(Runtime runtime, SceneObject parent, string name,
-        Vector2 windowSize, string titleKey) where T : UiScreenBase, new()
+        Vector2 windowSize, string? titleKey) where T : UiScreenBase, new()
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var root = new SceneObject(name, parent, new RectTransform());
@@ -53,8 +53,11 @@ public static class UiModalWindowBuilder
         back.Sprite = runtime.Sprites.Get("panel");
         back.Type = ImageType.Sliced;
 
-        var title = Label(window.SceneObject, TitleName, 0f, 30f, windowSize.X, 100f, 60f, TextAlignment.Center);
-        title.SceneObject.AddComponent<LocalizedText>().StringReference = new LocalizedString(titleKey);
+        if (titleKey != null)
+        {
+            var title = Label(window.SceneObject, TitleName, 0f, 30f, windowSize.X, 100f, 60f, TextAlignment.Center);
+            title.SceneObject.AddComponent<LocalizedText>().StringReference = new LocalizedString(titleKey);
+        }
 
         var close = UiButtonBuilder.Button(runtime, window.SceneObject, CloseName, "button_red", "×", 70f);
         var closeRt = (RectTransform)close.Transform;
