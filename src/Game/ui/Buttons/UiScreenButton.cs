@@ -33,7 +33,7 @@ public abstract class UiScreenButton : Component
         SceneObject.SetActiveSafe(ScreenType != null);
     }
 
-    private void OnTap()
+    protected virtual void OnTap()
     {
         if (ScreenType != null && _showCmd != null) _showCmd.Add() = new ScreenShowCmd { ScreenType = ScreenType };
     }
