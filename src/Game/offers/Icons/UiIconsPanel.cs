@@ -24,11 +24,13 @@ public sealed class UiIconsPanel : UiIconsPanelBase
     /// <summary>The panel's icons in authored order; features add theirs when they build them.</summary>
     public List<IconData> IconDatas { get; } = new();
 
+    /// <summary>Registers and initialises the icons; it may run again, as every game initialisation does.</summary>
     /// <exception cref="InvalidOperationException">Two icons have one id.</exception>
     public void Init(IContextForUi context)
     {
         ArgumentNullException.ThrowIfNull(context);
         TakeAudio(context.MivoSignals);
+        _idToIcon.Clear();
         foreach (var data in IconDatas)
         {
             if (!_idToIcon.TryAdd(data.Id, data.Icon)) throw new InvalidOperationException($"icon {data.Id} is twice on panel '{SceneObject.Name}'");

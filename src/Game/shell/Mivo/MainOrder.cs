@@ -173,12 +173,12 @@ public static class MainOrder
         Of<UiSuppliesScreenSystem>(),                             // 135
         Pending("UiDonateShopExtendedSystem"),                    // 136
         Pending("AnalyticsBubbleSystem"),                         // 137
-        Pending("UiMoneyBubbleSystem"),                           // 138
+        Of<UiMoneyBubbleSystem>(),                                // 138
         Of<TaskMoneyBubbleSystem>(),                              // 139
         Of<SubsGenSystem>(),                                      // 140
         Of<TaskUpIncomePassiveSystem>(),                          // 141
         Of<TaskUpIncomeTapSystem>(),                              // 142
-        Pending("UiSubsBarSystem"),                               // 143
+        Of<UiSubsBarSystem>(),                                    // 143
         Of<TapHoldInputSystem>(),                                 // 144
         Of<TapHoldSystem>(),                                      // 145
         Of<VibrationSystem>(),                                    // 146
@@ -193,8 +193,8 @@ public static class MainOrder
         Pending("NarrativeScreenShowLockSystem"),                 // 155
         Of<FireboostSystem>(),                                    // 156
         Pending("WorldPersonSystem"),                             // 157
-        Pending("UiFireboostEffectSystem"),                       // 158
-        Pending("UiFireboostIconSystem"),                         // 159
+        Of<UiFireboostEffectSystem>(),                            // 158
+        Of<UiFireboostIconSystem>(),                              // 159
         Pending("ShortOffersSystem"),                             // 160
         Pending("AnalyticsAdOffersSystem"),                       // 161
         Pending("AdOffersAdjustRewardSystem"),                    // 162

@@ -5,6 +5,7 @@ using Engine.Scene;
 using IdleTycoon.Economy.Area;
 using IdleTycoon.Economy.Fireboost;
 using IdleTycoon.Economy.Gift;
+using IdleTycoon.Economy.MoneyBubble;
 using IdleTycoon.Economy.OfflineIncome;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Tasks;
@@ -97,6 +98,11 @@ public static class GameScene
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.BoostersShopButton.ScreenType = typeof(UiBoostersShopScreen);
+        var panels = ui.MainPanels;
+        panels.TopPanel.SubsBar = UiSubsBarBuilder.Build(runtime, panels.TopPanel.SubsBarSlot);
+        panels.FireboostEffect = UiFireboostEffectBuilder.Build(runtime, panels.FireboostEffectSlot);
+        panels.MoneyBubble = UiMoneyBubbleBuilder.Build(runtime, panels.MoneyBubbleSlot);
+        UiFireboostIconBuilder.Build(runtime, panels.OffersRightPanel);
     }
 
     /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>

@@ -1,4 +1,6 @@
 using Engine.Ui;
+using IdleTycoon.Economy.Fireboost;
+using IdleTycoon.Economy.MoneyBubble;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Offers.Icons;
 using IdleTycoon.Shell.Context;
@@ -32,8 +34,14 @@ public sealed class UiMainPanels
     /// <summary>The full-screen layer of the fireboost effect, under the panels.</summary>
     public RectTransform FireboostEffectSlot { get; set; } = null!;
 
+    /// <summary>The fireboost effect, built into <see cref="FireboostEffectSlot"/>.</summary>
+    public UiFireboostEffect? FireboostEffect { get; set; }
+
     /// <summary>The full-screen layer the money bubble floats in, under the panels.</summary>
     public RectTransform MoneyBubbleSlot { get; set; } = null!;
+
+    /// <summary>The money bubble, built into <see cref="MoneyBubbleSlot"/>.</summary>
+    public UiMoneyBubble? MoneyBubble { get; set; }
 
     /// <summary>The panels have finished showing once in this run of the application; never reset, not by a restart.</summary>
     public static bool IsShownAll { get; private set; }
@@ -47,6 +55,8 @@ public sealed class UiMainPanels
         OffersRightPanel.Init(context);
         SuppliesPanel.Init(context);
         TasksPanel.Init(context);
+        FireboostEffect?.Init(context);
+        MoneyBubble?.Init(context);
     }
 
     /// <summary>Frees the icon panels before a restart.</summary>
@@ -55,6 +65,8 @@ public sealed class UiMainPanels
         OffersLeftPanel.Free();
         OffersRightPanel.Free();
         SuppliesPanel.Free();
+        FireboostEffect?.Free();
+        MoneyBubble?.Free();
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Economy.Area;
 using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Shell.Context;
@@ -47,6 +48,9 @@ public sealed class UiTopPanel : Component
     /// <summary>Where the subscribers bar sits.</summary>
     public RectTransform SubsBarSlot { get; set; } = null!;
 
+    /// <summary>The subscribers bar, built into <see cref="SubsBarSlot"/>.</summary>
+    public UiSubsBar? SubsBar { get; set; }
+
     public RectTransform FlyingIconTweenTargMoney { get; set; } = null!;
 
     public RectTransform FlyingIconTweenTargArea { get; set; } = null!;
@@ -65,6 +69,7 @@ public sealed class UiTopPanel : Component
         MoneyText.Init(context);
         IncomeText.Init(context);
         GoldText.Init(context);
+        SubsBar?.Init(context);
         SettingsButton.Init(context);
         SettingsButton.UpdateOnClick(OnSettingsTap);
         SettingsButton.SceneObject.SetActiveSafe(SettingsScreenType != null);

@@ -114,13 +114,13 @@ public class AudioTests
 
         audio.Fireboost(true);
         audio.Game.Host.RunFrames(1);
-        Assert.Equal(["fireboost_intro"], audio.Effects());
+        Assert.Equal(["fireboost_intro"], audio.FireboostEffects());
         audio.Game.Host.RunFrames(15);
-        Assert.Equal(["fireboost_intro"], audio.Effects());
+        Assert.Equal(["fireboost_intro"], audio.FireboostEffects());
         audio.Game.Host.RunFrames(9);
         Assert.Equal(0f, music.Volume);
         Assert.True(loop.IsPlaying);
-        Assert.Equal(["fireboost_intro", "fireboost_loop"], audio.Effects());
+        Assert.Equal(["fireboost_intro", "fireboost_loop"], audio.FireboostEffects());
 
         audio.Recorder.Clear();
         audio.Signals.Get<TapHoldStartedEvent>().Add();
@@ -147,7 +147,7 @@ public class AudioTests
         audio.Fireboost(true);
         audio.Game.Host.RunFrames(2);
         Assert.True(audio.Manager.Fireboost.IsSounding);
-        Assert.Empty(audio.Recorder.Played);
+        Assert.Empty(audio.FireboostEffects());
 
         audio.Switch(ESettingType.Music, true);
         audio.Game.Host.RunFrames(1);
@@ -223,6 +223,9 @@ public class AudioTests
 
         /// <summary>The clips started, the music aside.</summary>
         public List<string> Effects() => Recorder.Played.Where(c => c != "music_background").ToList();
+
+        /// <summary>The clips started, the music and the fireboost icon's appearance on its panel aside.</summary>
+        public List<string> FireboostEffects() => Effects().Where(c => c != "offer_appear").ToList();
 
         public void Switch(ESettingType type, bool isOn)
         {

@@ -30,7 +30,7 @@ public class RestartHandlersTests
         Assert.Equal(1, screen.ClearButton.OnClick.ListenerCount);
         Assert.Equal(1, screen.ConfirmButton.OnClick.ListenerCount);
         Assert.Equal(1, screen.CancelButton.OnClick.ListenerCount);
-        Assert.Equal(1, game.Context.ScreenScaler.OrientationChangedListenersCount);
+        Assert.Equal(2, game.Context.ScreenScaler.OrientationChangedListenersCount);      // the hold input and the fireboost glow
 
         game.Context.AdsManager.OnAdBeforeStart(EAdFormat.Rewarded);
         Assert.Equal(1, game.Log.Count("next offline will be skipped due to ad Rewarded"));
