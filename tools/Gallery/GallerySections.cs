@@ -15,5 +15,6 @@ public static class GallerySections
         new ShellSection(),
         new WidgetsSection(),
         new TasksSection(),
+        new RewardPopupSection(),
     ];
 }

@@ -22,6 +22,7 @@ using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Privacy;
 using IdleTycoon.Shell.Registries;
 using IdleTycoon.Ui.Hud;
+using IdleTycoon.Ui.Rewards;
 using IdleTycoon.Ui.Scaler;
 using IdleTycoon.Ui.Screens;
 
@@ -72,8 +73,8 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The heads-up display and every modal screen, on the main canvas, registered in <paramref name="ui"/>; the
-    /// content's art is loaded first when the host has not loaded it.
+    /// The heads-up display and every modal screen, on the main canvas, registered in <paramref name="ui"/>, and the
+    /// reward popup over them; the content's art is loaded first when the host has not loaded it.
     /// </summary>
     public static void BuildUi(Runtime runtime, SceneObject mainCanvas, UiContext ui)
     {
@@ -103,6 +104,7 @@ public static class GameScene
         panels.FireboostEffect = UiFireboostEffectBuilder.Build(runtime, panels.FireboostEffectSlot);
         panels.MoneyBubble = UiMoneyBubbleBuilder.Build(runtime, panels.MoneyBubbleSlot);
         UiFireboostIconBuilder.Build(runtime, panels.OffersRightPanel);
+        RewardParticleBuilder.Build(runtime, mainCanvas);
     }
 
     /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>

@@ -4,7 +4,8 @@ namespace IdleTycoon.Ui.Helpers;
 
 /// <summary>
 /// A scene component that is the one instance of its type: the first one created registers itself, and any later
-/// one destroys its own object when it is created. A destroyed instance leaves the place free.
+/// one destroys its own object when it is created. A destroyed instance leaves the place free, and one of another
+/// runtime (an earlier run of the game in the same process) gives it up to the new one.
 /// </summary>
 public abstract class SimpleSingletonMB<T> : Component where T : SimpleSingletonMB<T>
 {
@@ -15,7 +16,8 @@ public abstract class SimpleSingletonMB<T> : Component where T : SimpleSingleton
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        var current = Instance;
+        if (current != null && !ReferenceEquals(current, this) && ReferenceEquals(current.SceneObject.Runtime, SceneObject.Runtime))
         {
             SceneObject.Destroy();
             return;

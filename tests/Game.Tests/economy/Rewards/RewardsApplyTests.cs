@@ -82,32 +82,25 @@ public class RewardsApplyTests
     public void The_rewards_of_one_run_share_one_popup_with_a_line_per_kind_and_amounts_below_one_are_paid_unseen()
     {
         using var game = TestGame.StartNew(seed: 5);
-        var popupObject = new SceneObject("reward popup", game.Context.SceneObject);
-        var popup = popupObject.AddComponent(new RewardParticle());
-        try
-        {
-            var money = game.Get<MoneyService>();
-            var moneyChanged = Record<MoneyChangedEvent>(game);
-            IRewardFixed[] rewards =
-            [
-                new RewardMoneyFixed { Amount = 100f }, new RewardGoldFixed { Amount = 3 }, new RewardMoneyFixed { Amount = 0.5f },
-                new RewardAdBoostFixed { Duration = 60f }, new RewardSupplyFixed { Id = ESupplyId.Rewind1, Count = 2, IsGain = true },
-                new RewardMoneyFixed { Amount = 50f },
-            ];
-            foreach (var reward in rewards) game.Raise(new RewardApplyCmd { Reward = reward, Source = ESource.Gift, ShowParticle = true });
+        var popup = RewardParticle.Instance!;
+        var money = game.Get<MoneyService>();
+        var moneyChanged = Record<MoneyChangedEvent>(game);
+        IRewardFixed[] rewards =
+        [
+            new RewardMoneyFixed { Amount = 100f }, new RewardGoldFixed { Amount = 3 }, new RewardMoneyFixed { Amount = 0.5f },
+            new RewardAdBoostFixed { Duration = 60f }, new RewardSupplyFixed { Id = ESupplyId.Rewind1, Count = 2, IsGain = true },
+            new RewardMoneyFixed { Amount = 50f },
+        ];
+        foreach (var reward in rewards) game.Raise(new RewardApplyCmd { Reward = reward, Source = ESource.Gift, ShowParticle = true });
 
-            game.RunFrames(1);
+        game.RunFrames(1);
 
-            var shown = Assert.Single(popup.RewardParticleQueue);
-            Assert.Equal([(Reward.Money, 150f), (Reward.Gold, 3f), (Reward.Rewind1, 2f)], shown.Select(l => (l.Key, l.Value)));
-            Assert.Equal([100f, 0.5f, 50f], moneyChanged.Where(m => m.Signal.Source == ESource.Gift).Select(m => m.Signal.Delta));
-            game.RunFrames(1);
-            Assert.Single(popup.RewardParticleQueue);
-        }
-        finally
-        {
-            popupObject.Destroy();
-        }
+        Assert.Equal(["+150", "+3", "+2"], popup.Items.Select(l => l.RewardCount.Text));
+        Assert.Equal(["icon_reward_money", "icon_reward_gold", "icon_reward_rewind1"], popup.Items.Select(l => l.RewardIcon.Sprite?.Name));
+        Assert.Equal([100f, 0.5f, 50f], moneyChanged.Where(m => m.Signal.Source == ESource.Gift).Select(m => m.Signal.Delta));
+        game.RunFrames(1);
+        Assert.Equal(3, popup.Items.Count);
+        Assert.Empty(popup.RewardParticleQueue);
     }
 
     [Theory]
