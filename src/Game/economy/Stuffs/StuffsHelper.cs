@@ -20,4 +20,9 @@ public static class StuffsHelper
 
     /// <summary>Watch, Mic and Light, the stuffs a new game starts without, whatever their level now.</summary>
     public static bool IsStuffLockedByDefaultNowOrWas(EStuffId id) => id is EStuffId.Watch or EStuffId.Mic or EStuffId.Light;
+
+    /// <summary>The screen type is one of the four stuffs tabs.</summary>
+    public static bool IsStuffsScreen(Type? type) =>
+        type == typeof(UiStuffsPropertiesScreen) || type == typeof(UiStuffsEquipmentsScreen) || type == typeof(UiStuffsStyleScreen)
+        || type == typeof(UiStuffsSkillsScreen);
 }

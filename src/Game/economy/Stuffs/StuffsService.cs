@@ -73,15 +73,23 @@ public sealed class StuffsService : ServicesContext.ServiceBase
     /// <summary>The stuffs of the type, in id order, below the first level of the given stuff's current tier.</summary>
     public List<EStuffId> GetNeighborsLocks(EStuffId id)
     {
+        var locks = new List<EStuffId>();
+        GetNeighborsLocks(id, locks);
+        return locks;
+    }
+
+    /// <summary>Fills <paramref name="locks"/> with what <see cref="GetNeighborsLocks(EStuffId)"/> returns, without allocating.</summary>
+    public void GetNeighborsLocks(EStuffId id, List<EStuffId> locks)
+    {
+        ArgumentNullException.ThrowIfNull(locks);
+        locks.Clear();
         var tier = _configArea.LvlsInTier;
         var tierStart = tier * (GetStuffLvl(id) / tier);
         var (first, last) = StuffIdAndTypeExt.GetRange(StuffIdAndTypeExt.ToType(id));
-        var locks = new List<EStuffId>();
         for (var other = first; other <= last; other++)
         {
             if (GetStuffLvl(other) < tierStart) locks.Add(other);
         }
-        return locks;
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ public static class MainOrder
         Of<TasksCreateSystem>(),                                  // 10
         Of<TasksRewardSystem>(),                                  // 11
         Of<OfflineSystem>(),                                      // 12
-        Pending("UiBotPanelStuffsTogglesTapSystem"),              // 13
+        Of<UiBotPanelStuffsTogglesTapSystem>(),                   // 13
         Of<UiScreensSystem>(),                                    // 14
         Of<UiSubsStageRewardScreenSystem>(),                      // 15
         Of<GiftRewardSystem>(),                                   // 16
@@ -212,12 +212,12 @@ public static class MainOrder
         Of<TaskGetMoneySystem>(),                                 // 174
         Of<TaskSpendMoneySystem>(),                               // 175
         Of<StuffsPurchaseReadySystem>(),                          // 176
-        Pending("UiStuffsSystem"),                                // 177
-        Pending("UiStuffsIndicatorsBulkSystem"),                  // 178
-        Pending("UiStuffsIndicatorsSimpleSystem"),                // 179
+        Of<UiStuffsSystem>(),                                     // 177
+        Of<UiStuffsIndicatorsBulkSystem>(),                       // 178
+        Of<UiStuffsIndicatorsSimpleSystem>(),                     // 179
         Pending("TutorialStuffsPurchaseButtonPulseSystem"),       // 180
         Pending("TutorialStuffsOpenButtonsAnimSystem"),           // 181
-        Pending("UiBotPanelSystem"),                              // 182
+        Of<UiBotPanelSystem>(),                                   // 182
         Pending("TriggerAreaProgressSystem"),                     // 183
         Pending("TriggerAreaSecsSystem"),                         // 184
         Of<UiTapHoldSystem>(),                                    // 185

@@ -7,6 +7,7 @@ using IdleTycoon.Economy.Fireboost;
 using IdleTycoon.Economy.Gift;
 using IdleTycoon.Economy.MoneyBubble;
 using IdleTycoon.Economy.OfflineIncome;
+using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Offers.BoostersShop;
@@ -94,6 +95,7 @@ public static class GameScene
             UiOfflineIncomeScreenBuilder.Build(runtime, mainCanvas),
             UiTasksScreenBuilder.Build(runtime, mainCanvas),
             UiBoostersShopScreenBuilder.Build(runtime, mainCanvas),
+            .. UiStuffsScreenBuilder.BuildAll(runtime, mainCanvas),
         ];
         ui.MainPanels.TopPanel.AreaButton = UiAreaButtonBuilder.Build(runtime, ui.MainPanels.TopPanel.AreaButtonSlot.SceneObject);
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);

@@ -1,3 +1,5 @@
+using IdleTycoon.Economy.Stuffs;
+
 namespace IdleTycoon.Shell;
 
 /// <summary>The fixed tables that tie a stuff to its type and to its position inside the type.</summary>
@@ -36,6 +38,19 @@ public static class StuffIdAndTypeExt
         EStuffType.Equipment => (EStuffId.Cam, EStuffId.Light),
         EStuffType.Style => (EStuffId.Clothes, EStuffId.Watch),
         EStuffType.Skill => (EStuffId.Skill0, EStuffId.Skill4),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+    };
+
+    /// <summary>The class of the stuffs tab that lists <paramref name="stuff"/>.</summary>
+    public static Type GetScreenType(EStuffId stuff) => GetScreenType(ToType(stuff));
+
+    /// <summary>The class of the stuffs tab of <paramref name="type"/>.</summary>
+    public static Type GetScreenType(EStuffType type) => type switch
+    {
+        EStuffType.Property => typeof(UiStuffsPropertiesScreen),
+        EStuffType.Equipment => typeof(UiStuffsEquipmentsScreen),
+        EStuffType.Style => typeof(UiStuffsStyleScreen),
+        EStuffType.Skill => typeof(UiStuffsSkillsScreen),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
     };
 }

@@ -17,6 +17,9 @@ namespace IdleTycoon.Ui.Hud;
 public static class UiMainPanelsBuilder
 {
     public const string ObjectName = "hud";
+
+    /// <summary>The top and bottom panels draw over the stuffs tabs, which sit between them, and under the popups.</summary>
+    public const int TopAndBotSortingOrder = 150;
     public const float SidePanelWidth = 150f;
 
     public static UiMainPanels Build(Runtime runtime, SceneObject mainCanvas)
@@ -46,6 +49,11 @@ public static class UiMainPanelsBuilder
     public static UiMainPanelShower Shower(SceneObject panel, UiMainPanelShower.EAnimType type)
     {
         var canvas = panel.AddComponent<Canvas>();
+        if (type is UiMainPanelShower.EAnimType.TopPanel or UiMainPanelShower.EAnimType.BotPanel)
+        {
+            canvas.OverrideSorting = true;
+            canvas.SortingOrder = TopAndBotSortingOrder;
+        }
         var raycaster = panel.AddComponent<GraphicRaycaster>();
         var shower = panel.AddComponent<UiMainPanelShower>();
         shower.Type = type;
