@@ -112,7 +112,7 @@ public static class MainOrder
         Of<SuppliesUseSystem>(),                                  // 74
         Pending("AnalyticsSuppliesSystem"),                       // 75
         Of<SuppliesApplySystem>(),                                // 76
-        Pending("UiSuppliesIconsSystem"),                         // 77
+        Of<UiSuppliesIconsSystem>(),                              // 77
         Pending("QaAutoTestTasksCompleteSystem"),                 // 78
         Pending("QaAutoTestRelocationSystem"),                    // 79
         Of<AreaRelocateSystem>(),                                 // 80

@@ -9,6 +9,7 @@ using IdleTycoon.Economy.MoneyBubble;
 using IdleTycoon.Economy.OfflineIncome;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
+using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateShop;
@@ -106,6 +107,7 @@ public static class GameScene
         panels.FireboostEffect = UiFireboostEffectBuilder.Build(runtime, panels.FireboostEffectSlot);
         panels.MoneyBubble = UiMoneyBubbleBuilder.Build(runtime, panels.MoneyBubbleSlot);
         UiFireboostIconBuilder.Build(runtime, panels.OffersRightPanel);
+        UiSupplyIconBuilder.Build(runtime, panels.OffersRightPanel);
         RewardParticleBuilder.Build(runtime, mainCanvas);
     }
 
