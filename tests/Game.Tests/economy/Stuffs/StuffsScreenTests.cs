@@ -198,6 +198,28 @@ public class StuffsScreenTests
     }
 
     [Fact]
+    public void The_buy_button_and_the_sign_of_a_row_held_back_by_the_area_open_the_area_screen()
+    {
+        using var folder = new TempFolder();
+        using var game = Start(folder, g =>
+        {
+            g.Stuffs = EconomySetup.Stuffs(L - 1);
+            g.Money = 1e9f;
+        });
+        Open<UiStuffsPropertiesScreen>(game, "toggle_properties");
+
+        game.TapOn(PropertiesRows + "0/buy");
+        game.RunUntilShown<IdleTycoon.Economy.Area.UiAreaScreen>(maxFrames: 3);
+        Assert.Equal(L - 1, game.Get<StuffsService>().GetStuffLvl(EStuffId.House));
+        game.Raise(new ScreenHideCmd { ScreenType = typeof(IdleTycoon.Economy.Area.UiAreaScreen) });
+        game.RunUntil("the area screen hides", () => !game.Screens.IsShown<IdleTycoon.Economy.Area.UiAreaScreen>(), maxFrames: 3);
+
+        Open<UiStuffsPropertiesScreen>(game, "toggle_properties");
+        game.TapOn(PropertiesRows + "1/area_lock");
+        game.RunUntilShown<IdleTycoon.Economy.Area.UiAreaScreen>(maxFrames: 3);
+    }
+
+    [Fact]
     public void A_lock_icon_of_another_type_opens_that_tab_and_scrolls_to_it_and_a_tab_not_shown_ignores_a_scroll()
     {
         using var folder = new TempFolder();
