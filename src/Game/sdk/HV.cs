@@ -1,99 +1,119 @@
+using System.Collections;
 using Engine.Hosting;
+using IdleTycoon.Sdk.Debugging;
+using IdleTycoon.Sdk.Impl;
 
 namespace IdleTycoon.Sdk;
 
 /// <summary>
-/// The host SDK's static facade: start-up, the runtime environment and the visibility notices. The game runs the
-/// debugging host, which reports the develop environment. On the desktop a pause of the app (minimised window or
-/// lost focus) is the host's hide notice, and the resume its show notice.
+/// The host SDK's static entry point: start-up, the player's identity and the runtime environment, host features
+/// and launch-source and visibility notices, all forwarded to the one host implementation that the start-up
+/// creates (always the debugging host). On the desktop a pause of the app (minimised window or lost focus) is the
+/// host's hide notice, and the resume its show notice.
 /// </summary>
 public static partial class HV
 {
     public const string Tag = "[HV]";
+    public const string KeyUserId = "HV.UserId";
     public const string Version = "1.0.0";
 
     private static Runtime? _runtime;
-    private static bool _isInitialized;
-    private static bool _initializationInProgress;
+    private static AbstractImplementation? _impl;
     private static Action? _onInitialize;
-    private static Action? _onHide;
-    private static Action? _onShow;
-    private static RuntimeEnv _env = RuntimeEnv.Develop;
+    private static bool _initializationInProgress;
 
-    /// <summary>The runtime environment of the host implementation; the debugging host sets <see cref="RuntimeEnv.Develop"/>.</summary>
-    public static RuntimeEnv Env => _env;
+    /// <summary>The addresses of the publisher's services.</summary>
+    public static SdkEndpoints Endpoints { get; private set; } = SdkEndpoints.None;
 
-    public static bool IsInitialized => _isInitialized;
+    /// <summary>The SDK's own install identifier.</summary>
+    public static string UserId { get; set; } = "";
 
-    /// <summary>The player's host identity; the debugging host has none.</summary>
-    public static string OpenId => "";
+    public static bool IsInitialized => _impl is { IsInitialized: true };
+
+    public const bool UseAdPurchaseLogic = false;
 
     /// <summary>
-    /// Binds the facade to the engine it runs on, forgetting any earlier binding and its handlers: the app's pause
-    /// and resume become the hide and show notices. Called once by the scene that starts the game.
+    /// Binds the SDK to the engine it runs on, forgetting any earlier run: no implementation, no handlers, a fresh
+    /// analytics queue over this engine's preference store. The app's pause and resume become the hide and show
+    /// notices. Called once by the scene that starts the game.
     /// </summary>
-    public static void Install(Runtime runtime)
+    /// <param name="utcNow">The wall clock of the SDK's timestamps and login days; the system clock when none.</param>
+    public static void Install(Runtime runtime, SdkEndpoints? endpoints = null, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        (endpoints ?? SdkEndpoints.None).Validate();
         if (_runtime != null) _runtime.PauseChanged -= OnPauseChanged;
         _runtime = runtime;
-        _isInitialized = false;
-        _initializationInProgress = false;
+        SdkRuntime.Bind(runtime, utcNow);
+        Endpoints = endpoints ?? SdkEndpoints.None;
+        _impl = null;
         _onInitialize = null;
-        _onHide = null;
-        _onShow = null;
-        _env = RuntimeEnv.Develop;
+        _initializationInProgress = false;
+        UserId = "";
+        RoutineRunner.Reset();
+        RemoteConfig.SetInstance(null);
+        DebuggingFeatures.Reset();
+        Analytics.Reset();
         runtime.PauseChanged += OnPauseChanged;
-        Analytics.Install(runtime);
     }
 
     /// <summary>
-    /// Runs the SDK's initialisation; its first step runs inside the call, so the host implementation exists when
-    /// it returns, and the rest goes on frame by frame. A second call while one runs waits for the same end.
+    /// Runs the initialisation, advanced once per frame; its first step runs inside the call, so the host
+    /// implementation exists when it returns. A call while one runs, or after the end, completes at once.
     /// </summary>
     public static Task InitAsync()
     {
-        var runtime = _runtime ?? throw new InvalidOperationException("HV is not installed on a runtime");
-        if (_isInitialized) return Task.CompletedTask;
+        if (_runtime == null) throw new InvalidOperationException("HV is not installed on a runtime");
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        OnInitialize(done.SetResult);
-        if (!_initializationInProgress)
-        {
-            _initializationInProgress = true;
-            runtime.Tasks.Forget(Init(runtime));
-        }
+        RoutineRunner.StartRoutine(Then(Init(), done.SetResult));
         return done.Task;
     }
 
-    /// <summary>Runs <paramref name="handler"/> now when initialised, else once the initialisation has ended.</summary>
-    public static void OnInitialize(Action handler)
+    /// <summary>The initialisation routine.</summary>
+    public static IEnumerator Init()
     {
-        ArgumentNullException.ThrowIfNull(handler);
-        if (_isInitialized) handler();
-        else _onInitialize += handler;
-    }
-
-    /// <summary>Registers a handler of the host's hide notice (the app goes to the background).</summary>
-    public static void OnHide(Action handler) => _onHide += handler ?? throw new ArgumentNullException(nameof(handler));
-
-    public static void OffHide(Action handler) => _onHide -= handler;
-
-    public static void OnShow(Action handler) => _onShow += handler ?? throw new ArgumentNullException(nameof(handler));
-
-    public static void OffShow(Action handler) => _onShow -= handler;
-
-    private static async Task Init(Runtime runtime)
-    {
-        _env = RuntimeEnv.Develop;
-        runtime.Console.Log(Tag + " Init: " + RuntimeHost.Debugging);
-        await runtime.Tasks.NextFrame();
-        _isInitialized = true;
-        _initializationInProgress = false;
-        runtime.Console.Log(Tag + " Initialized");
+        if (IsInitialized || _initializationInProgress) yield break;
+        DebuggingFeatures.RunDebugIaaTracking();
+        DebuggingFeatures.RunClearData();
+        _initializationInProgress = true;
+        var prefs = SdkRuntime.Prefs;
+        UserId = prefs.GetString(KeyUserId);
+        if (UserId.Length == 0)
+        {
+            UserId = Guid.NewGuid().ToString();
+            prefs.SetString(KeyUserId, UserId);
+        }
+        _impl = new Impl.Debugging.Implementation();
+        yield return _impl.Init();
+        if (Env != RuntimeEnv.Release && !RemoteConfig.Instance.disableDebuggingFeatures) DebuggingFeatures.CreateOverlay();
         var handlers = _onInitialize;
         _onInitialize = null;
+        _initializationInProgress = false;
         handlers?.Invoke();
     }
 
-    private static void OnPauseChanged(bool isPaused) => (isPaused ? _onHide : _onShow)?.Invoke();
+    /// <summary>Runs <paramref name="handler"/> now when initialised, else once at the end of the initialisation.</summary>
+    public static void OnInitialize(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (IsInitialized) handler();
+        else _onInitialize += handler;
+    }
+
+    /// <summary>Whole seconds since the Unix epoch, now.</summary>
+    public static long GetTimestamp() => (long)Math.Floor((SdkRuntime.UtcNow() - DateTime.UnixEpoch).TotalSeconds);
+
+    private static AbstractImplementation Impl => _impl ?? throw new InvalidOperationException("HV.InitAsync has not run yet");
+
+    private static IEnumerator Then(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
+    private static void OnPauseChanged(bool isPaused)
+    {
+        if (isPaused) _impl?.RaiseHide();
+        else _impl?.RaiseShow();
+    }
 }

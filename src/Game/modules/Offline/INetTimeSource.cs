@@ -1,7 +1,9 @@
+using IdleTycoon.Modules.Web;
+
 namespace IdleTycoon.Modules.Offline;
 
-/// <summary>Where the trusted time comes from: seconds since the Unix epoch, or none when it could not be had.</summary>
+/// <summary>Where the trusted time comes from: one answer of the network-time service, whose body is decimal seconds since the Unix epoch.</summary>
 public interface INetTimeSource
 {
-    Task<double?> TryGetNetTimeAsync();
+    Task<WebProviderResponse> GetTimeAsync();
 }

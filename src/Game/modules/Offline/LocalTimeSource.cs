@@ -1,3 +1,6 @@
+using System.Globalization;
+using IdleTycoon.Modules.Web;
+
 namespace IdleTycoon.Modules.Offline;
 
 /// <summary>
@@ -8,5 +11,6 @@ public sealed class LocalTimeSource(Func<DateTime>? utcNow = null) : INetTimeSou
 {
     private readonly Func<DateTime> _utcNow = utcNow ?? (static () => DateTime.UtcNow);
 
-    public Task<double?> TryGetNetTimeAsync() => Task.FromResult<double?>(OfflineManager.ToUnixSecs(_utcNow()));
+    public Task<WebProviderResponse> GetTimeAsync() =>
+        Task.FromResult(new WebProviderResponse(true, OfflineManager.ToUnixSecs(_utcNow()).ToString("R", CultureInfo.InvariantCulture)));
 }

@@ -1,13 +1,15 @@
 using System.Globalization;
 using Engine.Prefs;
 using IdleTycoon.Modules.Logs;
+using IdleTycoon.Modules.Web;
 
 namespace IdleTycoon.Modules.Offline;
 
 /// <summary>
 /// Trusted time and the queue of measured absences; created once by the start-up and kept for the run. It keeps
 /// the difference between the trusted time and the device clock, saves the trusted time on every pause, and on a
-/// start or a resume measures the absence since the saved time against the trusted time.
+/// start or a resume measures the absence since the saved time against the trusted time. The saved time is
+/// written in the invariant culture, so a change of the device's culture between runs cannot misread it.
 /// </summary>
 public sealed class OfflineManager
 {
@@ -47,16 +49,11 @@ public sealed class OfflineManager
         set => SetPref(PREFS_IS_LAST_ONLINE_TIME_SET_KEY, value.ToString());
     }
 
+    /// <summary>The saved trusted time; 0 with an error line when none can be read.</summary>
     public double LastOnlineNetTime
     {
-        get
-        {
-            var text = GetPref(PREFS_LAST_ONLINE_TIME_KEY);
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out var secs)) return secs;
-            ModulesLogger.Error(ELogTag.Offline, "There is no saved last online time");
-            return 0d;
-        }
-        set => SetPref(PREFS_LAST_ONLINE_TIME_KEY, value.ToString(CultureInfo.CurrentCulture));
+        get => TryGetLastOnlineNetTime(out var secs) ? secs : 0d;
+        set => SetPref(PREFS_LAST_ONLINE_TIME_KEY, value.ToString("R", CultureInfo.InvariantCulture));
     }
 
     /// <summary>Starts the manager; -1 means a retry pause of 1000 ms. The first measurement runs on by itself.</summary>
@@ -67,7 +64,7 @@ public sealed class OfflineManager
         if (IsLastOnlineNetTimeSet)
         {
             ModulesLogger.Verbose(ELogTag.Offline, "Last online time was set before");
-            _ = MeasureOfflineAsync(LastOnlineNetTime);
+            _ = MeasureOfflineAsync(SavedTimeOrNone());
         }
         else _ = MeasureDeltaAsync();
     }
@@ -83,13 +80,13 @@ public sealed class OfflineManager
         }
         LastOnlineNetTime = DeviceTime() + _localToNetDelta;
         IsLastOnlineNetTimeSet = true;
-        ModulesLogger.Verbose(ELogTag.Offline, "LastOnlineNetTime: " + LastOnlineNetTime.ToString(CultureInfo.CurrentCulture));
+        ModulesLogger.Verbose(ELogTag.Offline, "LastOnlineNetTime: " + LastOnlineNetTime.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Starts measuring the absence since the saved trusted time; nothing when none was saved.</summary>
     public void OnGameResume()
     {
-        if (IsLastOnlineNetTimeSet) _ = MeasureOfflineAsync(LastOnlineNetTime);
+        if (IsLastOnlineNetTimeSet) _ = MeasureOfflineAsync(SavedTimeOrNone());
     }
 
     public bool TryPopOfflinePassedSecs(out double secs)
@@ -111,19 +108,28 @@ public sealed class OfflineManager
         return _isLocalToNetDeltaUpdated;
     }
 
-    /// <summary>The trusted time, asked again after the retry pause until the source answers.</summary>
+    /// <summary>
+    /// The trusted time, asked again after the retry pause until the source answers with a number. Only a finite
+    /// time after the epoch counts as one: whoever answers sets the offline payout.
+    /// </summary>
     public async Task<double> GetNetTimeAsync()
     {
         while (true)
         {
-            var net = await _timeSource.TryGetNetTimeAsync();
-            if (net is { } secs && double.IsFinite(secs))
+            var response = await _timeSource.GetTimeAsync();
+            if (!response.IsSuccessful)
+            {
+                ModulesLogger.Verbose(ELogTag.Offline, $"wait for {_retryTimeoutMillisecs} millisecs");
+                await _wait(_retryTimeoutMillisecs / 1000f);
+                continue;
+            }
+            if (double.TryParse(response.Message, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) && double.IsFinite(secs) && secs > 0d)
             {
                 ModulesLogger.Verbose(ELogTag.Offline, "Parsed secs: " + secs.ToString(CultureInfo.InvariantCulture));
                 _isLocalToNetDeltaUpdated = true;
                 return secs;
             }
-            ModulesLogger.Verbose(ELogTag.Offline, $"wait for {_retryTimeoutMillisecs} millisecs");
+            ModulesLogger.Error(ELogTag.Offline, "Parse secs fail from response message: " + response.Message);
             await _wait(_retryTimeoutMillisecs / 1000f);
         }
     }
@@ -135,6 +141,19 @@ public sealed class OfflineManager
     }
 
     internal static double ToUnixSecs(DateTime utc) => (utc - DateTime.UnixEpoch).TotalSeconds;
+
+    private bool TryGetLastOnlineNetTime(out double secs)
+    {
+        var text = GetPref(PREFS_LAST_ONLINE_TIME_KEY);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out secs)
+            || double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out secs)) return true;
+        ModulesLogger.Error(ELogTag.Offline, "There is no saved last online time");
+        secs = 0d;
+        return false;
+    }
+
+    /// <summary>The saved trusted time, or none when it cannot be read: an absence from the epoch would pay decades.</summary>
+    private double? SavedTimeOrNone() => TryGetLastOnlineNetTime(out var secs) ? secs : null;
 
     private string GetPref(string key) => _prefs?.GetString(key) ?? _memoryPrefs.GetValueOrDefault(key, "");
 
@@ -156,11 +175,12 @@ public sealed class OfflineManager
             + "delta: " + _localToNetDelta.ToString(CultureInfo.InvariantCulture));
     }
 
-    private async Task MeasureOfflineAsync(double lastNetTime)
+    private async Task MeasureOfflineAsync(double? savedNetTime)
     {
         var net = await GetNetTimeAsync();
         _localToNetDelta = net - DeviceTime();
         _isLocalToNetDeltaSet = true;
+        if (savedNetTime is not { } lastNetTime) return;
         var passed = net - lastNetTime;
         QueueOfflinePassedSecs(passed);
         ModulesLogger.Verbose(ELogTag.Offline, $"passedSecs: {passed.ToString(CultureInfo.InvariantCulture)},\n netTime: {net.ToString(CultureInfo.InvariantCulture)},\n "

@@ -51,7 +51,7 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
-        HV.Install(runtime);
+        HV.Install(runtime, settings.Endpoints);
         runtime.Assets.RegisterProvider(LoadCollection);
 
         LoadDefaultFont(runtime);

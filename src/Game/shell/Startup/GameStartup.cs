@@ -42,6 +42,7 @@ public sealed class GameStartup : Component
     private readonly GameSettings _gameSettings;
     private readonly ModulesSettings _modulesSettings;
     private readonly LoggerSettings _loggerSettings;
+    private readonly SdkEndpoints _endpoints;
     private readonly GameContext _context;
     private readonly AssetReference _abModesCollectionAssetRef;
     private readonly BugCatcher _bugCatcher;
@@ -70,6 +71,7 @@ public sealed class GameStartup : Component
         _gameSettings = settings.GameSettings;
         _modulesSettings = settings.ModulesSettings;
         _loggerSettings = settings.LoggerSettings;
+        _endpoints = settings.Endpoints;
         _context = context ?? throw new ArgumentNullException(nameof(context));
         _abModesCollectionAssetRef = abModesCollectionAssetRef ?? throw new ArgumentNullException(nameof(abModesCollectionAssetRef));
         _bugCatcher = bugCatcher ?? throw new ArgumentNullException(nameof(bugCatcher));
@@ -211,7 +213,7 @@ public sealed class GameStartup : Component
         _context.Configs = collection.GetConfigs(_context.AbMode);
         _context.Assets = collection.GetAssets(_context.AbMode);
 
-        _context.AnalyticsManager = ModulesSetup.CreateAnalyticsManager();
+        _context.AnalyticsManager = ModulesSetup.CreateAnalyticsManager(_services.AnalyticsProviders);
         _context.AnalyticsManager.SetAbMode(_context.AbMode);
         if (LoadOutcome.IsSavesLost)
         {
@@ -223,7 +225,8 @@ public sealed class GameStartup : Component
 
         _context.AdsManager = ModulesSetup.CreateAdsManager(_modulesSettings, _context.AnalyticsManager, _services.AdsDeployment(Runtime));
         _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts());
-        _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime, _services.NetTimeSource(Runtime));
+        _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime,
+            _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(_endpoints.NetTimeUrl));
         _context.NotificationManager = new NotificationManager();
         _context.VibrationManager = new VibrationManager(Runtime.Platform);
         _context.CbGameRestart = cbDone => _pendingRestart = () => Runtime.Tasks.Run(() => RestartGame(cbDone));

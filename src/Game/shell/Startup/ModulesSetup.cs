@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Tasks;
 using IdleTycoon.Framework.Logging;
+using IdleTycoon.Modules.AbModes;
 using IdleTycoon.Modules.Ads;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Modules.Logs;
@@ -14,6 +15,7 @@ namespace IdleTycoon.Shell.Startup;
 public static class ModulesSetup
 {
     public const int OfflineRetryTimeoutMilliseconds = 1000;
+    public const float AbModeTimeoutSec = 5f;
 
     private static readonly (double Revenue, string Name)[] RevenueTiers =
         [(5d, "Low1"), (25d, "Med1"), (50d, "High1"), (double.MaxValue, "Huge")];
@@ -30,9 +32,10 @@ public static class ModulesSetup
         ModulesLogger.EvLogDummy += (tag, text) => MivoLogger.Info(GameTag.Modules, Format(tag, text));
     }
 
-    public static AnalyticsManager CreateAnalyticsManager()
+    /// <param name="providers">Where the catalogue's records go; the game attaches none.</param>
+    public static AnalyticsManager CreateAnalyticsManager(params IAnalyticsProvider[] providers)
     {
-        var manager = new AnalyticsManager();
+        var manager = new AnalyticsManager(providers);
         manager.Init();
         return manager;
     }
@@ -83,6 +86,30 @@ public static class ModulesSetup
         var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled));
         manager.Init(OfflineRetryTimeoutMilliseconds);
         return manager;
+    }
+
+    /// <summary>The network-time service at <paramref name="baseAddress"/>; the device clock while no address is set.</summary>
+    public static INetTimeSource CreateNetTimeSource(string baseAddress) =>
+        string.IsNullOrWhiteSpace(baseAddress) ? new LocalTimeSource() : new WebNetTimeSource(baseAddress);
+
+    /// <summary>
+    /// The A/B mode a new player would get from the distribution service; the module is dormant, so this answers
+    /// the configured default without a request. Nothing calls it.
+    /// </summary>
+    public static Task<EAbMode> RetrieveAbMode(Runtime runtime, ModulesSettings settings, string langISO, string cultureISO, Action<float>? cbProgress)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(settings);
+        var config = new AbModesManager<EAbMode>.Config
+        {
+            FallBackMode = settings.DefaultAbMode,
+            GameAndroid = "tovik_android",
+            GameIOS = "tovik_ios",
+            ServerMap = [EAbMode.Ab18Support, EAbMode.Ab18SupTrailer, EAbMode.Ab18Main, EAbMode.Ab18Reg, EAbMode.Ab18IntersHard],
+            UseServerMap = settings.UseAbServerMap,
+        };
+        var manager = new AbModesManager<EAbMode>(config, runtime.Console.Log, secs => runtime.Tasks.Delay(secs));
+        return manager.RetrieveModeAsync(settings.AbVersion, langISO, cultureISO, cbProgress, AbModeTimeoutSec);
     }
 
     private static string Format(ELogTag tag, string text) => $"[{tag}] {text}";

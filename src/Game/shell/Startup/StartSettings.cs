@@ -2,11 +2,12 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using IdleTycoon.Framework.Logging;
 using IdleTycoon.Modules.Logs;
+using IdleTycoon.Sdk;
 
 namespace IdleTycoon.Shell.Startup;
 
 /// <summary>
-/// The three authored settings records of the start object, as content/settings.json holds them. Every member of
+/// The authored settings records of the start object, as content/settings.json holds them. Every member of
 /// the file must be written; an unknown member, a wrong type or an unknown enumeration name fails with the path.
 /// </summary>
 public sealed class StartSettings
@@ -18,6 +19,9 @@ public sealed class StartSettings
     public ModulesSettings ModulesSettings { get; set; } = new();
 
     public LoggerSettings LoggerSettings { get; set; } = new();
+
+    /// <summary>The addresses of the publisher's services; all unset in the shipped file.</summary>
+    public SdkEndpoints Endpoints { get; set; } = new();
 
     private static readonly JsonSerializerOptions Options = new(StartSettingsJsonContext.Default.Options)
     {

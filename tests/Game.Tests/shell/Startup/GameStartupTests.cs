@@ -71,12 +71,13 @@ public sealed class GameStartupTests
             first.Quit();
         }
 
-        using var second = TestGame.StartNew(dataFolder: folder.Path);
+        var analytics = new RecordingAnalyticsProvider();
+        using var second = TestGame.StartNew(dataFolder: folder.Path, services: new GameStartupServices { AnalyticsProviders = [analytics] });
         Assert.Equal((ELoadResult.MainLoaded, false, false), second.Startup.LoadOutcome);
         Assert.Equal(EGameLaunchType.Repeat, second.Context.GameLaunchType);
         Assert.Equal(1234, second.Models.Game!.Gold);
         Assert.Equal(EAbMode.Ab18Main, second.Context.AbMode);
-        Assert.Equal("Ab18Main", second.Context.AnalyticsManager.UserProperties["ab-mode"]);
+        Assert.Equal("Ab18Main", analytics.Properties["ab-mode"]);
     }
 
     [Fact]
@@ -91,11 +92,12 @@ public sealed class GameStartupTests
         }
         Damage(folder.Path, MainKey);
 
-        using var second = TestGame.StartNew(dataFolder: folder.Path);
+        var analytics = new RecordingAnalyticsProvider();
+        using var second = TestGame.StartNew(dataFolder: folder.Path, services: new GameStartupServices { AnalyticsProviders = [analytics] });
         Assert.Equal((ELoadResult.MainFailedBackupLoaded, false, true), second.Startup.LoadOutcome);
         Assert.Equal(77, second.Models.Game!.Gold);
-        Assert.Equal("1", second.Context.AnalyticsManager.UserProperties["saves_lost"]);
-        Assert.Contains(second.Context.AnalyticsManager.Events, e => e.Name == "saves_lost" && e.Parameters["reason"] == "MainFailedBackupLoaded");
+        Assert.Equal(true, analytics.Properties["saves_lost"]);
+        Assert.Equal(["reason=MainFailedBackupLoaded"], analytics.Last("saves_lost"));
         Assert.Equal([DamagedText], UnreadableTexts(folder.Path));
     }
 

@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Globalization;
+using IdleTycoon.Sdk.Ads;
+using IdleTycoon.Sdk.Debugging;
+using IdleTycoon.Sdk.Purchases;
+
+namespace IdleTycoon.Sdk.Impl.Debugging;
+
+/// <summary>
+/// The development host the game always runs on: it makes up and keeps its identities, reports the develop
+/// environment on a desktop system, and answers nearly every host feature with a log line (and with success where
+/// the caller waits for an answer). It never raises the show, hide, sidebar, favourite or share notices, and every
+/// launch counts as a launch from the desktop shortcut.
+/// </summary>
+public sealed class Implementation : AbstractImplementation
+{
+    public const string HasAddedToDesktopKey = "HasAddedToDesktop";
+    public const string DebugAppVersion = "debug";
+
+    public override void OnEnterFromDesktop(Action handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        IsFromDesktop = true;
+        onEnterFromDesktop += handler;
+        handler();
+    }
+
+    public override IEnumerator Init()
+    {
+        DevLog.Log(Tag + " Init");
+        Host = HV.RuntimeHost.Debugging;
+        SetupLoginDays();
+
+        AppVersion = DebugAppVersion;
+        BaseLibraryVersion = "";
+        AppId = RemoteConfig.Instance.appId;
+        DevLog.Log(Tag + " AppId=" + AppId + " AppVersion=" + AppVersion);
+
+        Env = HV.RuntimeEnv.Develop;
+        SetOS(HV.RuntimeOS.Windows);
+
+        IAA.Tracking.HandleTrackingParams();
+
+        yield return RemoteConfig.Load();
+
+        if (AppVersion.Length == 0) AppVersion = RemoteConfig.Instance.fallbackAppVersion;
+
+        Analytics.Init();
+        IAA.Init();
+        IAP.Init();
+
+        var prefs = SdkRuntime.Prefs;
+        OpenId = StoredOrNew(prefs, KeyOpenId);
+        RunChain(onGetOpenId);
+        SessionKey = StoredOrNew(prefs, KeySessionKey);
+
+        IAA.Tracking.Init();
+
+        IsInitialized = true;
+        DevLog.Log(Tag + " initialized for debugging.");
+        yield return null;
+    }
+
+    public override IEnumerator Login(bool forceLogin)
+    {
+        yield return null;
+    }
+
+    public override void Share(string templateId, string title, string desc, string imageUrl, string query, Action? onSuccess, Action? onFail)
+    {
+        if (DebuggingFeatures.HasDebugCanvas) onSuccess?.Invoke();
+    }
+
+    public override void StartRecording() => DevLog.Log(Tag + " StartRecording: doing nothing.");
+
+    public override void StopRecording() => DevLog.Log(Tag + " StopRecording: doing nothing.");
+
+    public override void ShareRecording(Action? onSuccess, Action? onFail) => DevLog.Log(Tag + " ShareRecording: doing nothing.");
+
+    public override void ShowGameClubButton(int left, int top, int width, int height) => DevLog.Log(Tag + " ShowGameClubButton: doing nothing.");
+
+    public override void HideGameClubButton() => DevLog.Log(Tag + " HideGameClubButton: doing nothing.");
+
+    public override Task SetLeaderboardScore(int score, string name)
+    {
+        DevLog.Log(Tag + " SetLeaderboardScore: " + name + " " + score.ToString(CultureInfo.InvariantCulture));
+        return Task.CompletedTask;
+    }
+
+    public override void ShowLeaderboard(object? texture, int x, int y, int width, int height) => DevLog.Log(string.Format(CultureInfo.InvariantCulture,
+        "{0} ShowLeaderboard: texture : {1} x : {2} y : {3} width : {4} height : {5}", Tag, texture, x, y, width, height));
+
+    public override void HideLeaderboard() => DevLog.Log(Tag + " HideLeaderboard");
+
+    public override void FollowOfficialAccount(Action? onSuccess, Action? onFail)
+    {
+        DevLog.Log(Tag + " FollowOfficialAccount: doing nothing");
+        onSuccess?.Invoke();
+    }
+
+    public override Task<bool> HasFollowedOfficialAccount() => Task.FromResult(true);
+
+    public override void AddToDesktop(Action? onSuccess, Action? onFail)
+    {
+        DevLog.Log(Tag + " AddToDesktop: doing nothing");
+        var prefs = SdkRuntime.Prefs;
+        prefs.SetInt(HasAddedToDesktopKey, 1);
+        try
+        {
+            prefs.Save();
+        }
+        catch (IOException e)
+        {
+            DevLog.Error(Tag + " AddToDesktop: the preferences were not written: " + e.Message);
+        }
+        onSuccess?.Invoke();
+    }
+
+    public override Task<bool> HasAddedToDesktop() => Task.FromResult(SdkRuntime.Prefs.GetInt(HasAddedToDesktopKey) == 1);
+
+    public override void AddToFavorite(Action? onSuccess, Action? onFail)
+    {
+        onSuccess?.Invoke();
+        DevLog.Log(Tag + " AddToFavorite: doing nothing.");
+    }
+
+    public override Task<bool> HasAddedToFavorite() => Task.FromResult(true);
+
+    public override void NavigateToSideBar() => DevLog.Log(Tag + " Navigate to sidebar.");
+
+    public override Task<bool> IsSideBarUsable() => Task.FromResult(true);
+
+    public override void ShowToast(string message) => DevLog.Log(Tag + " ShowToast: " + message);
+
+    public override void ShowLoading(string title, bool mask) =>
+        DevLog.Log(string.Format(CultureInfo.InvariantCulture, "{0} ShowLoading: {1} {2}", Tag, title, mask));
+
+    public override void HideLoading() => DevLog.Log(Tag + " HideLoading");
+
+    public override void PullBack(float delay) => DevLog.Log(string.Format(CultureInfo.InvariantCulture, "{0} PullBack {1:F2} doing noting.", Tag, delay));
+
+    public override void VibrateShort() => DevLog.Log(Tag + " VibrateShort.");
+
+    public override void VibrateLong() => DevLog.Log(Tag + " VibrateLong.");
+
+    public override void ShowKeyboard(string defaultValue, double maxLength, string confirmType, Action<string>? onSuccess, Action? onFail) =>
+        DevLog.Log(Tag + " ShowKeyboard.");
+
+    public override void HideKeyboard(Action? onSuccess, Action? onFail) => DevLog.Log(Tag + " HideKeyboard.");
+
+    public override void OnKeyboardComplete(Action<string>? onSuccess) => DevLog.Log(Tag + " OnKeyboardComplete.");
+
+    public override void CheckSession(Action? onSuccess, Action? onFail) => DevLog.Log(Tag + " CheckSession.");
+
+    public override void RequirePrivacyAuthorize(Action? onSuccess, Action? onFail) => DevLog.Log(Tag + " RequirePrivacyAuthorize.");
+
+    private static string StoredOrNew(Engine.Prefs.PreferenceStore prefs, string key)
+    {
+        var value = prefs.GetString(key);
+        if (value.Length > 0) return value;
+        value = Guid.NewGuid().ToString();
+        prefs.SetString(key, value);
+        return value;
+    }
+}
