@@ -16,17 +16,20 @@ public static class Http
 {
     public const string Tag = "[Http]";
     public const int MinContentLengthForGzip = 1000;
-    public const float RequestTimeoutSec = 30f;
+    public const float DefaultTimeoutSec = 30f;
 
     public static readonly IReadOnlyDictionary<string, string> HeadersJson = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
 
     private static readonly UTF8Encoding UTF8 = new(false);
     private static readonly HttpClient Client = new(new SocketsHttpHandler { AutomaticDecompression = System.Net.DecompressionMethods.None })
     {
-        Timeout = TimeSpan.FromSeconds(RequestTimeoutSec),
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
 
     private static bool _loggingEnabled;
+
+    /// <summary>How long one request may take before it counts as a failed connection.</summary>
+    internal static float TimeoutSec { get; set; } = DefaultTimeoutSec;
 
     public static void EnableLogging() => _loggingEnabled = true;
 
@@ -138,18 +141,20 @@ public static class Http
 
     private static async Task<RawReply> Exchange(HttpRequestMessage request)
     {
+        var timeoutSec = TimeoutSec;
         using (request)
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSec)))
         {
             try
             {
-                using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
-                var bytes = await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+                using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
+                var bytes = await reply.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
                 return new RawReply((long)reply.StatusCode, bytes, string.Join(",", reply.Content.Headers.ContentEncoding),
                     reply.Content.Headers.ContentType?.CharSet, null);
             }
-            catch (TaskCanceledException)
+            catch (OperationCanceledException)
             {
-                return RawReply.Failed($"Request timeout after {RequestTimeoutSec:0} s");
+                return RawReply.Failed(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Request timeout after {0} s", timeoutSec));
             }
             catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
             {

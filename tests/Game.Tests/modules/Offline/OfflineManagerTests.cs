@@ -1,0 +1,230 @@
+using System.Globalization;
+using Engine.Prefs;
+using IdleTycoon.Modules.Logs;
+using IdleTycoon.Modules.Offline;
+using IdleTycoon.Modules.Web;
+using IdleTycoon.Shell.Startup;
+using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Support;
+using Test.Support;
+using Xunit;
+
+namespace IdleTycoon.Tests.Modules.Offline;
+
+[Collection(GameCollection.Name)]
+public sealed class OfflineManagerTests : IDisposable
+{
+    private const string TimeKey = OfflineManager.PREFS_LAST_ONLINE_TIME_KEY;
+    private const string FlagKey = OfflineManager.PREFS_IS_LAST_ONLINE_TIME_SET_KEY;
+
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _lines = new();
+    private readonly List<float> _waits = new();
+    private readonly ScriptedSource _source = new();
+    private DateTime _device = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public OfflineManagerTests()
+    {
+        Prefs = new PreferenceStore(_folder.File("prefs.json"));
+        ModulesLogger.Init(ELogLevel.Verbose);
+        ModulesLogger.EvVerbose += (_, text) => _lines.Add(text);
+        ModulesLogger.EvLogError += (_, text) => _lines.Add("error: " + text);
+    }
+
+    private PreferenceStore Prefs { get; }
+
+    private double DeviceSecs => (_device - DateTime.UnixEpoch).TotalSeconds;
+
+    public void Dispose()
+    {
+        ModulesLogger.Init(ELogLevel.Info);
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_first_run_measures_the_difference_queues_nothing_and_a_pause_saves_the_trusted_time()
+    {
+        _source.Answer(DeviceSecs + 100);
+        var manager = Start();
+        Assert.False(manager.IsAnyOfflinePassedSecs);
+
+        manager.OnGamePause();
+        Assert.Equal("True", Prefs.GetString(FlagKey));
+        Assert.Equal(DeviceSecs + 100, double.Parse(Prefs.GetString(TimeKey), CultureInfo.InvariantCulture), 3);
+        Assert.False(manager.TryGetNetTime(out _));
+    }
+
+    [Fact]
+    public void A_pause_before_the_service_answered_saves_nothing()
+    {
+        _source.Pending();
+        var manager = Start();
+        manager.OnGamePause();
+        Assert.False(manager.IsLastOnlineNetTimeSet);
+        Assert.Contains("_isLocalToNetDeltaSet was not set", _lines);
+    }
+
+    [Fact]
+    public void A_start_an_hour_later_by_the_service_clock_queues_an_hour_whatever_the_device_clock_says()
+    {
+        SaveTrustedTime(5000d);
+        _device = _device.AddDays(10);
+        _source.Answer(8600d);
+        var manager = Start();
+
+        Assert.True(manager.TryPopOfflinePassedSecs(out var secs));
+        Assert.Equal(3600d, secs);
+        Assert.False(manager.TryPopOfflinePassedSecs(out _));
+        Assert.Contains("Queue is empty", _lines);
+    }
+
+    [Fact]
+    public void A_service_time_not_after_the_saved_one_queues_nothing()
+    {
+        SaveTrustedTime(5000d);
+        _source.Answer(5000d);
+        Assert.False(Start().IsAnyOfflinePassedSecs);
+    }
+
+    [Theory]
+    [InlineData("Infinity")]
+    [InlineData("NaN")]
+    [InlineData("-5")]
+    [InlineData("0")]
+    [InlineData("soon")]
+    public void A_reply_that_is_no_time_after_the_epoch_is_an_error_and_asked_again(string body)
+    {
+        _source.Reply(new WebProviderResponse(true, body));
+        _source.Answer(" 1.7e9 ");
+        var manager = Start();
+        manager.OnGamePause();
+
+        Assert.Contains("error: Parse secs fail from response message: " + body, _lines);
+        Assert.Equal([1f], _waits);
+        Assert.Equal(1.7e9, manager.LastOnlineNetTime, 3);
+    }
+
+    [Fact]
+    public void An_unreachable_service_is_asked_again_every_second_without_limit()
+    {
+        for (var i = 0; i < 5; i++) _source.Reply(new WebProviderResponse(false, ""));
+        _source.Answer(DeviceSecs);
+        var manager = new OfflineManager(Prefs, _source, Wait, () => _device);
+        manager.Init(-1);
+
+        Assert.Equal(Enumerable.Repeat(1f, 5), _waits);
+        Assert.Equal(5, _lines.Count(l => l == "wait for 1000 millisecs"));
+    }
+
+    [Fact]
+    public void A_set_flag_without_a_readable_time_is_an_error_and_queues_no_absence()
+    {
+        Prefs.SetString(FlagKey, "True");
+        _source.Answer(DeviceSecs);
+        var manager = Start();
+        Assert.Contains("error: There is no saved last online time", _lines);
+        Assert.False(manager.IsAnyOfflinePassedSecs);
+        manager.OnGamePause();
+        Assert.True(manager.LastOnlineNetTime > 0);
+    }
+
+    [Fact]
+    public void The_saved_time_reads_back_after_the_device_culture_changed()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            _source.Answer(1700000000.25);
+            Start().OnGamePause();
+            CultureInfo.CurrentCulture = new CultureInfo("en-US");
+            _source.Answer(1700000100.25);
+            var manager = Start();
+            Assert.True(manager.TryPopOfflinePassedSecs(out var secs));
+            Assert.Equal(100d, secs, 3);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void Two_resumes_while_offline_each_measure_from_the_time_saved_before_them()
+    {
+        _source.Answer(DeviceSecs);
+        var manager = Start();
+        var start = DeviceSecs;
+        manager.OnGamePause();
+        _device = _device.AddSeconds(100);
+        var first = _source.Pending();
+        manager.OnGameResume();
+        _device = _device.AddSeconds(50);
+        manager.OnGamePause();
+        _device = _device.AddSeconds(150);
+        var second = _source.Pending();
+        manager.OnGameResume();
+
+        first.SetResult(Ok(start + 300));
+        second.SetResult(Ok(start + 300));
+        Assert.True(manager.TryPopOfflinePassedSecs(out var a));
+        Assert.True(manager.TryPopOfflinePassedSecs(out var b));
+        Assert.Equal((300d, 150d), (Math.Round(a, 3), Math.Round(b, 3)));
+    }
+
+    [Fact]
+    public async Task The_network_time_service_is_asked_over_http_and_without_an_address_the_device_clock_serves()
+    {
+        using var service = LoopbackServer.Answering(200, " 1.7e9 ");
+        var web = new WebNetTimeSource(service.BaseUrl + "/");
+        Assert.Equal(1.7e9, await new OfflineManager(Prefs, web, Wait, () => _device).GetNetTimeAsync());
+        Assert.Equal("/get_time", Assert.Single(service.Requests).Path);
+
+        var local = ModulesSetup.CreateNetTimeSource("");
+        Assert.IsType<LocalTimeSource>(local);
+        var now = (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        Assert.InRange(await new OfflineManager(Prefs, local, Wait, () => _device).GetNetTimeAsync(), now - 60, now + 60);
+    }
+
+    private OfflineManager Start()
+    {
+        var manager = new OfflineManager(Prefs, _source, Wait, () => _device);
+        manager.Init(1000);
+        return manager;
+    }
+
+    private void SaveTrustedTime(double secs)
+    {
+        Prefs.SetString(TimeKey, secs.ToString("R", CultureInfo.InvariantCulture));
+        Prefs.SetString(FlagKey, "True");
+    }
+
+    private Task Wait(float secs)
+    {
+        _waits.Add(secs);
+        return Task.CompletedTask;
+    }
+
+    private static WebProviderResponse Ok(double secs) => new(true, secs.ToString("R", CultureInfo.InvariantCulture));
+
+    /// <summary>The service's answers in order; a pending one waits until the test completes it.</summary>
+    private sealed class ScriptedSource : INetTimeSource
+    {
+        private readonly Queue<Task<WebProviderResponse>> _replies = new();
+
+        public void Reply(WebProviderResponse reply) => _replies.Enqueue(Task.FromResult(reply));
+
+        public void Answer(double secs) => Reply(Ok(secs));
+
+        public void Answer(string body) => Reply(new WebProviderResponse(true, body));
+
+        public TaskCompletionSource<WebProviderResponse> Pending()
+        {
+            var pending = new TaskCompletionSource<WebProviderResponse>();
+            _replies.Enqueue(pending.Task);
+            return pending;
+        }
+
+        public Task<WebProviderResponse> GetTimeAsync() => _replies.Dequeue();
+    }
+}

@@ -1,0 +1,123 @@
+using System.IO.Compression;
+using System.Text;
+using IdleTycoon.Sdk;
+using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Support;
+using Xunit;
+
+namespace IdleTycoon.Tests.Sdk;
+
+[Collection(GameCollection.Name)]
+public sealed class HttpTests
+{
+    [Theory]
+    [InlineData(999, false)]
+    [InlineData(1000, true)]
+    public void A_body_of_a_thousand_bytes_or_more_goes_out_compressed(int length, bool isGzip)
+    {
+        using var server = LoopbackServer.Answering(200, "{}");
+        using var sdk = new SdkHost();
+        var body = new string('a', length);
+        var reply = Run(sdk, Http.PostAsync<string>(server.BaseUrl + "/save", Http.HeadersJson, body));
+
+        var request = Assert.Single(server.Requests);
+        Assert.Equal(isGzip, request.Headers.TryGetValue("Content-Encoding", out var encoding) && encoding == "gzip");
+        Assert.Equal(body, Encoding.UTF8.GetString(isGzip ? request.UnzippedBody() : request.Body));
+        Assert.Equal("application/json", request.Headers["Content-Type"]);
+        Assert.Equal(200, reply.statusCode);
+    }
+
+    [Fact]
+    public void A_get_never_carries_a_body()
+    {
+        using var server = LoopbackServer.Answering(200, "");
+        using var sdk = new SdkHost();
+        Run(sdk, Http.RequestAsync<string>(new Uri(server.BaseUrl + "/x"), "GET", Http.HeadersJson, "body", gzip: true));
+        Assert.Empty(Assert.Single(server.Requests).Body);
+    }
+
+    [Fact]
+    public void A_gzip_reply_is_unpacked_and_one_already_unpacked_is_read_as_it_is()
+    {
+        using var server = new LoopbackServer(r => r.Path == "/packed"
+            ? new LoopbackServer.Reply(200, Gzip("""{"errCode":0}"""), [("Content-Encoding", "gzip")])
+            : LoopbackServer.Reply.Text(200, """{"errCode":0}""", ("Content-Encoding", "gzip")));
+        using var sdk = new SdkHost();
+        Assert.Equal("""{"errCode":0}""", Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/packed")).data);
+        Assert.Equal("""{"errCode":0}""", Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/plain")).data);
+    }
+
+    [Fact]
+    public void An_error_status_is_a_reply_parsed_like_any_other()
+    {
+        using var server = LoopbackServer.Answering(500, """{"errCode":7,"errMsg":"down"}""");
+        using var sdk = new SdkHost();
+        var reply = Run(sdk, Http.GetAsync<CloudStorage.ApiResponse>(server.BaseUrl + "/x"));
+        Assert.Equal((500L, 7, "down"), (reply.statusCode, reply.data!.errCode, reply.data.errMsg));
+        Assert.Null(reply.error);
+    }
+
+    [Fact]
+    public void An_empty_reply_has_no_data_and_a_text_that_is_not_json_is_a_bad_response()
+    {
+        using var server = new LoopbackServer(r => LoopbackServer.Reply.Text(200, r.Path == "/empty" ? "" : "<html/>"));
+        using var sdk = new SdkHost();
+        var empty = Run(sdk, Http.GetAsync<CloudStorage.ApiResponse>(server.BaseUrl + "/empty"));
+        Assert.Null(empty.data);
+        Assert.Null(empty.error);
+        var bad = Run(sdk, Http.GetAsync<CloudStorage.ApiResponse>(server.BaseUrl + "/html"));
+        Assert.Equal("Bad response from server: <html/>", bad.error!.Message);
+    }
+
+    [Fact]
+    public void A_peer_that_never_answers_ends_as_a_network_error_after_the_time_limit()
+    {
+        using var server = new LoopbackServer(_ => null);
+        using var sdk = new SdkHost();
+        Http.TimeoutSec = 0.3f;
+        try
+        {
+            var reply = Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/slow"));
+            Assert.Equal(0, reply.statusCode);
+            Assert.StartsWith("Network error: Request timeout", reply.error!.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Http.TimeoutSec = Http.DefaultTimeoutSec;
+        }
+    }
+
+    [Theory]
+    [InlineData("http://example.com/x")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("not an address")]
+    public void Plain_addresses_off_this_machine_are_refused_without_a_request(string url)
+    {
+        using var sdk = new SdkHost();
+        var reply = Run(sdk, Http.GetAsync<string>(url));
+        Assert.StartsWith("Network error: only https", reply.error!.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_request_of_a_run_uses_one_runner_object()
+    {
+        using var server = LoopbackServer.Answering(200, "");
+        using var sdk = new SdkHost();
+        Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/a"));
+        Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/b"));
+        Assert.Single(sdk.Runtime.Scene.Root.Children, c => c.Name == RoutineRunner.ObjectName);
+    }
+
+    private static HttpResponse<T> Run<T>(SdkHost sdk, Task<HttpResponse<T>> request)
+    {
+        sdk.RunUntil("the reply", () => request.IsCompleted);
+        return request.Result;
+    }
+
+    private static byte[] Gzip(string text)
+    {
+        using var output = new MemoryStream();
+        using (var zip = new GZipStream(output, CompressionLevel.Optimal)) zip.Write(Encoding.UTF8.GetBytes(text));
+        return output.ToArray();
+    }
+}
