@@ -6,9 +6,7 @@ using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.Icons;
-using IdleTycoon.Ui.Buttons;
 using IdleTycoon.Ui.Helpers;
-using IdleTycoon.Ui.Timers;
 
 namespace IdleTycoon.Economy.Supplies;
 
@@ -42,24 +40,11 @@ public static class UiSupplyIconBuilder
 
     private static UiSupplyIcon Build(Runtime runtime, UiIconsPanel panel, EIconId iconId, ESupplyId id)
     {
-        var rt = UiBuild.Rect(panel.SceneObject, ObjectName(id));
-        rt.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = runtime.Sprites.Get("icon_supply_" + id.ToString().ToLowerInvariant());
-        var button = rt.SceneObject.AddComponent<UiButton>();
-        button.TargetGraphic = image;
-        button.IsPressAnimOn = false;
-
+        var (rt, button) = UiIconBuilder.Root(runtime, panel, ObjectName(id), "icon_supply_" + id.ToString().ToLowerInvariant(), Size);
         var info = Info(runtime, rt.SceneObject, id);
 
         var mult = UiBuild.Label(rt.SceneObject, "mult", "", Size - 70f, -6f, 80f, 44f, 34f, TextAlignment.Right).Outlined();
-        var timerBack = UiBuild.Image(runtime, rt.SceneObject, "timer", "bar_back", -10f, Size - 30f, Size + 20f, 48f, ImageType.Sliced);
-        timerBack.RaycastTarget = false;
-        var label = UiBuild.Label(timerBack.SceneObject, "text", "", 0f, 0f, 0f, 0f, 34f, TextAlignment.Center).Outlined();
-        label.RectTransform.Stretch(bottom: 2f);
-        var timer = label.SceneObject.AddComponent<UiTimer>();
-        timer.TimerMode = UiTimer.ETimerMode.Dynamic;
-        timer.Text = label;
+        var (_, timer) = UiIconBuilder.TimerStrip(runtime, rt.SceneObject, Size);
 
         var icon = rt.SceneObject.AddComponent<UiSupplyIcon>();
         icon.Button = button;
