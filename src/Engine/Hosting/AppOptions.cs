@@ -22,10 +22,10 @@ public sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>The settings preset applied over the authored settings: "debug" or "release"; none keeps them.</summary>
+    /// <summary>The settings preset applied over the authored settings: "debug", "release" or "autotest"; none keeps them.</summary>
     public string? Preset { get; init; }
 
-    public static readonly IReadOnlyList<string> Presets = ["debug", "release"];
+    public static readonly IReadOnlyList<string> Presets = ["debug", "release", "autotest"];
 
     public static string Usage(string program) => new StringBuilder()
         .AppendLine($"Usage: {program} [options]")
@@ -36,7 +36,7 @@ public sealed record AppOptions
         .AppendLine("  --screenshot FILE    with --frames and a window: write the last frame to FILE (PNG)")
         .AppendLine("  --data-dir DIR       keep preferences and logs in DIR instead of the user's data folder")
         .AppendLine("  --seed N             seed of the random source")
-        .AppendLine("  --preset NAME        apply the debug or release settings preset over content/settings.json")
+        .AppendLine("  --preset NAME        apply the debug, release or autotest settings preset over content/settings.json")
         .AppendLine("  --help               show this text")
         .ToString();
 
@@ -93,7 +93,7 @@ public sealed record AppOptions
                     if (!TryValue(args, ref i, arg, out var preset, out error)) return false;
                     if (!Presets.Contains(preset))
                     {
-                        error = $"--preset needs debug or release, not '{preset}'";
+                        error = $"--preset needs debug, release or autotest, not '{preset}'";
                         return false;
                     }
                     options = options with { Preset = preset };

@@ -26,7 +26,7 @@ public class AppOptionsTests
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData("--frames 1 --frames 2", "option --frames is given more than once")]
     [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
-    [InlineData("--preset Debug", "--preset needs debug or release, not 'Debug'")]
+    [InlineData("--preset Debug", "--preset needs debug, release or autotest, not 'Debug'")]
     [InlineData("--data-dir --headless", "option --data-dir needs a value")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N (the frame to capture)")]

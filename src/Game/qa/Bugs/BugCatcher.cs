@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Scene;
+using Engine.Ui;
 using IdleTycoon.Framework.Logging;
 using IdleTycoon.Qa.Debugging;
 using IdleTycoon.Sdk;
@@ -10,13 +11,17 @@ namespace IdleTycoon.Qa.Bugs;
 /// <summary>
 /// Listens to every engine log message from start-up on. Each exception is written to the game log with its stack
 /// and reported to the SDK's analytics; outside the release environment the first one also stops the game: the
-/// start object's frame loop is switched off and time stands still until the app is closed.
+/// start object's frame loop is switched off, time stands still and the error panel shows the exception until
+/// the app is closed.
 /// </summary>
 public sealed class BugCatcher : Component
 {
     public const string TEXT_INFO = "You have just found an unpredictable bug!\nFortunately, now we know about it and will come with a hotfix soon.";
     public const string ErrorEventName = "异常报错";
 
+    private RichText _infoText = null!;
+    private RichText _stackText = null!;
+    private SceneObject _panel = null!;
     private GameStartup? _gameStartup;
     private bool _isOn;
     private bool _isShown;
@@ -31,6 +36,16 @@ public sealed class BugCatcher : Component
 
     /// <summary>Exceptions caught since <see cref="Init"/>.</summary>
     public int CaughtCount { get; private set; }
+
+    /// <summary>The SDK environment the catcher acts on; the SDK's own unless a test sets another.</summary>
+    internal Func<HV.RuntimeEnv> Env { get; set; } = static () => HV.Env;
+
+    internal void Bind(SceneObject panel, RichText infoText, RichText stackText)
+    {
+        _panel = panel;
+        _infoText = infoText;
+        _stackText = stackText;
+    }
 
     public void Init(GameStartup gameStartup)
     {
@@ -50,7 +65,7 @@ public sealed class BugCatcher : Component
         {
             CaughtCount++;
             MivoLogger.Err(ELogTag.Mixed, "exception: " + condition + "\n" + stackTrace);
-            if (HV.Env != HV.RuntimeEnv.Release) ShowException(TEXT_INFO, condition, stackTrace);
+            if (Env() != HV.RuntimeEnv.Release) ShowException(TEXT_INFO, condition, stackTrace);
             Analytics.LogEvent(ErrorEventName, new Dictionary<string, object?>
             {
                 ["openId"] = HV.OpenId,
@@ -63,7 +78,7 @@ public sealed class BugCatcher : Component
         }
     }
 
-    /// <summary>Stops the game for the first exception after start-up; later ones change nothing.</summary>
+    /// <summary>Stops the game and shows the panel for the first exception after start-up; later ones change nothing.</summary>
     public void ShowException(string info, string message, string stack)
     {
         if (Runtime.HasQuit)
@@ -75,6 +90,9 @@ public sealed class BugCatcher : Component
         _isShown = true;
         if (_gameStartup != null) _gameStartup.Enabled = false;
         Shown = (info, message + "\n" + stack);
+        _infoText.Text = RichText.Escape(info);
+        _stackText.Text = RichText.Escape(Shown.Value.Details);
+        _panel.SetActive(true);
         Runtime.Clock.TimeScale = 0f;
     }
 

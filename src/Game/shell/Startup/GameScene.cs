@@ -11,9 +11,12 @@ using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
+using IdleTycoon.Framework.DebugConsole;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateShop;
+using IdleTycoon.Qa.AutoTest;
 using IdleTycoon.Qa.Bugs;
+using IdleTycoon.Qa.Fps;
 using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
 using IdleTycoon.Shell.Audio;
@@ -43,9 +46,9 @@ public static class GameScene
 
     /// <summary>
     /// Builds the scene on <paramref name="runtime"/>: the composition root with its world and interface roots,
-    /// the screen scaler, the heads-up display and the screens, the audio, the exception catcher, the QA set-up,
-    /// the locale and font set-up and the start object. The SDK facade is bound to this runtime, and the asset loader learns to load
-    /// the A/B-mode collection.
+    /// the screen scaler, the heads-up display and the screens, the audio, the exception catcher, the debug console, the
+    /// frame-rate counter, the QA set-up and auto-play harness, the locale and font set-up and the start object. The SDK facade is bound to this runtime, and the asset loader
+    /// learns to load the A/B-mode collection.
     /// </summary>
     public static GameStartup Build(Runtime runtime, StartSettings settings, GameStartupServices? services = null)
     {
@@ -66,8 +69,11 @@ public static class GameScene
             ui,
             scaler,
             AudioManagerBuilder.Build(new SceneObject("audio", root).AddComponent(new AudioManager()), runtime.Assets.ContentRoot)));
-        var bugCatcher = new SceneObject("bug_catcher", root).AddComponent(new BugCatcher());
-        var qaSetup = new SceneObject("qa_setup", root).AddComponent(new QaSetup());
+        var bugCatcher = BugCatcherBuilder.Build(root);
+        MivoConsoleBuilder.Create(runtime);
+        QAFpsCounterBuilder.Build(root);
+        var qaSetup = new SceneObject("qa_setup", root).AddComponent(new QaSetup(settings.QaSettings.IsSetupOn));
+        new SceneObject("qa_auto_test", root).AddComponent(new QaAutoTest(settings.QaSettings.AutoTest));
         var langSetup = root.AddComponent(new LangSetup(AllowedLanguages));
         var fontsSetup = root.AddComponent(new FontsSetup(new FontMaterial("outline") { OutlineEnabled = true }, new FontMaterial("base")));
         return root.AddComponent(new GameStartup(settings, context, new AssetReference(AbModesCollectionKey), bugCatcher, qaSetup,

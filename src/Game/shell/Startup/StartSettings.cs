@@ -2,13 +2,15 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using IdleTycoon.Framework.Logging;
 using IdleTycoon.Modules.Logs;
+using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
 
 namespace IdleTycoon.Shell.Startup;
 
 /// <summary>
-/// The authored settings records of the start object, as content/settings.json holds them. Every member of
-/// the file must be written; an unknown member, a wrong type or an unknown enumeration name fails with the path.
+/// The authored settings records of the start object and the QA switches of the scene, as content/settings.json
+/// holds them. Every member of the file must be written; an unknown member, a wrong type or an unknown enumeration
+/// name fails with the path.
 /// </summary>
 public sealed class StartSettings
 {
@@ -22,6 +24,8 @@ public sealed class StartSettings
 
     /// <summary>The addresses of the publisher's services; all unset in the shipped file.</summary>
     public SdkEndpoints Endpoints { get; set; } = new();
+
+    public QaSettings QaSettings { get; set; } = new();
 
     private static readonly JsonSerializerOptions Options = new(StartSettingsJsonContext.Default.Options)
     {
@@ -52,7 +56,7 @@ public sealed class StartSettings
         }
     }
 
-    /// <summary>The named preset applied: "debug" or "release".</summary>
+    /// <summary>The named preset applied: "debug", "release" or "autotest".</summary>
     public void ApplyPreset(string preset)
     {
         switch (preset)
@@ -63,8 +67,11 @@ public sealed class StartSettings
             case "release":
                 SetPresetReleaseBuild();
                 break;
+            case "autotest":
+                SetPresetAutoTest();
+                break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(preset), preset, "preset must be debug or release");
+                throw new ArgumentOutOfRangeException(nameof(preset), preset, "preset must be debug, release or autotest");
         }
     }
 
@@ -73,6 +80,14 @@ public sealed class StartSettings
 
     /// <summary>The settings of a player build: QA off, info log on the console only, production ads and payments.</summary>
     public void SetPresetReleaseBuild() => SetPreset(isQA: false, ELogType.Info, isWriteIntoFile: false, isProduction: true, isXsollaOn: true);
+
+    /// <summary>A developer build that plays itself: the QA set-up bound to the scene and the auto-play harness on.</summary>
+    public void SetPresetAutoTest()
+    {
+        SetPresetDebugBuild();
+        QaSettings.IsSetupOn = true;
+        QaSettings.AutoTest.IsOn = true;
+    }
 
     /// <summary>A build on the build server changes nothing.</summary>
     public void HandleCiBuild()
@@ -100,6 +115,9 @@ public sealed class StartSettings
     private static void MarkRequired(JsonTypeInfo typeInfo)
     {
         if (typeInfo.Kind != JsonTypeInfoKind.Object) return;
-        foreach (var property in typeInfo.Properties) property.IsRequired = true;
+        foreach (var property in typeInfo.Properties)
+        {
+            if (property.Set != null) property.IsRequired = true;
+        }
     }
 }

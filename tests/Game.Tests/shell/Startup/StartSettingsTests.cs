@@ -18,6 +18,21 @@ public sealed class StartSettingsTests
         Assert.False(settings.GameSettings.IsQA);
         Assert.Equal(EAbMode.Ab18Support, settings.ModulesSettings.DefaultAbMode);
         Assert.Equal(ELogType.Info, settings.LoggerSettings.MinimalLogType);
+        Assert.Equal((false, false), (settings.QaSettings.IsSetupOn, settings.QaSettings.AutoTest.IsOn));
+    }
+
+    [Fact]
+    public void The_autotest_preset_is_the_debug_build_with_the_qa_set_up_and_the_auto_play_on()
+    {
+        var debug = StartSettings.Load(RepoPaths.Content);
+        debug.ApplyPreset("debug");
+        var autoTest = StartSettings.Load(RepoPaths.Content);
+        autoTest.ApplyPreset("autotest");
+
+        Assert.Equal((true, true), (autoTest.QaSettings.IsSetupOn, autoTest.QaSettings.AutoTest.IsOn));
+        Assert.Equal((false, false), (debug.QaSettings.IsSetupOn, debug.QaSettings.AutoTest.IsOn));
+        Assert.Equal((debug.GameSettings.IsQA, debug.LoggerSettings.MinimalLogType, debug.ModulesSettings.IsAdsProduction),
+            (autoTest.GameSettings.IsQA, autoTest.LoggerSettings.MinimalLogType, autoTest.ModulesSettings.IsAdsProduction));
     }
 
     [Theory]

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace IdleTycoon.Qa.Fps;
+
+/// <summary>The frame-rate counter in the top right corner on a canvas of its own; authored inactive, so it counts only once switched on.</summary>
+public static class QAFpsCounterBuilder
+{
+    public const string Name = "qa_fps_counter";
+    public const int SortingOrder = 31000;
+
+    public static QAFpsCounter Build(SceneObject parent)
+    {
+        var root = new SceneObject(Name, parent, new RectTransform());
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var background = new SceneObject("background", root, new RectTransform()).AddComponent<Image>();
+        background.Color = new Color(0f, 0f, 0f, 0.5f);
+        background.RaycastTarget = false;
+        background.RectTransform.Place(Vector2.One, Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(220f, 70f));
+        var text = new SceneObject("text", background.SceneObject, new RectTransform()).AddComponent<RichText>();
+        text.RectTransform.Stretch();
+        text.FontSize = 40f;
+        text.Alignment = TextAlignment.Center;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        root.SetActive(false);
+        var counter = root.AddComponent<QAFpsCounter>();
+        counter.Bind(text);
+        return counter;
+    }
+}
