@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace IdleTycoon.Offers.Triggers;
@@ -9,4 +10,7 @@ public sealed class TriggerAreaProgress : TriggerBase
 
     [JsonIgnore]
     public override ETriggerType Type => ETriggerType.AreaProgress;
+
+    [JsonIgnore]
+    public override string DebugStrContent => Progress.ToString("F3", CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace IdleTycoon.Offers.Triggers;
@@ -9,4 +10,7 @@ public sealed class TriggerAreaSecs : TriggerBase
 
     [JsonIgnore]
     public override ETriggerType Type => ETriggerType.AreaSecs;
+
+    [JsonIgnore]
+    public override string DebugStrContent => Secs.ToString("F2", CultureInfo.InvariantCulture);
 }

@@ -18,4 +18,20 @@ public abstract class TriggerBase
 
     [JsonIgnore]
     public abstract ETriggerType Type { get; }
+
+    [JsonIgnore]
+    public virtual bool CanBecomeTrueAfterFalse => true;
+
+    [JsonIgnore]
+    public virtual bool CanBecomeFalseAfterTrue => false;
+
+    /// <summary>The kind's own part of <see cref="DebugStr"/>; empty unless the kind has one.</summary>
+    [JsonIgnore]
+    public virtual string DebugStrContent => "";
+
+    /// <summary>The condition as "(kind sign content)", such as (AreaSecs >= 60.00).</summary>
+    [JsonIgnore]
+    public string DebugStr => $"({Type} {CompareType.ToShortStr()} {DebugStrContent})";
+
+    public TriggerBase Clone() => (TriggerBase)MemberwiseClone();
 }

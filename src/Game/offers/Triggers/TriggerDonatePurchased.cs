@@ -10,4 +10,7 @@ public sealed class TriggerDonatePurchased : TriggerBase
 
     [JsonIgnore]
     public override ETriggerType Type => ETriggerType.DonatePurchased;
+
+    [JsonIgnore]
+    public override string DebugStrContent => Id.ToString();
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace IdleTycoon.Offers.Triggers;
@@ -9,4 +10,7 @@ public sealed class TriggerDonatedSum : TriggerBase
 
     [JsonIgnore]
     public override ETriggerType Type => ETriggerType.DonatedSum;
+
+    [JsonIgnore]
+    public override string DebugStrContent => UsdSum.ToString("F2", CultureInfo.InvariantCulture);
 }

@@ -9,4 +9,7 @@ public sealed class TriggerOfferShown : TriggerBase
 
     [JsonIgnore]
     public override ETriggerType Type => ETriggerType.OfferShown;
+
+    [JsonIgnore]
+    public override string DebugStrContent => Id.ToString();
 }

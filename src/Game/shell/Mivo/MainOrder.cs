@@ -14,6 +14,7 @@ using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Economy.Upgrades;
 using IdleTycoon.Offers.BoostersShop;
+using IdleTycoon.Offers.Triggers;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
 using IdleTycoon.Shell.Saves;
@@ -37,8 +38,8 @@ public static class MainOrder
     public static IReadOnlyList<SystemEntry> Systems { get; } =
     [
         Of<RewardsApplySystem>(),                                 // 1
-        Pending("TriggerAndSystem"),                              // 2
-        Pending("TriggerOrSystem"),                               // 3
+        Of<TriggerAndSystem>(),                                   // 2
+        Of<TriggerOrSystem>(),                                    // 3
         Pending("AdsRewardedSystem"),                             // 4
         Of<MoneyPassiveSystem>(),                                 // 5
         Of<StuffsBulkSwitchSystem>(),                             // 6
@@ -60,7 +61,7 @@ public static class MainOrder
         Pending("NarrativeAutoPlaySystem"),                       // 22
         Pending("AdsIntersSystem"),                               // 23
         Pending("UiNoAdsInterIconSystem"),                        // 24
-        Pending("TriggerAdWatchedCountSystem"),                   // 25
+        Of<TriggerAdWatchedCountSystem>(),                        // 25
         Pending("AdOffersRewardSystem"),                          // 26
         Pending("AdStuffApplySystem"),                            // 27
         Pending("RandomOffersCreateSystem"),                      // 28
@@ -140,8 +141,8 @@ public static class MainOrder
         Pending("DonateOfferRemoveOnTimeoutSystem"),              // 102
         Pending("QaAutoTestDonatePurchaseSystem"),                // 103
         Pending("DonateSystem"),                                  // 104
-        Pending("TriggerDonatePurchasedSystem"),                  // 105
-        Pending("TriggerDonatedSumSystem"),                       // 106
+        Of<TriggerDonatePurchasedSystem>(),                       // 105
+        Of<TriggerDonatedSumSystem>(),                            // 106
         Pending("NoAdsFullSystem"),                               // 107
         Pending("AdBoostsSystem"),                                // 108
         Pending("QaAutoTestBoostsSystem"),                        // 109
@@ -153,7 +154,7 @@ public static class MainOrder
         Pending("NoAdsInterSystem"),                              // 115
         Of<GameBackupSavesSystem>(),                              // 116
         Pending("AnalyticsDonatesSystem"),                        // 117
-        Pending("TriggerOfferShownSystem"),                       // 118
+        Of<TriggerOfferShownSystem>(),                            // 118
         Pending("DonateOfferLastShowSystem"),                     // 119
         Pending("UiDonateOfferLastChanceScreenSystem"),           // 120
         Pending("AdProgressiveGoldSystem"),                       // 121
@@ -218,8 +219,8 @@ public static class MainOrder
         Pending("TutorialStuffsPurchaseButtonPulseSystem"),       // 180
         Pending("TutorialStuffsOpenButtonsAnimSystem"),           // 181
         Of<UiBotPanelSystem>(),                                   // 182
-        Pending("TriggerAreaProgressSystem"),                     // 183
-        Pending("TriggerAreaSecsSystem"),                         // 184
+        Of<TriggerAreaProgressSystem>(),                          // 183
+        Of<TriggerAreaSecsSystem>(),                              // 184
         Of<UiTapHoldSystem>(),                                    // 185
         Of<TaskTapsCountSystem>(),                                // 186
         Of<TaskHoldForSecsSystem>(),                              // 187
