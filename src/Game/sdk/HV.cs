@@ -55,6 +55,8 @@ public static partial class HV
         DebuggingFeatures.Reset();
         Analytics.Reset();
         runtime.PauseChanged += OnPauseChanged;
+        Ads.IAA.ResetRewardedVideo();
+        Ads.HNUnionAdmanager.Reset();
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public class AbModesLoaderTests
         { AdOffers, n => n["OffersPool"]![0]!["Id"] = "adMoney", "\"adMoney\" is not a name of EOfferId" },
         { AdOffers, n => n["OffersPool"]![0]!["Id"] = "15", "\"15\" is not a name of EOfferId" },
         { AdOffers, n => n["OffersPool"]![0]!["Id"] = 1, "expected the name of a EOfferId as a string, found Number" },
-        { AdOffers, n => n["GiftReward"]!["$type"] = "MoneyPiggy", "abmodes/standard/configs/AdOffers.json at $.GiftReward (line 141): Read unrecognized type discriminator id 'MoneyPiggy'." },
+        { AdOffers, n => n["GiftReward"]!["$type"] = "MoneyPiggy", "abmodes/standard/configs/AdOffers.json at $.GiftReward (line 133): Read unrecognized type discriminator id 'MoneyPiggy'." },
     };
 
     [Theory]

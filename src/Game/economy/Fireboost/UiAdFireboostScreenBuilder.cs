@@ -13,10 +13,10 @@ public static class UiAdFireboostScreenBuilder
     public const string ObjectName = "ad_fireboost_screen";
     public const string TitleKey = "fireboost_title";
     public const string TextKey = "fireboost_offer_text";
-    public const string WatchKey = "popup_watch";
-    public const string TakeFreeKey = "popup_take_free";
-    public const string AdName = "ad";
-    public const string TakeFreeName = "take_free";
+    public const string WatchKey = UiAdButtonBuilder.WatchKey;
+    public const string TakeFreeKey = UiAdButtonBuilder.TakeFreeKey;
+    public const string AdName = UiAdButtonBuilder.AdName;
+    public const string TakeFreeName = UiAdButtonBuilder.TakeFreeName;
     public const string TextName = "text";
 
     private const float WindowWidth = 900f;
@@ -32,12 +32,8 @@ public static class UiAdFireboostScreenBuilder
             (UiAdFireboostScreen.MultVariable, new StringVariable("")), (UiAdFireboostScreen.SecsVariable, new StringVariable("")));
         screen.CloseButton = UiPopupBuilder.CloseButton(runtime, window);
 
-        var (adButton, adLabel) = UiAdButtonBuilder.Build(runtime, window, AdName, (WindowWidth - 560f) / 2f, 730f, 560f, 150f, 56f);
-        UiPopupBuilder.Localized(adLabel, WatchKey);
-        screen.AdButton = adButton;
-        screen.TakeFreeButton = UiPopupBuilder.LocalizedButton(runtime, window, TakeFreeName, "button_green", TakeFreeKey,
-            (WindowWidth - 560f) / 2f, 730f, 560f, 150f, 56f);
-        screen.NoAdsSwitcher = new UiNoAdsSwitcher { AdsOnObjects = [adButton.SceneObject], AdsOffObjects = [screen.TakeFreeButton.SceneObject] };
+        (screen.AdButton, screen.TakeFreeButton, screen.NoAdsSwitcher) =
+            UiAdButtonBuilder.BuildWithTakeFree(runtime, window, (WindowWidth - 560f) / 2f, 730f, 560f, 150f, 56f);
 
         screen.NoAdsFullBanner = UiNoAdsFullBannerBuilder.Build(runtime, window, 150f, 900f, WindowWidth - 300f, 80f);
         return screen;

@@ -3,6 +3,8 @@ using Engine;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Ui;
+using IdleTycoon.Offers.NoAds;
+using IdleTycoon.Ui.Buttons;
 using IdleTycoon.Ui.Screens;
 
 namespace IdleTycoon.Offers.Ads;
@@ -17,6 +19,10 @@ public static class UiAdButtonBuilder
     public const string LoadingName = "loading";
     public const string LabelName = "label";
     public const string Sprite = "button_green";
+    public const string AdName = "ad";
+    public const string TakeFreeName = "take_free";
+    public const string WatchKey = "popup_watch";
+    public const string TakeFreeKey = "popup_take_free";
     public const float SpinnerSize = 72f;
 
     /// <summary>The button with its top-left corner at (x, y) of <paramref name="parent"/>; its label is returned beside it.</summary>
@@ -52,5 +58,19 @@ public static class UiAdButtonBuilder
         button.Body = body;
         button.Loading = spinner.SceneObject;
         return (button, label);
+    }
+
+    /// <summary>
+    /// The "ad" watch button and the "take_free" button in one place of an offer window, with the switcher that shows
+    /// the one of them that fits the no-ads product's ownership (the watch button until it is set).
+    /// </summary>
+    public static (UiAdButton Ad, UiButton TakeFree, UiNoAdsSwitcher Switcher) BuildWithTakeFree(Runtime runtime, SceneObject window,
+        float x, float y, float width, float height, float textSize)
+    {
+        var (adButton, adLabel) = Build(runtime, window, AdName, x, y, width, height, textSize);
+        UiPopupBuilder.Localized(adLabel, WatchKey);
+        var takeFree = UiPopupBuilder.LocalizedButton(runtime, window, TakeFreeName, "button_green", TakeFreeKey, x, y, width, height, textSize);
+        var switcher = new UiNoAdsSwitcher { AdsOnObjects = [adButton.SceneObject], AdsOffObjects = [takeFree.SceneObject] };
+        return (adButton, takeFree, switcher);
     }
 }

@@ -1,11 +1,14 @@
 namespace IdleTycoon.Sdk.Ads;
 
 /// <summary>
-/// The ad union's manager, created on first request and kept for the run. On the desktop the banner is a flag
-/// that the window may draw; nothing is sent anywhere.
+/// The ad union's manager, created on first request and kept for the run. A rewarded video goes to the union
+/// through its listener, which answers the callback when the video's events come back. On the desktop the banner
+/// is a flag that the window may draw; nothing is sent anywhere for it.
 /// </summary>
 public sealed class HNUnionAdmanager
 {
+    public const string Lable = "NHUnion";
+
     private static HNUnionAdmanager? _instance;
 
     private HNUnionAdmanager()
@@ -29,14 +32,36 @@ public sealed class HNUnionAdmanager
     /// <summary>The banner is switched on.</summary>
     public bool IsBannerOn { get; private set; }
 
-    /// <summary>Asks for an ad of that kind; the banner is switched on. The callback runs only in an editor, so never here.</summary>
+    /// <summary>
+    /// Asks for an ad of that kind. Only a rewarded video hands <paramref name="callBack"/> on: it gets true when
+    /// the video paid out and false when it closed without. The banner is switched on.
+    /// </summary>
     public void ShowAd(VideoType videoType, Action<bool>? callBack)
     {
-        if (videoType == VideoType.Banner) IsBannerOn = true;
+        switch (videoType)
+        {
+            case VideoType.Reward:
+                LogNH("激励视频 展示", false);
+                HNUnionSDKListener.ShowRewardVideoAd(callBack);
+                break;
+            case VideoType.Banner:
+                IsBannerOn = true;
+                break;
+        }
     }
 
     public void CloseBanner() => IsBannerOn = false;
 
-    /// <summary>Forgets the instance; the host that created it calls this when the run ends.</summary>
-    public static void Reset() => _instance = null;
+    public static void LogNH(string message, bool isError)
+    {
+        if (isError) DevLog.Error(Lable + ":" + message);
+        else DevLog.Log(Lable + ":" + message);
+    }
+
+    /// <summary>Forgets the instance and the listener's pending video; the host that created them calls this when the run ends.</summary>
+    public static void Reset()
+    {
+        _instance = null;
+        HNUnionSDKListener.Reset();
+    }
 }

@@ -305,8 +305,9 @@ public static class ContentValidator
             Discount(donates.NoAdsFullDiscount, "Donates.NoAdsFullDiscount");
             if (configs.DonatesProducts.Products.All(p => p.Id != configs.DonatesProducts.CheapestId))
                 Problem($"DonatesProducts.CheapestId {configs.DonatesProducts.CheapestId} is not among DonatesProducts.Products");
-            if (configs.AdOffers.OffersPool.Any(p => p.Id is not (EOfferId.AdMoney or EOfferId.AdGold or EOfferId.AdFireboost or EOfferId.AdSupply or EOfferId.AdPassiveBoost or EOfferId.AdTapBoost)))
-                Problem("AdOffers.OffersPool may hold only the ad offers AdMoney, AdGold, AdFireboost, AdSupply, AdPassiveBoost and AdTapBoost");
+            // the random offers stand on the right offers panel; the boosts' icons live on the left one
+            if (configs.AdOffers.OffersPool.Any(p => p.Id is not (EOfferId.AdMoney or EOfferId.AdGold or EOfferId.AdFireboost or EOfferId.AdSupply)))
+                Problem("AdOffers.OffersPool may hold only the short ad offers AdMoney, AdGold, AdFireboost and AdSupply");
         }
 
         private void Rewards()

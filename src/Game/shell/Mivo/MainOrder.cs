@@ -13,7 +13,13 @@ using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Economy.Upgrades;
+using IdleTycoon.Offers.AdBoosts;
+using IdleTycoon.Offers.AdOffers;
+using IdleTycoon.Offers.Ads;
+using IdleTycoon.Offers.AdsInters;
+using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.BoostersShop;
+using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
@@ -40,7 +46,7 @@ public static class MainOrder
         Of<RewardsApplySystem>(),                                 // 1
         Of<TriggerAndSystem>(),                                   // 2
         Of<TriggerOrSystem>(),                                    // 3
-        Pending("AdsRewardedSystem"),                             // 4
+        Of<AdsRewardedSystem>(),                                  // 4
         Of<MoneyPassiveSystem>(),                                 // 5
         Of<StuffsBulkSwitchSystem>(),                             // 6
         Of<SubsApplyStageRewardSystem>(),                         // 7
@@ -59,23 +65,23 @@ public static class MainOrder
         Pending("DonateShopGiftsSystem"),                         // 20
         Pending("UiDonateShopButtonSystem"),                      // 21
         Pending("NarrativeAutoPlaySystem"),                       // 22
-        Pending("AdsIntersSystem"),                               // 23
+        Of<AdsIntersSystem>(),                                    // 23
         Pending("UiNoAdsInterIconSystem"),                        // 24
         Of<TriggerAdWatchedCountSystem>(),                        // 25
-        Pending("AdOffersRewardSystem"),                          // 26
-        Pending("AdStuffApplySystem"),                            // 27
-        Pending("RandomOffersCreateSystem"),                      // 28
+        Of<AdOffersRewardSystem>(),                               // 26
+        Of<AdStuffApplySystem>(),                                 // 27
+        Of<RandomOffersCreateSystem>(),                           // 28
         Of<UiGiftSystem>(),                                       // 29
-        Pending("UiAdMoneySystem"),                               // 30
+        Of<UiAdMoneySystem>(),                                    // 30
         Pending("UiAdProgressiveGoldIconSystem"),                 // 31
-        Pending("UiAdGoldSystem"),                                // 32
-        Pending("UiAdSupplySystem"),                              // 33
+        Of<UiAdGoldSystem>(),                                     // 32
+        Of<UiAdSupplySystem>(),                                   // 33
         Pending("DonateOfferPurchasedSystem"),                    // 34
         Of<FireboostGiftGenSystem>(),                             // 35
         Pending("AdNoAdsInterSystem"),                            // 36
         Pending("UiAdNoAdsInterScreenSystem"),                    // 37
         Pending("UiAdNoAdsInterIconSystem"),                      // 38
-        Pending("GameStatsAdsSystem"),                            // 39
+        Of<GameStatsAdsSystem>(),                                 // 39
         Pending("SettingsSystem"),                                // 40
         Pending("UiSettingsScreenSystem"),                        // 41
         Pending("GameRestartBeginSystem"),                        // 42
@@ -104,8 +110,8 @@ public static class MainOrder
         Of<TaskUnlockStuffSystem>(),                              // 65
         Of<TaskUpStuffSystem>(),                                  // 66
         Of<TaskUpStuffOfTypeSystem>(),                            // 67
-        Pending("AdStuffStartSystem"),                            // 68
-        Pending("AdStuffTimeSystem"),                             // 69
+        Of<AdStuffStartSystem>(),                                 // 68
+        Of<AdStuffTimeSystem>(),                                  // 69
         Pending("QaAutoTestSuppliesPurchaseSystem"),              // 70
         Of<UpgradesPurchaseSystem>(),                             // 71
         Pending("AnalyticsUpgradesSystem"),                       // 72
@@ -144,11 +150,11 @@ public static class MainOrder
         Of<TriggerDonatePurchasedSystem>(),                       // 105
         Of<TriggerDonatedSumSystem>(),                            // 106
         Pending("NoAdsFullSystem"),                               // 107
-        Pending("AdBoostsSystem"),                                // 108
+        Of<AdBoostsSystem>(),                                     // 108
         Pending("QaAutoTestBoostsSystem"),                        // 109
         Of<TaskAdPassiveBoostSystem>(),                           // 110
         Of<TaskAdTapBoostSystem>(),                               // 111
-        Pending("UiAdBoostsIconsSystem"),                         // 112
+        Of<UiAdBoostsIconsSystem>(),                              // 112
         Pending("UiNoAdsFullBannerSystem"),                       // 113
         Pending("UiNoAdsFullScreenSystem"),                       // 114
         Pending("NoAdsInterSystem"),                              // 115
@@ -196,9 +202,9 @@ public static class MainOrder
         Pending("WorldPersonSystem"),                             // 157
         Of<UiFireboostEffectSystem>(),                            // 158
         Of<UiFireboostIconSystem>(),                              // 159
-        Pending("ShortOffersSystem"),                             // 160
+        Of<ShortOffersSystem>(),                                  // 160
         Pending("AnalyticsAdOffersSystem"),                       // 161
-        Pending("AdOffersAdjustRewardSystem"),                    // 162
+        Of<AdOffersAdjustRewardSystem>(),                         // 162
         Pending("QaAutoTestAdOffersPickupSystem"),                // 163
         Pending("QaAutoTestRewardsTakeSystem"),                   // 164
         Of<UiFireboostScreenSystem>(),                            // 165

@@ -12,13 +12,17 @@ using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Framework.DebugConsole;
+using IdleTycoon.Offers.AdBoosts;
+using IdleTycoon.Offers.AdOffers;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateShop;
+using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Qa.AutoTest;
 using IdleTycoon.Qa.Bugs;
 using IdleTycoon.Qa.Fps;
 using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
+using IdleTycoon.Sdk.Ads;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Content;
@@ -64,6 +68,7 @@ public static class GameScene
         var ui = new SceneObject("ui", root).AddComponent(new UiContext());
         BuildUi(runtime, mainCanvas.SceneObject, ui);
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
+        DesktopAdUnionBuilder.Build(runtime, root);
         var context = root.AddComponent(new GameContext(
             WorldContext.Build(root),
             ui,
@@ -103,7 +108,14 @@ public static class GameScene
             UiTasksScreenBuilder.Build(runtime, mainCanvas),
             UiBoostersShopScreenBuilder.Build(runtime, mainCanvas),
             .. UiStuffsScreenBuilder.BuildAll(runtime, mainCanvas),
+            UiAdOfferScreenBuilder.BuildMoney(runtime, mainCanvas),
+            UiAdOfferScreenBuilder.BuildGold(runtime, mainCanvas),
+            UiAdOfferScreenBuilder.BuildSupply(runtime, mainCanvas),
+            UiAdBoostScreenBuilder.BuildPassive(runtime, mainCanvas),
+            UiAdBoostScreenBuilder.BuildTap(runtime, mainCanvas),
         ];
+        UiShortOfferIconsBuilder.Build(runtime, ui.MainPanels.OffersRightPanel);
+        UiAdBoostIconBuilder.Build(runtime, ui.MainPanels.OffersLeftPanel);
         ui.MainPanels.TopPanel.AreaButton = UiAreaButtonBuilder.Build(runtime, ui.MainPanels.TopPanel.AreaButtonSlot.SceneObject);
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);

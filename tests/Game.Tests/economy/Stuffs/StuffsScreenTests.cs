@@ -254,10 +254,9 @@ public class StuffsScreenTests
         var offer = game.Get<AdStuffService>();
         var toNextTier = game.Get<StuffsService>().GetStuffLvlCountToNextTier(EStuffId.Hair);
 
-        offer.State = AdStuffService.EState.Going;
-        offer.StuffId = EStuffId.Hair;
-        game.Raise(new AdStuffStartedEvent());
+        game.Raise(new AdStuffStartCmd { StuffId = EStuffId.Hair });
         game.RunFrames(1);
+        Assert.Equal((AdStuffService.EState.Going, EStuffId.Hair), (offer.State, offer.StuffId));
 
         Assert.True(row.PurchaseForAdButton.SceneObject.ActiveSelf);
         Assert.False(row.Button.SceneObject.ActiveSelf);

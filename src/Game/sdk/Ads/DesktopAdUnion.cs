@@ -1,0 +1,150 @@
+using System.Globalization;
+using Engine.Scene;
+using Engine.Ui;
+using IdleTycoon.Ui.Bars;
+
+namespace IdleTycoon.Sdk.Ads;
+
+/// <summary>
+/// The desktop's stand-in for the ad union's side: a rewarded video loads for <see cref="LoadSecs"/>, then plays as a
+/// window-wide overlay counting down <see cref="VideoSecs"/> seconds of real time. Closing it before the end dismisses
+/// it unwatched; once the countdown has ended the close collects the reward. It answers with the union's own video event messages, one show at a time,
+/// delivered to the listener in the frame after they arise. Banner calls are log lines.
+/// </summary>
+public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
+{
+    public const float DefaultLoadSecs = 1f;
+    public const float DefaultVideoSecs = 5f;
+    public const string CountdownFormat = "{0} 秒后可领取奖励";
+    public const string WatchedText = "已获得奖励，点击关闭领取";
+
+    private readonly Queue<string> _messages = new();
+    private float _loadSecsLeft;
+
+    /// <summary>How long a video loads before it shows.</summary>
+    public float LoadSecs { get; set; } = DefaultLoadSecs;
+
+    /// <summary>How long a video plays before it counts as watched.</summary>
+    public float VideoSecs { get; set; } = DefaultVideoSecs;
+
+    public Canvas Canvas { get; set; } = null!;
+
+    public GraphicRaycaster Raycaster { get; set; } = null!;
+
+    public RichText CountdownText { get; set; } = null!;
+
+    public UiProgressBar Bar { get; set; } = null!;
+
+    public Button CloseButton { get; set; } = null!;
+
+    /// <summary>A video was asked for and is loading.</summary>
+    public bool IsLoading { get; private set; }
+
+    /// <summary>A video is on the screen.</summary>
+    public bool IsShowing { get; private set; }
+
+    /// <summary>The video shown has played to its end.</summary>
+    public bool IsWatched { get; private set; }
+
+    public float SecsLeft { get; private set; }
+
+    /// <summary>The messages not delivered yet, oldest first.</summary>
+    public IReadOnlyCollection<string> PendingMessages => _messages;
+
+    /// <summary>Takes the union's side of the ad bridge and hides the overlay.</summary>
+    public void Install()
+    {
+        HNUnionCallAndroid.Instance.AndroidSide = this;
+        CloseButton.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.AddListener(Close);
+        SetVisible(false);
+    }
+
+    public void CallStatic(string methodName, object[] args)
+    {
+        switch (methodName)
+        {
+            case nameof(HNUnionSDKListener.AndroidMethod.ShowRewardVideoAd):
+                Open();
+                break;
+            default:
+                var values = string.Join(",", args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture)));
+                Runtime.Console.Log($"{HNUnionAdmanager.Lable}: desktop ad union {methodName}({values})");
+                break;
+        }
+    }
+
+    /// <summary>Closes the video: a watched one pays out, any other is dismissed unwatched.</summary>
+    public void Close()
+    {
+        if (!IsShowing) return;
+        IsShowing = false;
+        SetVisible(false);
+        if (IsWatched) Send(HNUnionSDKListener.ADStateCode.onAdReward);
+        Send(HNUnionSDKListener.ADStateCode.onAdDismissed);
+    }
+
+    protected override void Update()
+    {
+        while (_messages.Count > 0)
+        {
+            var message = _messages.Dequeue();
+            HNUnionSDKListener.Instance?.OnVideoEvent(message);
+        }
+        if (IsLoading)
+        {
+            _loadSecsLeft -= Runtime.Clock.UnscaledDeltaTime;
+            if (_loadSecsLeft <= 0f) Show();
+            return;
+        }
+        if (!IsShowing || IsWatched) return;
+        SecsLeft = MathF.Max(0f, SecsLeft - Runtime.Clock.UnscaledDeltaTime);
+        if (SecsLeft <= 0f) IsWatched = true;
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(HNUnionCallAndroid.Instance.AndroidSide, this)) HNUnionCallAndroid.Instance.AndroidSide = null;
+    }
+
+    private void Open()
+    {
+        if (IsShowing || IsLoading)
+        {
+            Send(HNUnionSDKListener.ADStateCode.onAdFailed);
+            return;
+        }
+        IsLoading = true;
+        _loadSecsLeft = LoadSecs;
+        if (_loadSecsLeft <= 0f) Show();
+    }
+
+    private void Show()
+    {
+        IsLoading = false;
+        IsShowing = true;
+        IsWatched = VideoSecs <= 0f;
+        SecsLeft = MathF.Max(0f, VideoSecs);
+        SetVisible(true);
+        Refresh();
+        Send(HNUnionSDKListener.ADStateCode.onAdShow);
+    }
+
+    private void Refresh()
+    {
+        CountdownText.Text = IsWatched
+            ? WatchedText
+            : string.Format(CultureInfo.InvariantCulture, CountdownFormat, (int)MathF.Ceiling(SecsLeft));
+        Bar.Set(VideoSecs <= 0f ? 1f : 1f - SecsLeft / VideoSecs);
+    }
+
+    private void Send(HNUnionSDKListener.ADStateCode state) =>
+        _messages.Enqueue((int)HNUnionAdmanager.VideoType.Reward + "-" + (int)state);
+
+    private void SetVisible(bool isVisible)
+    {
+        Canvas.Enabled = isVisible;
+        Raycaster.Enabled = isVisible;
+    }
+}
