@@ -37,7 +37,10 @@ public class WindowSmokeTests(XServer x)
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.Equal(0x3A2E42FFu, image.Pixel(270, 480));
+        var centre = image.Pixel(270, 480);
+        var (r, g, b) = (centre >> 24, (centre >> 16) & 0xFF, (centre >> 8) & 0xFF);
+        Assert.False(r == 255 && g is >= 112 and <= 183 && b is >= 67 and <= 77, $"the centre is the splash's orange {centre:X8}");
+        Assert.NotEqual(0x3A2E42FFu, centre); // the world is drawn over the scene's background
     }
 
     [SkippableFact]

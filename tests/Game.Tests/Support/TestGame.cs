@@ -31,7 +31,7 @@ public sealed class TestGame : IDisposable
     private int _checkedLogEntries;
     private bool _isDisposed;
 
-    private TestGame(int seed, string? dataFolder, Action<StartSettings>? configure, GameStartupServices? services)
+    private TestGame(int seed, string? dataFolder, Action<StartSettings>? configure, GameStartupServices? services, bool withWorld)
     {
         if (dataFolder == null) _ownedFolder = new TempFolder("idle-tycoon-game");
         DataFolder = dataFolder ?? _ownedFolder!.Path;
@@ -41,7 +41,7 @@ public sealed class TestGame : IDisposable
         Settings = StartSettings.Load(RepoPaths.Content);
         configure?.Invoke(Settings);
         Startup = GameScene.Build(Runtime, Settings, services);
-        Runtime.Assets.RegisterProvider(_ => CommittedContent.Collection);
+        Runtime.Assets.RegisterProvider(_ => withWorld ? CommittedContent.Collection : CommittedContent.WithoutWorld);
     }
 
     public HeadlessHost Host { get; }
@@ -72,10 +72,14 @@ public sealed class TestGame : IDisposable
     /// run until its <c>Main</c> group has run once.
     /// </summary>
     /// <param name="configure">Changes the authored settings before the scene is built.</param>
+    /// <param name="withWorld">
+    /// The world shows the committed world content, with its start-up switch of a few seconds; by default it shows
+    /// nothing and screens may show from the first runs.
+    /// </param>
     public static TestGame StartNew(int seed = 1, string? dataFolder = null, Action<StartSettings>? configure = null,
-        GameStartupServices? services = null)
+        GameStartupServices? services = null, bool withWorld = false)
     {
-        var game = Create(seed, dataFolder, configure, services);
+        var game = Create(seed, dataFolder, configure, services, withWorld);
         try
         {
             game.RunUntilMain();
@@ -90,11 +94,19 @@ public sealed class TestGame : IDisposable
 
     /// <summary>A game whose scene is built but has run no frame yet.</summary>
     public static TestGame Create(int seed = 1, string? dataFolder = null, Action<StartSettings>? configure = null,
-        GameStartupServices? services = null) => new(seed, dataFolder, configure, services);
+        GameStartupServices? services = null, bool withWorld = false) => new(seed, dataFolder, configure, services, withWorld);
 
     /// <summary>Runs frames until the game is initialised and its <c>Main</c> group has run.</summary>
     public void RunUntilMain(int maxFrames = DefaultMaxFrames) =>
         RunUntil("the Main group runs", () => Startup.IsInited && IsMainRunning, maxFrames);
+
+    /// <summary>
+    /// Runs frames until the world's start-up switch has brought every bought stuff in: the heads-up display then
+    /// slides in and screens may show.
+    /// </summary>
+    public void RunUntilWorldShown(int maxFrames = DefaultMaxFrames * 2) =>
+        RunUntil("the world's start-up switch ends", () => Startup.IsInited && IsMainRunning &&
+            !Get<IdleTycoon.Shell.Screens.ScreensService>().IsScreenShowIgnoring(typeof(object)), maxFrames);
 
     /// <summary>The <c>Main</c> group is the active one (it ran in the last frame).</summary>
     public bool IsMainRunning => Context.HasMivo && Context.Mivo.ActiveGroupId == MivoContext.ESystemsGroupId.Main;

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using IdleTycoon.World.Assets;
+
 namespace IdleTycoon.Shell.Assets;
 
 /// <summary>
@@ -23,4 +26,8 @@ public sealed class AssetsContext
     public TasksAssets Tasks { get; set; } = new();
 
     public RewardsDisplaysAsset Resources { get; set; } = new();
+
+    /// <summary>The world content of every area and the person's pose map; read from the data set's own world file.</summary>
+    [JsonIgnore]
+    public WorldAssets World { get; set; } = new();
 }

@@ -1,5 +1,6 @@
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.World.Assets;
 
 namespace IdleTycoon.Shell.Content;
 
@@ -15,6 +16,7 @@ public static class AbModesLoader
     public const string IndexFileName = "collection.json";
     public const string ConfigsFolderName = "configs";
     public const string AssetsFileName = "assets.json";
+    public const string WorldFileName = "world.json";
 
     /// <summary>The collection, or <see cref="ContentException"/> listing every file that could not be read.</summary>
     public static AbModesCollection Load(string contentFolder)
@@ -43,12 +45,23 @@ public static class AbModesLoader
             {
                 var shown = $"{FolderName}/{entry.Assets}/{AssetsFileName}";
                 assetsByFolder[entry.Assets] = assets = IsPlainName(entry.Assets, shown, problems)
-                    ? ContentJson.Read<AssetsContext>(Path.Combine(folder, entry.Assets, AssetsFileName), shown, problems)
+                    ? ReadAssets(Path.Combine(folder, entry.Assets), $"{FolderName}/{entry.Assets}", problems)
                     : null;
             }
             if (configs is not null && assets is not null) datas.Add(new(entry.AbMode, configs, assets));
         }
         return new AbModesCollection(datas);
+    }
+
+    /// <summary>The asset set with its world content, or null when either file cannot be read.</summary>
+    private static AssetsContext? ReadAssets(string dir, string shownDir, List<string> problems)
+    {
+        var assets = ContentJson.Read<AssetsContext>(Path.Combine(dir, AssetsFileName), $"{shownDir}/{AssetsFileName}", problems);
+        var world = ContentJson.Read<WorldAssets>(Path.Combine(dir, WorldFileName), $"{shownDir}/{WorldFileName}", problems);
+        if (assets is null || world is null) return null;
+        world.Renumber();
+        assets.World = world;
+        return assets;
     }
 
     private static ConfigsContext? ReadConfigs(string folder, string name, List<string> problems)

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.World.Assets;
 
 namespace IdleTycoon.Shell.Content;
 
@@ -34,4 +35,7 @@ namespace IdleTycoon.Shell.Content;
 [JsonSerializable(typeof(ConfigTutorial))]
 [JsonSerializable(typeof(ConfigUpgrades))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(WorldAssets))]
+[JsonSerializable(typeof(WorldStuffCondition.ERelation), TypeInfoPropertyName = "WorldStuffConditionRelation")]
+[JsonSerializable(typeof(WorldSceneOtherAsset.ERelation), TypeInfoPropertyName = "WorldSceneOtherRelation")]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -25,7 +25,7 @@ public sealed class WorldContext : Component
         return world.AddComponent(new WorldContext(
             new SceneObject("stuffs", world).AddComponent(new WorldStuffsHolder()),
             new SceneObject("person", world).AddComponent(new WorldPerson()),
-            new SceneObject("tap_hold", world).AddComponent(new WorldTapHold()),
+            WorldTapHoldBuilder.Build(world),
             new SceneObject("narrative", world).AddComponent(new WorldNarrative())));
     }
 

@@ -1,73 +1,154 @@
 using Engine.Scene;
+using IdleTycoon.Framework.Logging;
+using IdleTycoon.Qa.Debugging;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.World.Person;
+using IdleTycoon.World.Scene;
 
 namespace IdleTycoon.World.Stuffs;
 
 /// <summary>
-/// The stuff visuals of the world scene and the loading of each area's visuals. This version holds no visuals
-/// yet: an area's load has nothing pending and is done as soon as it is asked for, no key belongs to it, and no
-/// stuff shows anything.
+/// The one entry point of the world's stuff visuals: shows and hides them by key through their owner (scene
+/// objects, the main person's attachments or a secondary character), records which key each stuff shows, shows
+/// the area backgrounds, keeps the boxes in step with the tripod, and loads and releases each area's visuals.
+/// Before its first <see cref="Init"/> it holds no visuals: nothing belongs to it and loads are done at once.
 /// </summary>
 public sealed class WorldStuffsHolder : Component
 {
-    /// <summary>The area whose visuals were asked for last; -1 before any.</summary>
-    public int LoadingArea { get; private set; } = -1;
+    private readonly Dictionary<EStuffId, WorldStuffDesc> _shownStuffs = new();
+    private WorldStuffsOnScene? _sceneStuffs;
+    private WorldStuffsOnSceneOthers? _sceneOthers;
+    private WorldStuffsOnPerson? _personStuffs;
+    private WorldStuffsOnSlaves? _slavesStuffs;
 
+    /// <summary>The holder has the world's content: stuffs can show visuals.</summary>
+    public bool IsInited => _sceneStuffs != null;
+
+    public WorldStuffsOnScene SceneStuffs => _sceneStuffs ?? throw NotInited();
+
+    public WorldStuffsOnSceneOthers SceneOthers => _sceneOthers ?? throw NotInited();
+
+    public WorldStuffsOnPerson PersonStuffs => _personStuffs ?? throw NotInited();
+
+    public WorldStuffsOnSlaves SlavesStuffs => _slavesStuffs ?? throw NotInited();
+
+    /// <summary>
+    /// Builds fresh inner holders over the context's world content. A second call (the restart's) first destroys
+    /// every object the old holders still hold and releases their templates, so area 0 is not held twice; a stuff
+    /// whose visual was destroyed so shows nothing any more.
+    /// </summary>
     public void Init(IContextForWorld context, WorldPerson person)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(person);
+        if (IsInited)
+        {
+            _sceneStuffs!.Instances.DestroyAll();
+            _sceneOthers!.Instances.DestroyAll();
+            _slavesStuffs!.Instances.DestroyAll();
+            _shownStuffs.Clear();
+            (_sceneStuffs, _sceneOthers, _personStuffs, _slavesStuffs) = (null, null, null, null);
+        }
+        var world = context.Assets.World;
+        if (world.AssetsByArea.Length == 0) return;
+        var loader = Runtime.Assets;
+        WorldSceneObjectBuilder.RegisterTemplates(Runtime, world);
+        _sceneStuffs = new WorldStuffsOnScene(world, SceneObject, loader);
+        _sceneOthers = new WorldStuffsOnSceneOthers(world, SceneObject, loader);
+        _personStuffs = new WorldStuffsOnPerson(world, person);
+        _slavesStuffs = new WorldStuffsOnSlaves(world, SceneObject, loader);
     }
 
-    /// <summary>Starts loading the visuals of <paramref name="area"/>; returns at once.</summary>
+    /// <summary>Starts loading every visual of <paramref name="area"/>: scene stuffs, then backgrounds and boxes, then characters.</summary>
     public void StartLoadingArea(int area)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(area);
-        LoadingArea = area;
+        if (!IsInited) return;
+        _sceneStuffs!.StartLoadingArea(area);
+        _sceneOthers!.StartLoadingArea(area);
+        _slavesStuffs!.StartLoadingArea(area);
     }
 
-    /// <summary>True when every pending visual load is done (with no visuals, always); asked once per frame until true.</summary>
-    public bool TryLoadPended() => LoadingArea >= 0;
+    /// <summary>True when every pending load is done; the others are polled only once the scene stuffs are done, the characters last.</summary>
+    public bool TryLoadPended() =>
+        !IsInited || (_sceneStuffs!.Instances.TryLoadPended() && _sceneOthers!.Instances.TryLoadPended() && _slavesStuffs!.Instances.TryLoadPended());
 
-    /// <summary>Starts releasing the loaded visuals of every area but <paramref name="exceptArea"/>; with no visuals nothing is held.</summary>
-    public void StartReleasingExcept(int exceptArea) => ArgumentOutOfRangeException.ThrowIfNegative(exceptArea);
-
-    /// <summary>True once every pending release has completed (with no visuals, always).</summary>
-    public bool TryReleasePended() => true;
-
-    /// <summary>True when some holder of the scene owns a visual for <paramref name="desc"/>; none does in this version.</summary>
-    public bool IsBelong(WorldStuffDesc desc) => false;
-
-    /// <summary>The key the stuff shows now; nothing is ever shown in this version.</summary>
-    public bool TryGetShown(EStuffId id, out WorldStuffDesc desc)
+    /// <summary>Starts releasing the visuals of every area but <paramref name="exceptArea"/>; a shown character starts hiding.</summary>
+    public void StartReleasingExcept(int exceptArea)
     {
-        desc = default;
-        return false;
+        ArgumentOutOfRangeException.ThrowIfNegative(exceptArea);
+        if (!IsInited) return;
+        _sceneStuffs!.Instances.StartReleasingExcept(exceptArea);
+        _sceneOthers!.Instances.StartReleasingExcept(exceptArea);
+        _slavesStuffs!.StartReleasingExcept(exceptArea);
     }
 
-    /// <summary>Shows the visual of <paramref name="desc"/> for its stuff.</summary>
-    /// <exception cref="InvalidOperationException">No holder owns the key.</exception>
-    public Task Show(WorldStuffDesc desc, bool withAnim)
+    /// <summary>Destroys the hidden visuals waiting for release; true once none waits.</summary>
+    public bool TryReleasePended() =>
+        !IsInited || (_sceneStuffs!.Instances.TryReleasePended() && _sceneOthers!.Instances.TryReleasePended() && _slavesStuffs!.Instances.TryReleasePended());
+
+    /// <summary>True when some holder owns a visual for the key.</summary>
+    public bool IsBelong(WorldStuffDesc desc) =>
+        IsInited && (_sceneStuffs!.IsBelong(desc) || _personStuffs!.IsBelong(desc) || _slavesStuffs!.IsBelong(desc));
+
+    /// <summary>The key the stuff shows now.</summary>
+    public bool TryGetShown(EStuffId id, out WorldStuffDesc desc) => _shownStuffs.TryGetValue(id, out desc);
+
+    /// <summary>Shows the key's visual; the key is recorded once its owner's show has completed.</summary>
+    /// <exception cref="InvalidOperationException">The stuff shows another key, no holder owns this one, or it cannot be loaded.</exception>
+    public async Task Show(WorldStuffDesc desc, bool withAnim)
     {
-        if (TryGetShown(desc.Id, out var shown)) throw new InvalidOperationException($"Attempt show {desc}, but {shown} is still shown");
-        if (!IsBelong(desc)) throw new InvalidOperationException($"{desc} does not belong to any");
-        return Task.CompletedTask;
+        if (_shownStuffs.TryGetValue(desc.Id, out var shown)) throw new InvalidOperationException($"Attempt show {desc}, but {shown} is still shown");
+        MivoLogger.Verb(ELogTag.Stuffs, $"show {desc}");
+        if (!IsInited) throw new InvalidOperationException($"{desc} does not belong to any");
+        if (_sceneStuffs!.IsBelong(desc)) await _sceneStuffs.Show(desc, withAnim);
+        else if (_personStuffs!.IsBelong(desc)) _personStuffs.Show(desc, withAnim);
+        else if (_slavesStuffs!.IsBelong(desc)) await _slavesStuffs.Show(desc);
+        else throw new InvalidOperationException($"{desc} does not belong to any");
+        _shownStuffs[desc.Id] = desc;
+        await _sceneOthers!.OnStuffShown(desc);
     }
 
-    /// <summary>Hides the stuff's shown visual, if one is shown.</summary>
+    /// <summary>Hides the stuff's shown visual, if any; the record is cleared at once, while the hide may still play.</summary>
+    /// <exception cref="InvalidOperationException">No holder owns the shown key.</exception>
     public void TryHide(EStuffId id, bool withAnim)
     {
+        if (!_shownStuffs.TryGetValue(id, out var desc)) return;
+        MivoLogger.Verb(ELogTag.Stuffs, $"hide {desc}");
+        if (_sceneStuffs?.IsBelong(desc) == true) _sceneStuffs.Hide(desc, withAnim);
+        else if (_personStuffs?.IsBelong(desc) == true) _personStuffs.Hide(desc, withAnim);
+        else if (_slavesStuffs?.IsBelong(desc) == true) _slavesStuffs.Hide(desc);
+        else throw new InvalidOperationException($"{desc} does not belong to any");
+        _shownStuffs.Remove(id);
     }
 
-    /// <summary>Shows the background of <paramref name="area"/>; the world has no backgrounds yet.</summary>
+    /// <summary>Shows the background of <paramref name="area"/>.</summary>
+    /// <exception cref="InvalidOperationException">The background cannot be loaded.</exception>
     public Task ShowAreaBack(int area)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(area);
-        return Task.CompletedTask;
+        return IsInited ? _sceneOthers!.ShowAreaBack(area) : Task.CompletedTask;
     }
 
-    /// <summary>Hides the backgrounds and boxes of every area but <paramref name="area"/>; the world has none yet.</summary>
-    public void HideOthersAllExcept(int area) => ArgumentOutOfRangeException.ThrowIfNegative(area);
+    /// <summary>Hides the backgrounds and boxes of every area but <paramref name="area"/>.</summary>
+    public void HideOthersAllExcept(int area)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(area);
+        _sceneOthers?.HideAllExcept(area);
+    }
+
+    /// <summary>Switches the main renderer of the stuff's scene visual; person and character visuals are not affected.</summary>
+    public void SetRendererEnabled(EStuffId id, bool isEnabled)
+    {
+        if (_sceneStuffs != null && _shownStuffs.TryGetValue(id, out var desc) && _sceneStuffs.IsBelong(desc))
+            _sceneStuffs.SetRendererEnabled(desc, isEnabled);
+    }
+
+    /// <summary>Switches the main renderer of every background or box of that kind, in every area.</summary>
+    public void SetRendererEnabled(EWorldSceneOtherId id, bool isEnabled) => _sceneOthers?.SetRendererEnabled(id, isEnabled);
+
+    public void SetSlavesRenderersEnabled(bool isEnabled) => _slavesStuffs?.SetAllRenderersEnabled(isEnabled);
+
+    private static InvalidOperationException NotInited() => new("the world stuffs holder is not initialised");
 }

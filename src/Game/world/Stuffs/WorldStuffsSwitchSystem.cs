@@ -11,6 +11,7 @@ using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Screens;
+using IdleTycoon.World.Assets;
 
 namespace IdleTycoon.World.Stuffs;
 
@@ -19,8 +20,8 @@ namespace IdleTycoon.World.Stuffs;
 /// purchase into a new tier or a relocation, the stale visuals change group by group in a fixed order of stuffs,
 /// each group hidden with one switch sound and shown anew a moment later, with the phases announced by the
 /// switch events. A run of switches waits between groups while a screen is shown or the fireboost is going.
-/// A stuff whose key no holder of the world owns has nothing to show, so it is never stale: in a world without
-/// visuals every switch starts and ends on two consecutive runs with no steps.
+/// A world whose holder has no content (a composition without a scene) shows nothing, so nothing is ever stale
+/// there and every switch starts and ends on two consecutive runs.
 /// </summary>
 [MivoAfterSystem(typeof(WorldStuffsAddrSystem))]
 public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
@@ -32,6 +33,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     public const int WorldStuffsCount = 12;
 
     private const int NoOrder = 100;
+    private const int VariantsCount = 10;
 
     private static readonly int[] Orders = [2, 3, 4, 4, 4, 0, 0, 1, 5, 10, 10, 6];
     private static readonly EStuffId[] StartupStuffs = [EStuffId.Road, EStuffId.Clothes, EStuffId.Hair];
@@ -45,6 +47,8 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     [MivoProduce] private MivoSignal<AudioSingleSwitchPlayCmd> _switchSoundCmd = null!;
     private readonly List<EStuffId> _stuffsToCheck = new(WorldStuffsCount);
     private readonly List<EStuffId> _switchingStuffs = new(WorldStuffsCount);
+    private readonly int[] _tempVariantsPowers = new int[VariantsCount];
+    private readonly int[] _tempVariantsMaxPowers = new int[VariantsCount];
     private ESwitchState _state;
     private EStuffId? _lastSwitchedStuffWithReact;
     private bool _isSwitchMiddlePassed;
@@ -59,6 +63,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     private WorldStuffsHolder _worldStuffs = null!;
     private FrameClock _clock = null!;
     private FrameTasks _tasks = null!;
+    private WorldAssets _worldAssets = null!;
 
     public enum ESwitchState
     {
@@ -79,6 +84,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         _areaService = context.Services.Get<AreaService>();
         _fireboostService = context.Services.Get<FireboostService>();
         _worldStuffs = context.World.Stuffs;
+        _worldAssets = context.Assets.World;
         _clock = context.Runtime.Clock;
         _tasks = context.Runtime.Tasks;
         _tasks.Forget(InitStep());
@@ -124,7 +130,10 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         foreach (var id in _switchingStuffs) _stuffsToCheck.Remove(id);
     }
 
-    /// <summary>The key the stuff should show now; none for a stuff at level 0.</summary>
+    /// <summary>
+    /// The key the stuff should show now, none for a stuff at level 0: the area and tier of its level, and the lowest
+    /// variant of which every condition holds (variant 0 when none does).
+    /// </summary>
     public bool TryBuildBestDesc(EStuffId id, out WorldStuffDesc desc)
     {
         if (_stuffsService.GetStuffLvl(id) == 0)
@@ -132,8 +141,22 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
             desc = default;
             return false;
         }
-        // the look variants come with the world's authored conditions; without any, every stuff shows variant 0
         desc = new WorldStuffDesc(_stuffsService.GetStuffArea(id), id, _stuffsService.GetStuffTier(id), 0);
+        if (!_worldStuffs.IsInited) return true;
+        Array.Clear(_tempVariantsPowers);
+        Array.Clear(_tempVariantsMaxPowers);
+        foreach (var condition in _worldAssets.EnumerateConditionsForDepended(desc))
+        {
+            var v = condition.DependedPreferedVariant;
+            _tempVariantsMaxPowers[v]++;
+            if (condition.IsTrue(_stuffsService.GetStuffTier(condition.PredicateId))) _tempVariantsPowers[v]++;
+        }
+        for (var v = 0; v < VariantsCount; v++)
+        {
+            if (_tempVariantsPowers[v] <= 0 || _tempVariantsPowers[v] != _tempVariantsMaxPowers[v]) continue;
+            desc = desc with { Variant = v };
+            break;
+        }
         return true;
     }
 
@@ -145,7 +168,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     public bool IsCurrDescBest(EStuffId id)
     {
         var isShown = _worldStuffs.TryGetShown(id, out var shown);
-        var isBest = TryBuildBestDesc(id, out var best) && _worldStuffs.IsBelong(best);
+        var isBest = TryBuildBestDesc(id, out var best) && _worldStuffs.IsInited;
         if (isShown != isBest) return false;
         return !isShown || shown.IsSame(best);
     }
@@ -238,9 +261,8 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         _isGroupShowing = true;
         try
         {
-            for (var i = 0; i < _switchingStuffs.Count; i++)
+            foreach (var id in _switchingStuffs.ToArray())
             {
-                var id = _switchingStuffs[i];
                 _stepEvent.Add().Id = id;
                 await ShowBest(id, withAnim: true);
                 if (HasReact(id)) _lastSwitchedStuffWithReact = id;
@@ -252,11 +274,11 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         }
     }
 
-    /// <summary>Shows the stuff's best key, when the world holds a visual for it.</summary>
+    /// <summary>Shows the stuff's best key, when the world has content.</summary>
     private Task ShowBest(EStuffId id, bool withAnim)
     {
         var desc = BuildBestDesc(id);
-        return _worldStuffs.IsBelong(desc) ? _worldStuffs.Show(desc, withAnim) : Task.CompletedTask;
+        return _worldStuffs.IsInited ? _worldStuffs.Show(desc, withAnim) : Task.CompletedTask;
     }
 
     private void TryAddToGroup(EStuffId id)

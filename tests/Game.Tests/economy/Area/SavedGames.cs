@@ -27,7 +27,7 @@ public static class SavedGames
             {
                 var collection = AbModesLoader.Load(RepoPaths.Content);
                 foreach (var data in collection.Datas) configs(data.Configs);
-                game.Runtime.Assets.RegisterProvider(_ => collection);
+                game.Runtime.Assets.RegisterProvider(_ => CommittedContent.WithoutWorldOf(collection));
             }
             game.RunUntilMain();
         }

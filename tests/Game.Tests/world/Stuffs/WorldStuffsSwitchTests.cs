@@ -11,20 +11,19 @@ using Xunit;
 
 namespace IdleTycoon.Tests.World.Stuffs;
 
-/// <summary>The world's stuff switch in a world that holds no visuals yet.</summary>
+/// <summary>The world's stuff switch: in the real game, and in a composition whose world holds no visuals.</summary>
 [Collection(GameCollection.Name)]
 public class WorldStuffsSwitchTests
 {
     [Fact]
-    public void After_the_start_and_after_every_restart_one_switch_starts_and_ends_on_two_runs_and_lets_screens_show()
+    public void After_the_start_and_after_every_restart_one_switch_brings_the_bought_stuffs_in_and_then_lets_screens_show()
     {
-        using var game = TestGame.Create();
+        using var game = TestGame.Create(withWorld: true);
         game.RunUntil("the framework context is built", () => game.Context.HasMivo);
         var first = new SwitchLog(game);
-        game.RunUntilMain();
-        game.RunFrames(3);
-        first.AssertOneInstantSwitch();
-        Assert.False(game.Get<ScreensService>().IsScreenShowIgnoring(typeof(object)));
+        game.RunUntilWorldShown();
+        first.AssertStartupSwitch();
+        var objects = game.Context.World.Stuffs.SceneObject.ChildCount;
 
         for (var restart = 0; restart < 2; restart++)
         {
@@ -32,10 +31,10 @@ public class WorldStuffsSwitchTests
             game.Context.CbGameRestart(null);
             game.RunUntil("the restart builds a new framework context", () => game.Context.Mivo != mivo);
             var log = new SwitchLog(game);
-            game.RunUntilMain();
-            game.RunFrames(3);
-            log.AssertOneInstantSwitch();
-            Assert.False(game.Get<ScreensService>().IsScreenShowIgnoring(typeof(object)));
+            game.RunUntilWorldShown();
+            log.AssertStartupSwitch();
+            game.RunFrames(1);
+            Assert.Equal(objects, game.Context.World.Stuffs.SceneObject.ChildCount);
         }
     }
 
@@ -129,13 +128,19 @@ public class WorldStuffsSwitchTests
         private readonly List<(int Frame, StartupSwitchEndedEvent Signal)> _startupEnded = Record<StartupSwitchEndedEvent>(game);
         private readonly List<(int Frame, WorldStuffSwitchStepEvent Signal)> _steps = Record<WorldStuffSwitchStepEvent>(game);
 
-        public void AssertOneInstantSwitch()
+        /// <summary>
+        /// A new game shows the road, the clothes and the hair at once; the other bought stuffs come in group by
+        /// group (the camera and the tripod first), and the start-up switch ends with the world's.
+        /// </summary>
+        public void AssertStartupSwitch()
         {
             var start = Assert.Single(_started).Frame;
-            Assert.Equal(start + 1, Assert.Single(_ended).Frame);
+            var end = Assert.Single(_ended).Frame;
             Assert.Equal(start, Assert.Single(_startupStarted).Frame);
-            Assert.Equal(start + 1, Assert.Single(_startupEnded).Frame);
-            Assert.Empty(_steps);
+            Assert.Equal(end, Assert.Single(_startupEnded).Frame);
+            Assert.Equal([EStuffId.Cam, EStuffId.Tripod, EStuffId.House, EStuffId.Car, EStuffId.Yard, EStuffId.Statue], _steps.Select(s => s.Signal.Id));
+            Assert.InRange(end - start, 4 * 60, 5 * 60);
+            Assert.Equal(EStuffId.Car, Assert.Single(_ended).Signal.LastIdWithReact);
         }
 
         private static List<(int, T)> Record<T>(TestGame game) where T : struct, IdleTycoon.Framework.Signals.IMivoSignal =>

@@ -1,0 +1,89 @@
+using Engine.Assets;
+using Engine.Scene;
+using IdleTycoon.Shell;
+using IdleTycoon.World.Assets;
+using IdleTycoon.World.Scene;
+
+namespace IdleTycoon.World.Stuffs;
+
+/// <summary>
+/// The secondary characters of the areas and the stuffs they carry. A character is loaded, shown and released as
+/// one scene object; it is hidden with its area, also when it carries no stuff any more. The characters' own
+/// item switching belongs to their figures.
+/// </summary>
+public sealed class WorldStuffsOnSlaves
+{
+    private readonly WorldAssets _worldAssets;
+    private readonly SceneObject _root;
+
+    public WorldStuffsOnSlaves(WorldAssets worldAssets, SceneObject root, AssetLoader loader)
+    {
+        _worldAssets = worldAssets;
+        _root = root;
+        Instances = new WorldSceneInstances<Instance>(loader, CreateObj);
+    }
+
+    public WorldSceneInstances<Instance> Instances { get; }
+
+    public SwitchAnimTracks Tracks { get; } = new();
+
+    public bool IsBelong(WorldStuffDesc desc) => _worldAssets.FindSlaveStuff(desc).Stuff != null;
+
+    public void StartLoadingArea(int area)
+    {
+        Instances.MoveReleasingToLoading(area);
+        foreach (var asset in _worldAssets.EnumerateSlaves(area))
+        {
+            if (!Instances.IsLoadingOrLoaded(i => ReferenceEquals(i.SlaveAsset, asset))) Instances.StartLoading(new Instance(area, asset));
+        }
+    }
+
+    /// <summary>Moves the other areas' characters to release and starts hiding those still shown.</summary>
+    public void StartReleasingExcept(int exceptArea)
+    {
+        foreach (var instance in Instances.StartReleasingExcept(exceptArea))
+        {
+            if (instance.Obj is { IsHiddenOrHiding: false } obj) obj.PlayHide();
+        }
+    }
+
+    /// <exception cref="InvalidOperationException">The character cannot be loaded.</exception>
+    public async Task Show(WorldStuffDesc desc)
+    {
+        var (slave, _) = _worldAssets.FindSlaveStuff(desc);
+        if (slave == null) throw new InvalidOperationException($"{desc} is not for slaves");
+        bool Pred(Instance i) => ReferenceEquals(i.SlaveAsset, slave);
+        var instance = await Instances.TryForceLoadExisting(Pred);
+        if (instance == null && !Instances.IsLoadingOrLoaded(Pred) && !Instances.IsReleasing(Pred))
+        {
+            Instances.StartLoading(new Instance(desc.Area, slave));
+            instance = await Instances.TryForceLoadExisting(Pred);
+        }
+        var obj = instance?.Obj ?? throw new InvalidOperationException("slave " + slave.Id + " not loaded after force loading");
+        if (obj.IsHiddenOrHiding) obj.PlayShow();
+    }
+
+    /// <exception cref="InvalidOperationException">The key is not a character's.</exception>
+    public void Hide(WorldStuffDesc desc)
+    {
+        var (slave, stuff) = _worldAssets.FindSlaveStuff(desc);
+        if (stuff == null) throw new InvalidOperationException($"{desc} is not for slaves");
+        var instance = Instances.FindLoadedOrReleasingWithObj(i => ReferenceEquals(i.SlaveAsset, slave));
+        if (instance?.Obj is not { } obj) return;
+        if (Instances.IsReleasing(i => ReferenceEquals(i, instance)) && !obj.IsHiddenOrHiding) obj.PlayHide();
+    }
+
+    public void SetAllRenderersEnabled(bool isEnabled)
+    {
+        foreach (var instance in Instances.EnumerateAllWithObj()) instance.Obj!.SetRendererEnabled(isEnabled);
+    }
+
+    private WorldSceneObject CreateObj(Instance instance) => WorldSceneObjectFactory.Create(instance.TemplateRef, _root);
+
+    public sealed class Instance(int area, WorldSlaveAsset slaveAsset) : WorldSceneInstances<Instance>.InstanceBase(area, slaveAsset.Ref)
+    {
+        public WorldSlaveAsset SlaveAsset { get; } = slaveAsset;
+
+        public override string DebugStr => $"({Area}, {SlaveAsset.Id})";
+    }
+}
