@@ -16,5 +16,6 @@ public static class GallerySections
         new WidgetsSection(),
         new TasksSection(),
         new RewardPopupSection(),
+        new AdOffersSection(),
     ];
 }

@@ -18,6 +18,9 @@ public sealed class UiAdBoostIcon : UiIcon
     /// <summary>The call to watch, shown while the boost is off; authored.</summary>
     public SceneObject Propose { get; set; } = null!;
 
+    /// <summary>The countdown's object, shown while the boost runs; authored.</summary>
+    public SceneObject TimerGO { get; set; } = null!;
+
     public UiTimer Timer { get; set; } = null!;
 
     public UiIconInfo Info { get; set; } = null!;
@@ -36,7 +39,7 @@ public sealed class UiAdBoostIcon : UiIcon
     public void SetGoing(bool isGoing, bool isNoAdsFullPurchased)
     {
         Propose.SetActiveSafe(!isGoing);
-        Timer.SceneObject.SetActiveSafe(isGoing);
+        TimerGO.SetActiveSafe(isGoing);
         NoAdsSwitcher.SetState(isNoAdsFullPurchased);
     }
 

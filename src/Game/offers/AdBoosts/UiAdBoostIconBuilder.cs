@@ -55,11 +55,11 @@ public static class UiAdBoostIconBuilder
         button.TargetGraphic = image;
         button.IsPressAnimOn = false;
 
-        var propose = UiBuild.Rect(rt.SceneObject, "propose", Size - 60f, -6f, 64f, 40f);
+        var propose = UiBuild.Rect(rt.SceneObject, "propose", Size - 58f, 0f, 64f, 40f);
         var video = UiBuild.Image(runtime, propose.SceneObject, "video", "icon_boost_propose", 0f, 0f, 64f, 40f);
         video.RaycastTarget = false;
 
-        var timerBack = UiBuild.Image(runtime, rt.SceneObject, "timer", "bar_back", -10f, Size - 30f, Size + 20f, 48f, ImageType.Sliced);
+        var timerBack = UiBuild.Image(runtime, rt.SceneObject, "timer", "bar_back", -10f, Size - 38f, Size + 20f, 44f, ImageType.Sliced);
         timerBack.RaycastTarget = false;
         var label = UiBuild.Label(timerBack.SceneObject, "text", "", 0f, 0f, 0f, 0f, 34f, TextAlignment.Center).Outlined();
         label.RectTransform.Stretch(bottom: 2f);
@@ -72,6 +72,7 @@ public static class UiAdBoostIconBuilder
         icon.Button = button;
         icon.Anim.Rt = rt;
         icon.Propose = propose.SceneObject;
+        icon.TimerGO = timerBack.SceneObject;
         icon.Timer = timer;
         icon.Info = infoComponent;
         icon.NoAdsSwitcher = new() { AdsOnObjects = [video.SceneObject] };

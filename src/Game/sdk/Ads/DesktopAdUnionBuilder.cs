@@ -23,7 +23,9 @@ public static class DesktopAdUnionBuilder
         ArgumentNullException.ThrowIfNull(runtime);
         _ = new SceneObject(HNUnionSDKListener.ObjectName, parent).AddComponent(new HNUnionSDKListener());
 
-        var root = new SceneObject(ObjectName, parent, new RectTransform());
+        var rootRt = new RectTransform();
+        var root = new SceneObject(ObjectName, parent, rootRt);
+        rootRt.Stretch();
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         var raycaster = root.AddComponent<GraphicRaycaster>();

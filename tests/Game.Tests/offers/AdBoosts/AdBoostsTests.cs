@@ -38,8 +38,10 @@ public class AdBoostsTests
         Assert.True(game.Get<AdBoostsService>().IsPassiveBoostGoing);
         Assert.InRange(game.Get<AdBoostsService>().PassiveBoostSecsLeft, 298f, 300f);
         Assert.False(game.Get<AdBoostsService>().IsTapBoostGoing);
-        Assert.True(icons.Get<UiAdBoostIcon>(EIconId.AdPassiveBoost).Timer.SceneObject.ActiveSelf);
-        Assert.False(icons.Get<UiAdBoostIcon>(EIconId.AdPassiveBoost).Propose.ActiveSelf);
+        Assert.True(icons.Get<UiAdBoostIcon>(EIconId.AdPassiveBoost).Timer.SceneObject.ActiveInHierarchy);
+        Assert.False(icons.Get<UiAdBoostIcon>(EIconId.AdTapBoost).Timer.SceneObject.ActiveInHierarchy);
+        Assert.False(icons.Get<UiAdBoostIcon>(EIconId.AdPassiveBoost).Propose.ActiveInHierarchy);
+        Assert.True(icons.Get<UiAdBoostIcon>(EIconId.AdTapBoost).Propose.ActiveInHierarchy);
     }
 
     [Fact]
