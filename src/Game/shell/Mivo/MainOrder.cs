@@ -21,6 +21,7 @@ using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
+using IdleTycoon.Qa.Report;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
 using IdleTycoon.Shell.Saves;
@@ -234,7 +235,7 @@ public static class MainOrder
         Pending("AnalyticsTasksSystem"),                          // 189
         Of<UiTasksPanelSystem>(),                                 // 190
         Of<UiTasksScreenSystem>(),                                // 191
-        Pending("QAReportSystem"),                                // 192
+        Of<QAReportSystem>(),                                     // 192
         Of<TimeSystem>(),                                         // 193
         Pending("AnalyticsTapHoldSystem"),                        // 194
         Of<UiMainPanelsSystem>(),                                 // 195
