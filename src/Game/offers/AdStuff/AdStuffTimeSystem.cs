@@ -59,7 +59,7 @@ public sealed class AdStuffTimeSystem : IMivoInitSystem, IMivoRunSystem
                     StartCooldown();
                     break;
                 }
-                if (_screensService.ShownScreenType?.Name == StuffsScreenName(StuffIdAndTypeExt.ToType(_adStuffService.StuffId))) break;
+                if (_screensService.ShownScreenType == StuffIdAndTypeExt.GetScreenType(_adStuffService.StuffId)) break;
                 _goingSecsLeft -= dt;
                 if (_goingSecsLeft > 0f) break;
                 StartCooldown();
@@ -74,15 +74,6 @@ public sealed class AdStuffTimeSystem : IMivoInitSystem, IMivoRunSystem
                 break;
         }
     }
-
-    /// <summary>The class name of the stuffs screen that lists the stuffs of a type.</summary>
-    public static string StuffsScreenName(EStuffType type) => type switch
-    {
-        EStuffType.Property => "UiStuffsPropertiesScreen",
-        EStuffType.Equipment => "UiStuffsEquipmentsScreen",
-        EStuffType.Style => "UiStuffsStyleScreen",
-        _ => "UiStuffsSkillsScreen",
-    };
 
     private void StartCooldown()
     {

@@ -1,9 +1,14 @@
+using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
 using IdleTycoon.Modules.Ads;
 using IdleTycoon.Offers.AdNoAdsInter;
 using IdleTycoon.Offers.Ads;
+using IdleTycoon.Offers.BoostersShop;
+using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Offers.NoAds;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Configs;
@@ -18,11 +23,11 @@ namespace IdleTycoon.Offers.AdsInters;
 /// </summary>
 public sealed class AdsIntersSystem : IMivoInitSystem, IMivoRunSystem
 {
-    /// <summary>The screens after whose closing an interstitial may come, by class name.</summary>
-    public static readonly IReadOnlySet<string> TriggerScreens = new HashSet<string>
+    /// <summary>The screens after whose closing an interstitial may come.</summary>
+    public static readonly IReadOnlySet<Type> TriggerScreens = new HashSet<Type>
     {
-        "UiAreaScreen", "UiBoostersShopScreen", "UiStuffsPropertiesScreen", "UiStuffsEquipmentsScreen",
-        "UiStuffsStyleScreen", "UiStuffsSkillsScreen", "UiTasksScreen", "UiDonateShopScreen",
+        typeof(UiAreaScreen), typeof(UiBoostersShopScreen), typeof(UiStuffsPropertiesScreen), typeof(UiStuffsEquipmentsScreen),
+        typeof(UiStuffsStyleScreen), typeof(UiStuffsSkillsScreen), typeof(UiTasksScreen), typeof(UiDonateShopScreen),
     };
 
     [MivoConsume] private MivoSignal<ScreenHiddenEvent> _screenHiddenEvent = null!;
@@ -48,7 +53,7 @@ public sealed class AdsIntersSystem : IMivoInitSystem, IMivoRunSystem
     {
         foreach (ref var hidden in _screenHiddenEvent)
         {
-            if (!TriggerScreens.Contains(hidden.ScreenType.Name)) continue;
+            if (!TriggerScreens.Contains(hidden.ScreenType)) continue;
             ShowInter();
             break;
         }

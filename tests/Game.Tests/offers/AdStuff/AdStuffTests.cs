@@ -4,6 +4,7 @@ using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Sdk;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Screens;
 using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
 using Xunit;
@@ -67,6 +68,23 @@ public class AdStuffTests
         Assert.Single(started);
     }
 
+    [Theory]
+    [InlineData(typeof(UiStuffsPropertiesScreen), false)]
+    [InlineData(typeof(UiStuffsSkillsScreen), true)]
+    [InlineData(null, true)]
+    public void The_offer_s_time_stands_still_while_its_stuff_s_screen_is_shown(Type? shown, bool isTimedOut)
+    {
+        using var game = Game();
+        var timeouts = game.Record<AdStuffTimeoutEvent>();
+        game.Raise(new StuffPurchaseCmd { Id = EStuffId.Car, LvlCount = 1 });
+        game.RunFrames(1);
+        game.Get<ScreensService>().ShownScreenType = shown;
+        game.RunFrames(60 * 4);
+
+        Assert.Equal(isTimedOut ? 1 : 0, timeouts.Count);
+        Assert.Equal(isTimedOut ? EState.Cooldown : EState.Going, game.Get<AdStuffService>().State);
+    }
+
     [Fact]
     public void With_the_offer_switched_off_nothing_starts_and_a_stray_video_raises_nothing()
     {
@@ -96,9 +114,11 @@ public class AdStuffTests
         rules.PurchaseForAdIntervalSecs = 10f;
         var models = EconomySetup.NewModels(m =>
         {
-            m.Stuffs = EconomySetup.Stuffs(id => id is EStuffId.House or EStuffId.Car or EStuffId.Road or EStuffId.Yard ? 1 : 0);
+            m.Stuffs = EconomySetup.Stuffs(id => id is EStuffId.Watch or EStuffId.Mic or EStuffId.Light ? 0 : 1);
             m.Money = 1e9f;
         });
-        return new EconomyGame(models, EconomySetup.Configs(c => c.Stuffs = rules));
+        var game = new EconomyGame(models, EconomySetup.Configs(c => c.Stuffs = rules));
+        HV.Install(game.Host.Runtime);                                    // the applied offer is reported to the SDK
+        return game;
     }
 }
