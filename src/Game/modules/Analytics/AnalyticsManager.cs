@@ -16,7 +16,7 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
 
     public override string EventNameError => "err";
 
-    public void SetAbMode(EAbMode mode) => SetCustomProperty("ab-mode", mode.ToString());
+    public void SetAbMode(EAbMode mode) => SetCustomProperty("ab-mode", Name(mode));
 
     public void SetSavesLost() => SetCustomProperty("saves_lost", true);
 
@@ -61,7 +61,7 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
     public void LogTask(ETaskType taskType, ETaskAction action, int sameCompletedCount, int totalCompletedCount)
     {
         _dto.StartNew("task_action");
-        _dto.AddParam("task", taskType.ToString());
+        _dto.AddParam("task", Name(taskType));
         _dto.AddParam("action", Text(action));
         _dto.AddParam("same_completed", sameCompletedCount);
         _dto.AddParam("total_completed", totalCompletedCount);
@@ -71,10 +71,10 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
     public void LogAdWatched(EAdId ad, int watchedTotalCount, int area, ESupplyId? supply, int sameSupplyReceivedCount)
     {
         _dto.StartNew("ad_watched");
-        _dto.AddParam("ad", ad.ToString());
+        _dto.AddParam("ad", Name(ad));
         _dto.AddParam("total_count", watchedTotalCount);
         _dto.AddParam("area", area + 1);
-        _dto.AddParam("supply", supply?.ToString() ?? "none");
+        _dto.AddParam("supply", supply is { } id ? Name(id) : "none");
         _dto.AddParam("count_of_supply", sameSupplyReceivedCount);
         SendDtoToProviders();
     }
@@ -82,7 +82,7 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
     public void LogAdOffer(EAdOfferType type, EAdOfferAction action, int acceptedCount, int deniesBeforeAcceptCount)
     {
         _dto.StartNew("ad_offer");
-        _dto.AddParam("offer", type.ToString());
+        _dto.AddParam("offer", Name(type));
         _dto.AddParam("action", Text(action));
         _dto.AddParam("count_of_accepted", acceptedCount);
         _dto.AddParam("denies_before", deniesBeforeAcceptCount);
@@ -106,28 +106,28 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
         SendDtoToProviders();
     }
 
-    public void LogStuffPurchased(EStuffId stuff, int lvl) => NameAndInt("stuff_purchased", "stuff", stuff.ToString(), "lvl", lvl);
+    public void LogStuffPurchased(EStuffId stuff, int lvl) => NameAndInt("stuff_purchased", "stuff", Name(stuff), "lvl", lvl);
 
-    public void LogUpgradePurchased(EUpgradeId upgrade, int lvl) => NameAndInt("upgrade_purchased", "upgrade", upgrade.ToString(), "lvl", lvl);
+    public void LogUpgradePurchased(EUpgradeId upgrade, int lvl) => NameAndInt("upgrade_purchased", "upgrade", Name(upgrade), "lvl", lvl);
 
     public void LogSupplyPurchased(ESupplyId supply, int samePurchasedCount, int totalPurchasedCount, bool isBulkPurchase)
     {
         _dto.StartNew("supply_purchased");
-        _dto.AddParam("supply", supply.ToString());
+        _dto.AddParam("supply", Name(supply));
         _dto.AddParam("count_of_supply", samePurchasedCount);
         _dto.AddParam("total_count", totalPurchasedCount);
         _dto.AddParam("is_bulk", isBulkPurchase);
         SendDtoToProviders();
     }
 
-    public void LogSupplyUseAfterPurchase(ESupplyId id) => Single("supply_activ_after_purch", "supply", id.ToString());
+    public void LogSupplyUseAfterPurchase(ESupplyId id) => Single("supply_activ_after_purch", "supply", Name(id));
 
-    public void LogDonateOfferShown(EDonateId id) => Single("donate-offer_shown", "product", id.ToString());
+    public void LogDonateOfferShown(EDonateId id) => Single("donate-offer_shown", "product", Name(id));
 
     public void LogDonateAction(EDonateId id, EDonateAction action, int gameMinutesFromGameStart, int area)
     {
         _dto.StartNew("donate_action");
-        _dto.AddParam("product", id.ToString());
+        _dto.AddParam("product", Name(id));
         _dto.AddParam("action", Text(action));
         _dto.AddParam("passed_mins", gameMinutesFromGameStart);
         _dto.AddParam("area", area);
@@ -175,7 +175,7 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
     {
         _dto.StartNew("game_first-launch");
         _dto.AddParam("game-version", gameVersion);
-        _dto.AddParam("ab-mode", abMode.ToString());
+        _dto.AddParam("ab-mode", Name(abMode));
         SendDtoToProviders();
     }
 
@@ -184,8 +184,8 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
         _dto.StartNew("game_update");
         _dto.AddParam("game-version", gameVersion);
         _dto.AddParam("prev-game-version", prevGameVersion);
-        _dto.AddParam("ab-mode", abMode.ToString());
-        _dto.AddParam("prev-ab-mode", prevAbMode.ToString());
+        _dto.AddParam("ab-mode", Name(abMode));
+        _dto.AddParam("prev-ab-mode", Name(prevAbMode));
         SendDtoToProviders();
     }
 
@@ -193,7 +193,7 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
     {
         _dto.StartNew("screen_opened");
         _dto.AddParam("type", Text(type));
-        _dto.AddParam("product", donateId?.ToString() ?? "none");
+        _dto.AddParam("product", donateId is { } product ? Name(product) : "none");
         SendDtoToProviders();
     }
 
@@ -238,6 +238,8 @@ public sealed partial class AnalyticsManager(params IAnalyticsProvider[] provide
     }
 
     public void LogSavesLost(string reason) => Single("saves_lost", "reason", reason);
+
+    private static string Name<T>(T value) where T : struct, Enum => EnumNames<T>.Of(value);
 
     private void Single(string eventName, string key, int value)
     {

@@ -13,11 +13,12 @@ using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Economy.Upgrades;
+using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Offers.AdBoosts;
 using IdleTycoon.Offers.AdOffers;
+using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.AdsInters;
-using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
@@ -90,22 +91,22 @@ public static class MainOrder
         Pending("UiGameRestartOfferSystem"),                      // 44
         Of<NotificationPermissionSystem>(),                       // 45
         Pending("RateSystem"),                                    // 46
-        Pending("AnalyticsGameVersionSystem"),                    // 47
-        Pending("AnalyticsAdsSystem"),                            // 48
-        Pending("AnalyticsApmSystem"),                            // 49
-        Pending("AnalyticsBulkSwitchSystem"),                     // 50
-        Pending("AnalyticsExistStateSystem"),                     // 51
+        Of<AnalyticsGameVersionSystem>(),                         // 47
+        Of<AnalyticsAdsSystem>(),                                 // 48
+        Of<AnalyticsApmSystem>(),                                 // 49
+        Of<AnalyticsBulkSwitchSystem>(),                          // 50
+        Of<AnalyticsExistStateSystem>(),                          // 51
         Pending("AnalyticsPromoSystem"),                          // 52
-        Pending("AnalyticsSettingsSystem"),                       // 53
-        Pending("AnalyticsSubsSystem"),                           // 54
-        Pending("AnalyticsTimeSystem"),                           // 55
-        Pending("AnalyticsNotificationsSystem"),                  // 56
-        Pending("AnalyticsSessionsSystem"),                       // 57
+        Of<AnalyticsSettingsSystem>(),                            // 53
+        Of<AnalyticsSubsSystem>(),                                // 54
+        Of<AnalyticsTimeSystem>(),                                // 55
+        Of<AnalyticsNotificationsSystem>(),                       // 56
+        Of<AnalyticsSessionsSystem>(),                            // 57
         Pending("QaAutoTestSpeedSystem"),                         // 58
         Pending("QaAutoTestTapSystem"),                           // 59
         Pending("QaAutoTestStuffsPurchaseSystem"),                // 60
         Of<StuffsPurchaseSystem>(),                               // 61
-        Pending("AnalyticsStuffsSystem"),                         // 62
+        Of<AnalyticsStuffsSystem>(),                              // 62
         Pending("TutorialStuffsBulkSwitchSystem"),                // 63
         Pending("UiTutorialStuffsBulkSwitchSystem"),              // 64
         Of<TaskUnlockStuffSystem>(),                              // 65
@@ -115,10 +116,10 @@ public static class MainOrder
         Of<AdStuffTimeSystem>(),                                  // 69
         Pending("QaAutoTestSuppliesPurchaseSystem"),              // 70
         Of<UpgradesPurchaseSystem>(),                             // 71
-        Pending("AnalyticsUpgradesSystem"),                       // 72
+        Of<AnalyticsUpgradesSystem>(),                            // 72
         Of<SuppliesPurchaseSystem>(),                             // 73
         Of<SuppliesUseSystem>(),                                  // 74
-        Pending("AnalyticsSuppliesSystem"),                       // 75
+        Of<AnalyticsSuppliesSystem>(),                            // 75
         Of<SuppliesApplySystem>(),                                // 76
         Of<UiSuppliesIconsSystem>(),                              // 77
         Pending("QaAutoTestTasksCompleteSystem"),                 // 78
@@ -128,11 +129,11 @@ public static class MainOrder
         Of<OfflineIncomeSystem>(),                                // 82
         Of<UiOfflineBoostScreenSystem>(),                         // 83
         Of<UiOfflineIncomeScreenSystem>(),                        // 84
-        Pending("AnalyticsOfflineScreenSystem"),                  // 85
+        Of<AnalyticsOfflineScreenSystem>(),                       // 85
         Of<PiggySystem>(),                                        // 86
         Pending("UiDonateShopSystem"),                            // 87
         Pending("UiPiggyNotifSystem"),                            // 88
-        Pending("AnalyticsAreaSystem"),                           // 89
+        Of<AnalyticsAreaSystem>(),                                // 89
         Pending("DonateOfferAreaSystem"),                         // 90
         Pending("DonateOfferCreateRemoveSystem"),                 // 91
         Pending("UiDonateOfferWelcomeIconSystem"),                // 92
@@ -160,7 +161,7 @@ public static class MainOrder
         Pending("UiNoAdsFullScreenSystem"),                       // 114
         Pending("NoAdsInterSystem"),                              // 115
         Of<GameBackupSavesSystem>(),                              // 116
-        Pending("AnalyticsDonatesSystem"),                        // 117
+        Of<AnalyticsDonatesSystem>(),                             // 117
         Of<TriggerOfferShownSystem>(),                            // 118
         Pending("DonateOfferLastShowSystem"),                     // 119
         Pending("UiDonateOfferLastChanceScreenSystem"),           // 120
@@ -175,12 +176,12 @@ public static class MainOrder
         Pending("UiAdMultiRvScreenSystem"),                       // 129
         Of<UiUpgradesSystem>(),                                   // 130
         Of<UiBoostersShopSystem>(),                               // 131
-        Pending("AnalyticsScreensSystem"),                        // 132
+        Of<AnalyticsScreensSystem>(),                             // 132
         Of<TaskGetGoldSystem>(),                                  // 133
         Of<TaskSpendGoldSystem>(),                                // 134
         Of<UiSuppliesScreenSystem>(),                             // 135
         Pending("UiDonateShopExtendedSystem"),                    // 136
-        Pending("AnalyticsBubbleSystem"),                         // 137
+        Of<AnalyticsBubbleSystem>(),                              // 137
         Of<UiMoneyBubbleSystem>(),                                // 138
         Of<TaskMoneyBubbleSystem>(),                              // 139
         Of<SubsGenSystem>(),                                      // 140
@@ -204,15 +205,15 @@ public static class MainOrder
         Of<UiFireboostEffectSystem>(),                            // 158
         Of<UiFireboostIconSystem>(),                              // 159
         Of<ShortOffersSystem>(),                                  // 160
-        Pending("AnalyticsAdOffersSystem"),                       // 161
+        Of<AnalyticsAdOffersSystem>(),                            // 161
         Of<AdOffersAdjustRewardSystem>(),                         // 162
         Pending("QaAutoTestAdOffersPickupSystem"),                // 163
         Pending("QaAutoTestRewardsTakeSystem"),                   // 164
         Of<UiFireboostScreenSystem>(),                            // 165
         Of<IncomeSystem>(),                                       // 166
         Of<AudioSystem>(),                                        // 167
-        Pending("AnalyticsOnBoardSystem"),                        // 168
-        Pending("AnalyticsNarrativeSystem"),                      // 169
+        Of<AnalyticsOnBoardSystem>(),                             // 168
+        Of<AnalyticsNarrativeSystem>(),                           // 169
         Of<UiAreaButtonSystem>(),                                 // 170
         Of<AreaProgressSystem>(),                                 // 171
         Of<UiAreaScreenSystem>(),                                 // 172
@@ -232,12 +233,12 @@ public static class MainOrder
         Of<TaskTapsCountSystem>(),                                // 186
         Of<TaskHoldForSecsSystem>(),                              // 187
         Of<TasksProgressSystem>(),                                // 188
-        Pending("AnalyticsTasksSystem"),                          // 189
+        Of<AnalyticsTasksSystem>(),                               // 189
         Of<UiTasksPanelSystem>(),                                 // 190
         Of<UiTasksScreenSystem>(),                                // 191
         Of<QAReportSystem>(),                                     // 192
         Of<TimeSystem>(),                                         // 193
-        Pending("AnalyticsTapHoldSystem"),                        // 194
+        Of<AnalyticsTapHoldSystem>(),                             // 194
         Of<UiMainPanelsSystem>(),                                 // 195
         Pending("QaAutoTestScreenHideSystem"),                    // 196
         Pending("PlatformFeaturesSystem"),                        // 197

@@ -1,0 +1,106 @@
+using IdleTycoon.Economy.Rewards;
+using IdleTycoon.Framework.Injection;
+using IdleTycoon.Framework.Signals;
+using IdleTycoon.Framework.Systems;
+using IdleTycoon.Offers;
+using IdleTycoon.Offers.Ads;
+using IdleTycoon.Offers.AdStuff;
+using IdleTycoon.Shell;
+using IdleTycoon.Shell.Context;
+using static IdleTycoon.Modules.Analytics.AnalyticsManager;
+
+namespace IdleTycoon.Modules.Analytics;
+
+/// <summary>
+/// The life of every rewarded-ad offer: refused, accepted (with its accepts and the refusals before it) and the
+/// ad-for-a-stuff offer's show, accept and miss. The first fireboost taken is reported as the gift.
+/// </summary>
+public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
+{
+    [MivoConsume] private MivoSignal<AdOfferDeniedEvent> _adOfferDeniedEvent = null!;
+    [MivoConsume] private MivoSignal<RewardAppliedEvent> _rewardAppliedEvent = null!;
+    [MivoConsume] private MivoSignal<AdStuffStartedEvent> _adStuffStartedEvent = null!;
+    [MivoConsume] private MivoSignal<AdStuffAppliedEvent> _adStuffAppliedEvent = null!;
+    [MivoConsume] private MivoSignal<AdStuffTimeoutEvent> _adStuffTimeoutEvent = null!;
+    private AnalyticsService _analytics = null!;
+    private AnalyticsManager _manager = null!;
+
+    public void Init(IMivoSystemsInitData initData)
+    {
+        var context = (IContextForSystems)initData;
+        _analytics = context.Services.Get<AnalyticsService>();
+        _manager = context.AnalyticsManager;
+    }
+
+    public void Run()
+    {
+        foreach (ref var denied in _adOfferDeniedEvent)
+        {
+            if (ToType(denied.Id) is { } type) Refused(type);
+        }
+        foreach (ref var applied in _rewardAppliedEvent)
+        {
+            if (applied.SourceAdId is { } ad && ToType(ad) is { } type) Accepted(type);
+            else if (applied.SourceOfferId == EOfferId.Gift) Accepted(EAdOfferType.Gift);
+        }
+        if (!_adStuffStartedEvent.IsEmpty) Shown(EAdOfferType.AdStuff);
+        if (!_adStuffAppliedEvent.IsEmpty) Accepted(EAdOfferType.AdStuff);
+        if (!_adStuffTimeoutEvent.IsEmpty) Missed(EAdOfferType.AdStuff);
+    }
+
+    public static EAdOfferType? ToType(EOfferId id) => id switch
+    {
+        EOfferId.Gift => EAdOfferType.Gift,
+        EOfferId.AdMoney => EAdOfferType.AdMoney,
+        EOfferId.AdFireboost => EAdOfferType.AdFireboost,
+        EOfferId.AdGold => EAdOfferType.AdGold,
+        EOfferId.AdSupply => EAdOfferType.AdSupply,
+        EOfferId.AdGoldProgressive => EAdOfferType.AdGoldProgressive,
+        EOfferId.AdNoAdsInter => EAdOfferType.AdNoAdsInter,
+        _ => null,
+    };
+
+    public static EAdOfferType? ToType(EAdId id) => id switch
+    {
+        EAdId.AdMoney => EAdOfferType.AdMoney,
+        EAdId.AdGold => EAdOfferType.AdGold,
+        EAdId.AdSupply => EAdOfferType.AdSupply,
+        EAdId.AdFireboost => EAdOfferType.AdFireboost,
+        EAdId.AdGoldProgressive => EAdOfferType.AdGoldProgressive,
+        _ => null,
+    };
+
+    /// <summary>An offer came up: its first showing and every showing.</summary>
+    public void Shown(EAdOfferType type)
+    {
+        type = AsReported(type);
+        var isFirst = !_analytics.IsOfferShownAtLeastOnce(type);
+        _analytics.AddOfferShown(type);
+        if (isFirst) _manager.LogAdOffer(type, EAdOfferAction.FirstShown, -1, -1);
+        _manager.LogAdOffer(type, EAdOfferAction.Shown, -1, -1);
+    }
+
+    public void Missed(EAdOfferType type) => _manager.LogAdOffer(AsReported(type), EAdOfferAction.Missed, -1, -1);
+
+    private void Refused(EAdOfferType type)
+    {
+        type = AsReported(type);
+        _analytics.AddOfferDenied(type);
+        _manager.LogAdOffer(type, EAdOfferAction.Canceled, -1, -1);
+    }
+
+    private void Accepted(EAdOfferType type)
+    {
+        var isGift = type == EAdOfferType.AdFireboost && !_analytics.IsFireboostGiftReported;
+        type = AsReported(type);
+        var accepts = _analytics.GetOfferAcceptsCount(type);
+        var denies = _analytics.GetOfferDeniesBeforeAcceptCount(type);
+        _analytics.AddOfferAccepted(type);
+        if (isGift) _analytics.SetFireboostGiftReported();
+        if (accepts == 0) _manager.LogAdOffer(type, EAdOfferAction.FirstAccepted, accepts + 1, denies);
+        _manager.LogAdOffer(type, EAdOfferAction.Accepted, accepts + 1, denies);
+    }
+
+    private EAdOfferType AsReported(EAdOfferType type) =>
+        type == EAdOfferType.AdFireboost && !_analytics.IsFireboostGiftReported ? EAdOfferType.FireboostGift : type;
+}
