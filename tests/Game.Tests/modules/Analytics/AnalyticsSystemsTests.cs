@@ -3,6 +3,7 @@ using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.Ads;
+using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Startup;
 using IdleTycoon.Shell.Time;
@@ -77,6 +78,22 @@ public sealed class AnalyticsSystemsTests
 
         var offers = _analytics.Events.Where(e => e.Name == "ad_offer").Select(e => string.Join(",", e.Parameters.Select(p => p.Value))).ToArray();
         Assert.Equal(["AdMoney,canceled,-1,-1", "AdMoney,canceled,-1,-1", "AdMoney,first_accepted,1,2", "AdMoney,accepted,1,2", "AdMoney,accepted,2,0"], offers);
+    }
+
+    [Fact]
+    public void An_offer_shown_for_the_first_time_reports_its_first_showing_and_a_timed_out_one_is_missed()
+    {
+        using var game = Start();
+        _analytics.Events.Clear();
+        game.Raise(new ShortOfferCreatedEvent { Id = EOfferId.AdGold });
+        game.RunFrames(1);
+        game.Raise(new ShortOfferCreatedEvent { Id = EOfferId.AdGold });
+        game.Raise(new ShortOfferTimeoutEvent { Id = EOfferId.AdGold });
+        game.RunFrames(1);
+
+        var offers = _analytics.Events.Where(e => e.Name == "ad_offer").Select(e => (string)e.Parameters[1].Value!).ToArray();
+        Assert.Equal(["first_shown", "shown", "shown", "missed"], offers);
+        Assert.Equal(2, game.Models.Analytics!.OffersTotalShownCount);
     }
 
     [Fact]

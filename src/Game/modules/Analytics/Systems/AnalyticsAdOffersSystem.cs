@@ -5,6 +5,7 @@ using IdleTycoon.Framework.Systems;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.AdStuff;
+using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Context;
 using static IdleTycoon.Modules.Analytics.AnalyticsManager;
@@ -12,11 +13,13 @@ using static IdleTycoon.Modules.Analytics.AnalyticsManager;
 namespace IdleTycoon.Modules.Analytics;
 
 /// <summary>
-/// The life of every rewarded-ad offer: refused, accepted (with its accepts and the refusals before it) and the
-/// ad-for-a-stuff offer's show, accept and miss. The first fireboost taken is reported as the gift.
+/// The life of every rewarded-ad offer: shown, missed, refused, accepted (with its accepts and the refusals before
+/// it), and the ad-for-a-stuff offer's show, accept and miss. The first fireboost taken is reported as the gift.
 /// </summary>
 public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
 {
+    [MivoConsume] private MivoSignal<ShortOfferCreatedEvent> _shortOfferCreatedEvent = null!;
+    [MivoConsume] private MivoSignal<ShortOfferTimeoutEvent> _shortOfferTimeoutEvent = null!;
     [MivoConsume] private MivoSignal<AdOfferDeniedEvent> _adOfferDeniedEvent = null!;
     [MivoConsume] private MivoSignal<RewardAppliedEvent> _rewardAppliedEvent = null!;
     [MivoConsume] private MivoSignal<AdStuffStartedEvent> _adStuffStartedEvent = null!;
@@ -34,6 +37,14 @@ public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
 
     public void Run()
     {
+        foreach (ref var created in _shortOfferCreatedEvent)
+        {
+            if (ToType(created.Id) is { } type) Shown(type);
+        }
+        foreach (ref var timeout in _shortOfferTimeoutEvent)
+        {
+            if (ToType(timeout.Id) is { } type) Missed(type);
+        }
         foreach (ref var denied in _adOfferDeniedEvent)
         {
             if (ToType(denied.Id) is { } type) Refused(type);
