@@ -26,6 +26,18 @@ public static class UiIconBuilder
         return (rt, button);
     }
 
+    /// <summary>A plain icon of one picture, hidden until shown and registered on <paramref name="panel"/> under <paramref name="id"/>.</summary>
+    public static UiIcon Build(Runtime runtime, UiIconsPanel panel, EIconId id, string name, string sprite, float size = 130f)
+    {
+        var (rt, button) = Root(runtime, panel, name, sprite, size);
+        var icon = rt.SceneObject.AddComponent<UiIcon>();
+        icon.Button = button;
+        icon.Anim.Rt = rt;
+        rt.SceneObject.SetActive(false);
+        panel.IconDatas.Add(new UiIconsPanel.IconData(id, icon));
+        return icon;
+    }
+
     /// <summary>A countdown on a strip a little wider than the icon, across its bottom edge.</summary>
     public static (SceneObject Strip, UiTimer Timer) TimerStrip(Runtime runtime, SceneObject icon, float size)
     {

@@ -21,10 +21,25 @@ public static class LocalizationHelper
     public static Task<Font> GetFont(Localizer localizer) => localizer.GetAsset<Font>(FontKey);
 
     /// <summary>The selected language's two-letter code in lower case ("zh" also for "zh-Hans").</summary>
-    public static string GetCurrentLanguageCode(Localizer localizer)
+    public static string GetCurrentLanguageCode(Localizer localizer) => LanguageOf(localizer.SelectedLocale);
+
+    /// <summary>The locale's two-letter language in lower case.</summary>
+    public static string LanguageOf(Locale locale)
     {
-        var code = localizer.SelectedLocale.Code;
+        var code = locale.Code;
         var end = code.IndexOfAny(['-', '_']);
         return (end < 0 ? code : code[..end]).ToLowerInvariant();
+    }
+
+    /// <summary>Selects the first available locale of the two-letter <paramref name="language"/>; false when there is none.</summary>
+    public static bool TrySelectLanguage(Localizer localizer, string language)
+    {
+        foreach (var locale in localizer.AvailableLocales)
+        {
+            if (LanguageOf(locale) != language) continue;
+            localizer.SelectedLocale = locale;
+            return true;
+        }
+        return false;
     }
 }

@@ -25,8 +25,12 @@ using IdleTycoon.Offers.Triggers;
 using IdleTycoon.Qa.Report;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
+using IdleTycoon.Shell.Promo;
+using IdleTycoon.Shell.Rate;
+using IdleTycoon.Shell.Restart;
 using IdleTycoon.Shell.Saves;
 using IdleTycoon.Shell.Screens;
+using IdleTycoon.Shell.Settings;
 using IdleTycoon.Shell.Time;
 using IdleTycoon.Shell.Vibration;
 using IdleTycoon.Ui.Hud;
@@ -84,13 +88,13 @@ public static class MainOrder
         Pending("UiAdNoAdsInterScreenSystem"),                    // 37
         Pending("UiAdNoAdsInterIconSystem"),                      // 38
         Of<GameStatsAdsSystem>(),                                 // 39
-        Pending("SettingsSystem"),                                // 40
-        Pending("UiSettingsScreenSystem"),                        // 41
-        Pending("GameRestartBeginSystem"),                        // 42
-        Pending("PromoOfferSystem"),                              // 43
-        Pending("UiGameRestartOfferSystem"),                      // 44
+        Of<SettingsSystem>(),                                     // 40
+        Of<UiSettingsScreenSystem>(),                             // 41
+        Of<GameRestartBeginSystem>(),                             // 42
+        Of<PromoOfferSystem>(),                                   // 43
+        Of<UiGameRestartOfferSystem>(),                           // 44
         Of<NotificationPermissionSystem>(),                       // 45
-        Pending("RateSystem"),                                    // 46
+        Of<RateSystem>(),                                         // 46
         Of<AnalyticsGameVersionSystem>(),                         // 47
         Of<AnalyticsAdsSystem>(),                                 // 48
         Of<AnalyticsApmSystem>(),                                 // 49

@@ -1,3 +1,4 @@
+using IdleTycoon.Shell.Restart;
 using IdleTycoon.Shell.Screens;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
@@ -8,7 +9,7 @@ public static class RestartOrder
 {
     public static IReadOnlyList<SystemEntry> Systems { get; } =
     [
-        Pending("GameRestartSystem"),
+        Of<GameRestartSystem>(),
         Of<UiScreensSystem>(),
     ];
 }

@@ -10,6 +10,7 @@ public sealed class ModelSettings
     private bool _isVibroOn = true;
     private bool _isMusicOn = true;
     private bool _isSoundsOn = true;
+    private string _language = "";
 
     public ModelSettings() { }
 
@@ -49,6 +50,18 @@ public sealed class ModelSettings
         set
         {
             _isSoundsOn = value;
+            Save();
+        }
+    }
+
+    /// <summary>The two-letter code of the language the player picked; empty until a pick, when the start-up's choice holds.</summary>
+    [Key(3)]
+    public string Language
+    {
+        get => _language;
+        set
+        {
+            _language = value ?? "";
             Save();
         }
     }

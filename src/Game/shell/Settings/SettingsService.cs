@@ -34,6 +34,39 @@ public sealed class SettingsService : ServicesContext.ServiceBase
         set => _modelSettings.IsSoundsOn = value;
     }
 
+    /// <summary>The language the player picked, saved; empty before the first pick.</summary>
+    public string Language
+    {
+        get => _modelSettings.Language;
+        set => _modelSettings.Language = value;
+    }
+
+    public bool IsAllowed(string language) => AllowedLanguages.Contains(language, StringComparer.Ordinal);
+
+    /// <summary>The saved value of a switch; false for a type outside the three.</summary>
+    public bool TryGet(ESettingType type, out bool isOn)
+    {
+        switch (type)
+        {
+            case ESettingType.Vibro: isOn = IsVibroOn; return true;
+            case ESettingType.Music: isOn = IsMusicOn; return true;
+            case ESettingType.Sound: isOn = IsSoundsOn; return true;
+            default: isOn = false; return false;
+        }
+    }
+
+    /// <summary>Writes a switch, which asks for a save; a type outside the three is refused.</summary>
+    public bool TrySet(ESettingType type, bool isOn)
+    {
+        switch (type)
+        {
+            case ESettingType.Vibro: IsVibroOn = isOn; return true;
+            case ESettingType.Music: IsMusicOn = isOn; return true;
+            case ESettingType.Sound: IsSoundsOn = isOn; return true;
+            default: return false;
+        }
+    }
+
     protected override void InitImpl(ConfigsContext configs, ModelsContext models, ServicesContext services) =>
         _modelSettings = models.Settings ?? throw new InvalidOperationException("the models have no settings model");
 }

@@ -12,10 +12,12 @@ using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Framework.DebugConsole;
+using IdleTycoon.Offers;
 using IdleTycoon.Offers.AdBoosts;
 using IdleTycoon.Offers.AdOffers;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateShop;
+using IdleTycoon.Offers.Icons;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Qa.AutoTest;
 using IdleTycoon.Qa.Bugs;
@@ -29,11 +31,16 @@ using IdleTycoon.Shell.Content;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Privacy;
+using IdleTycoon.Shell.Promo;
+using IdleTycoon.Shell.Rate;
 using IdleTycoon.Shell.Registries;
+using IdleTycoon.Shell.Restart;
+using IdleTycoon.Shell.Settings;
 using IdleTycoon.Ui.Hud;
 using IdleTycoon.Ui.Rewards;
 using IdleTycoon.Ui.Scaler;
 using IdleTycoon.Ui.Screens;
+using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Shell.Startup;
 
@@ -113,6 +120,11 @@ public static class GameScene
             UiAdOfferScreenBuilder.BuildSupply(runtime, mainCanvas),
             UiAdBoostScreenBuilder.BuildPassive(runtime, mainCanvas),
             UiAdBoostScreenBuilder.BuildTap(runtime, mainCanvas),
+            UiSettingsScreenBuilder.Build(runtime, mainCanvas),
+            UiNarrativeScreenBuilder.Build(runtime, mainCanvas),
+            UiGameRestartScreenBuilder.Build(runtime, mainCanvas),
+            UiPromoScreenBuilder.Build(runtime, mainCanvas),
+            UiRateScreenBuilder.Build(runtime, mainCanvas),
         ];
         UiShortOfferIconsBuilder.Build(runtime, ui.MainPanels.OffersRightPanel);
         UiAdBoostIconBuilder.Build(runtime, ui.MainPanels.OffersLeftPanel);
@@ -127,6 +139,9 @@ public static class GameScene
         UiFireboostIconBuilder.Build(runtime, panels.OffersRightPanel);
         UiSupplyIconBuilder.Build(runtime, panels.OffersRightPanel);
         RewardParticleBuilder.Build(runtime, mainCanvas);
+        ui.MainPanels.TopPanel.SettingsScreenType = typeof(UiSettingsScreen);
+        UiIconBuilder.Build(runtime, ui.MainPanels.OffersRightPanel, EIconId.GameRestart, "game_restart_icon", "icon_restart");
+        UiIconBuilder.Build(runtime, ui.MainPanels.OffersRightPanel, EIconId.Promo, "promo_icon", "icon_promo");
     }
 
     /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>

@@ -203,6 +203,7 @@ public sealed class GameStartup : Component
         _saver = SavesSetup.BuildSaver(MivoSaverOptions.For(Runtime, static () => HV.Env == HV.RuntimeEnv.Release));
         SetProgress(0.4f);
         LoadModels();
+        _langSetup.SetupSaved(_context.Models.Settings!.Language);
         WireSaving();
 
         SetProgress(0.6f);

@@ -2,6 +2,7 @@ using Engine.Localization;
 using Engine.Scene;
 using IdleTycoon.Framework.Logging;
 using IdleTycoon.Qa.Debugging;
+using IdleTycoon.Shell.Helpers;
 
 namespace IdleTycoon.Shell.Startup;
 
@@ -25,6 +26,18 @@ public sealed class LangSetup : Component
         return Task.CompletedTask;
     }
 
+    /// <summary>
+    /// Selects the language the player picked in an earlier run, when it is one of the allowed ones and available;
+    /// an empty code (no pick yet) keeps the start-up's choice.
+    /// </summary>
+    public void SetupSaved(string language)
+    {
+        if (string.IsNullOrEmpty(language) || !AllowedLanguages.Contains(language, StringComparer.Ordinal)) return;
+        var localizer = Runtime.Localization;
+        if (LanguageOf(localizer.SelectedLocale) == language) return;
+        if (LocalizationHelper.TrySelectLanguage(localizer, language)) MivoLogger.Info(ELogTag.Culture, "lang " + language + " set");
+    }
+
     private static void Select(Localizer localizer, string code)
     {
         if (LanguageOf(localizer.SelectedLocale) == code)
@@ -32,32 +45,16 @@ public sealed class LangSetup : Component
             MivoLogger.Info(ELogTag.Culture, "lang " + code + " already set");
             return;
         }
-        if (TrySelect(localizer, code))
+        if (LocalizationHelper.TrySelectLanguage(localizer, code))
         {
             MivoLogger.Info(ELogTag.Culture, "lang " + code + " set");
             return;
         }
         MivoLogger.Info(ELogTag.Culture, "lang " + code + " not found, fallback to " + Fallback);
         if (LanguageOf(localizer.SelectedLocale) == Fallback) return;
-        if (!TrySelect(localizer, Fallback))
+        if (!LocalizationHelper.TrySelectLanguage(localizer, Fallback))
             MivoLogger.Warn(ELogTag.Culture, "lang " + Fallback + " not found, keeping " + localizer.SelectedLocale.Code);
     }
 
-    private static bool TrySelect(Localizer localizer, string code)
-    {
-        foreach (var locale in localizer.AvailableLocales)
-        {
-            if (LanguageOf(locale) != code) continue;
-            localizer.SelectedLocale = locale;
-            return true;
-        }
-        return false;
-    }
-
-    private static string LanguageOf(Locale locale)
-    {
-        var code = locale.Code;
-        var end = code.IndexOfAny(['-', '_']);
-        return (end < 0 ? code : code[..end]).ToLowerInvariant();
-    }
+    private static string LanguageOf(Locale locale) => LocalizationHelper.LanguageOf(locale);
 }

@@ -10,9 +10,21 @@ namespace IdleTycoon.Tests.Economy.Support;
 public static class ScreenGames
 {
     /// <summary>A new game whose loading splash is gone and whose start-up switch has ended, so show commands are taken.</summary>
-    public static TestGame Started(int seed = 1)
+    /// <param name="folder">The data folder, which then stays after the test; a fresh one by default.</param>
+    /// <param name="configure">Runs on the built game before its first frame.</param>
+    public static TestGame Started(int seed = 1, string? folder = null, Action<TestGame>? configure = null)
     {
-        var game = TestGame.StartNew(seed);
+        var game = TestGame.Create(seed, folder);
+        try
+        {
+            configure?.Invoke(game);
+            game.RunUntilMain();
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
         var screens = game.Get<ScreensService>();
         game.RunUntil("the splash is hidden and show commands are taken",
             () => !game.Context.Ui.LoadingSplash.SceneObject.ActiveSelf && !screens.IsScreenShowIgnoring(typeof(object)), 300);

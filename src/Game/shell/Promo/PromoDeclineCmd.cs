@@ -1,0 +1,8 @@
+using IdleTycoon.Framework.Signals;
+
+namespace IdleTycoon.Shell.Promo;
+
+/// <summary>The player declined the promotion.</summary>
+public struct PromoDeclineCmd : IMivoSignal
+{
+}

@@ -1,0 +1,8 @@
+using IdleTycoon.Framework.Signals;
+
+namespace IdleTycoon.Shell.Restart;
+
+/// <summary>The player confirmed the restart offer.</summary>
+public struct GameRestartCmd : IMivoSignal
+{
+}
