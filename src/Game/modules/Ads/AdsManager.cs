@@ -121,7 +121,8 @@ public sealed class AdsManager
         EvAdBeforeStart?.Invoke(format);
     }
 
-    private void OnRewardedFinished(bool isSucceed, string errorMsg)
+    /// <summary>The provider's notice that a rewarded video closed; passed on to the listeners.</summary>
+    internal void OnRewardedFinished(bool isSucceed, string errorMsg)
     {
         _isRewardedSucceed = isSucceed;
         _errorMsg = errorMsg;

@@ -87,11 +87,10 @@ public class PrivacyPolicyTests
         Assert.Equal([typeof(UiPrivacyPolicyScreen)], hides);
     }
 
-    /// <summary>A started game whose consent screen a tester showed once the start-up switch let screens through and the splash went.</summary>
+    /// <summary>A started game whose consent screen a tester showed once the splash went and the start-up switch let screens through.</summary>
     private static TestGame ShownConsentScreen()
     {
-        var game = TestGame.StartNew();
-        game.RunUntil("the hand-over's splash is hidden", () => !game.Context.Ui.LoadingSplash.SceneObject.ActiveSelf);
+        var game = ScreenGames.Started();
         game.Raise(new ScreenShowCmd { ScreenType = typeof(UiPrivacyPolicyScreen) });
         game.RunFrames(1);
         Assert.True(game.Screens.IsShown<UiPrivacyPolicyScreen>());

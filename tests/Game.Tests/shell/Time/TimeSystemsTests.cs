@@ -67,6 +67,29 @@ public class TimeSystemsTests
         if (firstCounted == 0f) Assert.Contains(game.Logs, l => l.Msg == "600 ignored since offline is from ad");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ad_drawn_inside_the_game_leaves_the_next_absence_counted_but_one_that_paused_it_does_not(bool isPausedUnderAd)
+    {
+        using var game = StartMain(out var time);
+        game.Host.RunFrames(1);
+        game.Context.AdsManager.OnAdBeforeStart(EAdFormat.Rewarded);
+        if (isPausedUnderAd)
+        {
+            game.Host.Runtime.SetPaused(true);
+            game.Host.Runtime.SetPaused(false);
+        }
+        game.Context.AdsManager.OnRewardedFinished(true, "");
+        game.Host.RunFrames(1);
+        var withOffline = time.CreateTimerWithOffline();
+
+        game.Context.OfflineManager.QueueOfflinePassedSecs(600d);
+        game.Host.RunFrames(1);
+
+        Assert.Equal(FrameSecs + (isPausedUnderAd ? 0f : 600f), withOffline.Secs);
+    }
+
     [Fact]
     public void A_relocation_frame_zeroes_the_area_counters_and_adds_neither_game_nor_offline_time()
     {
