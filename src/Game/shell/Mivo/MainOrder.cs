@@ -12,6 +12,7 @@ using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Economy.Tasks;
+using IdleTycoon.Economy.Tutorials;
 using IdleTycoon.Economy.Upgrades;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Offers.AdBoosts;
@@ -111,8 +112,8 @@ public static class MainOrder
         Pending("QaAutoTestStuffsPurchaseSystem"),                // 60
         Of<StuffsPurchaseSystem>(),                               // 61
         Of<AnalyticsStuffsSystem>(),                              // 62
-        Pending("TutorialStuffsBulkSwitchSystem"),                // 63
-        Pending("UiTutorialStuffsBulkSwitchSystem"),              // 64
+        Of<TutorialStuffsBulkSwitchSystem>(),                     // 63
+        Of<UiTutorialStuffsBulkSwitchSystem>(),                   // 64
         Of<TaskUnlockStuffSystem>(),                              // 65
         Of<TaskUpStuffSystem>(),                                  // 66
         Of<TaskUpStuffOfTypeSystem>(),                            // 67
@@ -198,8 +199,8 @@ public static class MainOrder
         Of<MoneyTapHoldSystem>(),                                 // 147
         Pending("NarrativeTriggerSystem"),                        // 148
         Pending("NarrativeStartSystem"),                          // 149
-        Pending("TutorialHoldSystem"),                            // 150
-        Pending("UiTutorialHoldHintSystem"),                      // 151
+        Of<TutorialHoldSystem>(),                                 // 150
+        Of<UiTutorialHoldHintSystem>(),                           // 151
         Pending("NarrativeFramesSystem"),                         // 152
         Pending("NarrativeEndSystem"),                            // 153
         Pending("NarrativeSceneObjectsHideSystem"),               // 154
@@ -228,8 +229,8 @@ public static class MainOrder
         Of<UiStuffsSystem>(),                                     // 177
         Of<UiStuffsIndicatorsBulkSystem>(),                       // 178
         Of<UiStuffsIndicatorsSimpleSystem>(),                     // 179
-        Pending("TutorialStuffsPurchaseButtonPulseSystem"),       // 180
-        Pending("TutorialStuffsOpenButtonsAnimSystem"),           // 181
+        Of<TutorialStuffsPurchaseButtonPulseSystem>(),            // 180
+        Of<TutorialStuffsOpenButtonsAnimSystem>(),                // 181
         Of<UiBotPanelSystem>(),                                   // 182
         Of<TriggerAreaProgressSystem>(),                          // 183
         Of<TriggerAreaSecsSystem>(),                              // 184

@@ -1,4 +1,5 @@
 using Engine.Scene;
+using IdleTycoon.Economy.Tutorials;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Ui.Hud;
@@ -9,13 +10,15 @@ namespace IdleTycoon.Shell.Registries;
 
 /// <summary>
 /// The scene's user-interface roots: the heads-up display, the modal screens, indexed by their exact type, the
-/// loading splash and the screen locker. Builders fill the authored roots; <see cref="Init"/> wires them on every game initialisation.
+/// loading splash, the tutorial overlay, the hold hint and the screen locker. Builders fill the authored roots; <see cref="Init"/> wires them on every game initialisation.
 /// </summary>
 public sealed class UiContext : Component
 {
     private readonly Dictionary<Type, UiScreenBase> _map = new();
     private UiMainPanels? _mainPanels;
     private UiLoadingSplash? _loadingSplash;
+    private UiTutorialOverlay? _tutorialOverlay;
+    private UiHoldHint? _holdHint;
     private UiScreenLocker? _screenLocker;
 
     /// <summary>The heads-up display; authored.</summary>
@@ -35,6 +38,19 @@ public sealed class UiContext : Component
         set => _loadingSplash = value;
     }
 
+    public UiTutorialOverlay TutorialOverlay
+    {
+        get => _tutorialOverlay ?? throw new InvalidOperationException("UiContext.TutorialOverlay is not set yet");
+        set => _tutorialOverlay = value;
+    }
+
+    /// <summary>The hint that asks the player to hold; the hold tutorial shows it, <see cref="Init"/> leaves it alone.</summary>
+    public UiHoldHint HoldHint
+    {
+        get => _holdHint ?? throw new InvalidOperationException("UiContext.HoldHint is not set yet");
+        set => _holdHint = value;
+    }
+
     public UiScreenLocker ScreenLocker
     {
         get => _screenLocker ?? throw new InvalidOperationException("UiContext.ScreenLocker is not set yet");
@@ -42,8 +58,8 @@ public sealed class UiContext : Component
     }
 
     /// <summary>
-    /// Indexes the screens by type, then initialises the heads-up display, every screen in array order and the
-    /// screen locker. Run by every game initialisation once the area's visuals are loaded.
+    /// Indexes the screens by type, then initialises the heads-up display, every screen in array order, the
+    /// tutorial overlay and the screen locker. Run by every game initialisation once the area's visuals are loaded.
     /// </summary>
     /// <exception cref="InvalidOperationException">Two screens have one type.</exception>
     public void Init(IContextForUi context)
@@ -57,6 +73,7 @@ public sealed class UiContext : Component
         }
         _mainPanels?.Init(context);
         foreach (var screen in Screens) screen.Init(context);
+        _tutorialOverlay?.Init(context);
         _screenLocker?.Init(context);
     }
 
@@ -68,10 +85,15 @@ public sealed class UiContext : Component
         ? screen
         : throw new KeyNotFoundException($"no screen of type {screenType} is registered");
 
-    /// <summary>Frees every screen in array order, then the heads-up display; run on restart, before the next initialisation.</summary>
+    /// <summary>
+    /// Frees every screen in array order, then the heads-up display, the tutorial overlay and the hold hint; run on
+    /// restart, before the next initialisation.
+    /// </summary>
     public void Free()
     {
         foreach (var screen in Screens) screen.Free();
         _mainPanels?.Free();
+        _tutorialOverlay?.Free();
+        _holdHint?.Free();
     }
 }

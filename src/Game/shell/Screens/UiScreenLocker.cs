@@ -76,11 +76,21 @@ public sealed class UiScreenLocker : Component
         if (_totalCounter <= 0) SceneObject.SetActiveSafe(false);
     }
 
-    /// <summary>The locker's tree under <paramref name="parent"/> (the screens canvas), inactive until locked.</summary>
-    public static UiScreenLocker Build(SceneObject parent)
+    /// <summary>
+    /// The locker's tree under <paramref name="parent"/> (the screens canvas), inactive until locked; with
+    /// <paramref name="sortingOrder"/> it has a canvas of its own at that order, over the canvases below it.
+    /// </summary>
+    public static UiScreenLocker Build(SceneObject parent, int? sortingOrder = null)
     {
         var root = new SceneObject("screen_locker", parent, new RectTransform());
         ((RectTransform)root.Transform).Stretch();
+        if (sortingOrder is { } order)
+        {
+            var canvas = root.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortingOrder = order;
+            root.AddComponent<GraphicRaycaster>();
+        }
         var locker = root.AddComponent<UiScreenLocker>();
         locker.TotalLockGO = Blocker(root, "total", 0f, 0f, 1f, 1f, 0f, 0f).SceneObject;
         locker.TotalLockGO.SetActive(false);

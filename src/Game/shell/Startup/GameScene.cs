@@ -11,6 +11,7 @@ using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
+using IdleTycoon.Economy.Tutorials;
 using IdleTycoon.Framework.DebugConsole;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.AdBoosts;
@@ -35,6 +36,7 @@ using IdleTycoon.Shell.Promo;
 using IdleTycoon.Shell.Rate;
 using IdleTycoon.Shell.Registries;
 using IdleTycoon.Shell.Restart;
+using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Settings;
 using IdleTycoon.Ui.Hud;
 using IdleTycoon.Ui.Rewards;
@@ -93,8 +95,8 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The heads-up display and every modal screen, on the main canvas, registered in <paramref name="ui"/>, and the
-    /// reward popup over them; the content's art is loaded first when the host has not loaded it.
+    /// The heads-up display and every modal screen, on the main canvas, registered in <paramref name="ui"/>, the
+    /// tutorials' hint and overlay, the screen locker and the reward popup over them; the content's art is loaded first when the host has not loaded it.
     /// </summary>
     public static void BuildUi(Runtime runtime, SceneObject mainCanvas, UiContext ui)
     {
@@ -138,6 +140,9 @@ public static class GameScene
         panels.MoneyBubble = UiMoneyBubbleBuilder.Build(runtime, panels.MoneyBubbleSlot);
         UiFireboostIconBuilder.Build(runtime, panels.OffersRightPanel);
         UiSupplyIconBuilder.Build(runtime, panels.OffersRightPanel);
+        ui.HoldHint = UiTutorialsBuilder.BuildHoldHint(runtime, mainCanvas);
+        ui.TutorialOverlay = UiTutorialsBuilder.BuildOverlay(runtime, mainCanvas);
+        ui.ScreenLocker = UiScreenLocker.Build(mainCanvas, UiTutorialsBuilder.LockerSortingOrder);
         RewardParticleBuilder.Build(runtime, mainCanvas);
         ui.MainPanels.TopPanel.SettingsScreenType = typeof(UiSettingsScreen);
         UiIconBuilder.Build(runtime, ui.MainPanels.OffersRightPanel, EIconId.GameRestart, "game_restart_icon", "icon_restart");

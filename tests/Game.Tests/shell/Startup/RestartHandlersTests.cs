@@ -30,7 +30,7 @@ public class RestartHandlersTests
         Assert.Equal(1, screen.ClearButton.OnClick.ListenerCount);
         Assert.Equal(1, screen.ConfirmButton.OnClick.ListenerCount);
         Assert.Equal(1, screen.CancelButton.OnClick.ListenerCount);
-        Assert.Equal(2, game.Context.ScreenScaler.OrientationChangedListenersCount);      // the hold input and the fireboost glow
+        Assert.Equal(3, game.Context.ScreenScaler.OrientationChangedListenersCount);      // the hold input, the fireboost glow, the tutorial darkener
 
         game.Context.AdsManager.OnAdBeforeStart(EAdFormat.Rewarded);
         Assert.Equal(1, game.Log.Count("next offline will be skipped due to ad Rewarded"));
