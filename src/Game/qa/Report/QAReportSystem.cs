@@ -14,6 +14,7 @@ using IdleTycoon.Framework.Systems;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.AdStuff;
+using IdleTycoon.Offers.Donate;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Context;
@@ -38,6 +39,7 @@ public sealed partial class QAReportSystem : IMivoInitSystem, IMivoRunSystem
     [MivoConsume] private MivoSignal<MoneyBubbleTakenEvent> _moneyBubbleTakenEvent = null!;
     [MivoConsume] private MivoSignal<TaskCompletedEvent> _taskCompletedEvent = null!;
     [MivoConsume] private MivoSignal<AdWatchedEvent> _adWatchedEvent = null!;
+    [MivoConsume] private MivoSignal<DonateStatusEvent> _donateStatusEvent = null!;
     [MivoConsume] private MivoSignal<AreaRelocatedEvent> _areaRelocatedEvent = null!;
     private bool _shouldRun;
     private StringBuilder? _sb;
@@ -82,6 +84,11 @@ public sealed partial class QAReportSystem : IMivoInitSystem, IMivoRunSystem
         foreach (ref var _ in _moneyBubbleTakenEvent) _report.AddMoneyBubbleCaught();
         foreach (ref var _ in _taskCompletedEvent) _report.AddCompletedTask();
         foreach (ref var ad in _adWatchedEvent) _report.AddWatchedAd(ad.Id);
+        foreach (ref var status in _donateStatusEvent)
+        {
+            if (status.Status == DonateStatusEvent.EStatus.Done && _configDonatesProducts.TryGetFallbackPriceUsd(status.Id, out var usd))
+                _report.AddDonateUsd((float)usd);
+        }
         if (_areaRelocatedEvent.IsEmpty) return;
         WriteReport();
         _report.ResetArea();

@@ -23,6 +23,7 @@ using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
+using IdleTycoon.Qa.AutoTest;
 using IdleTycoon.Qa.Report;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
@@ -107,9 +108,9 @@ public static class MainOrder
         Of<AnalyticsTimeSystem>(),                                // 55
         Of<AnalyticsNotificationsSystem>(),                       // 56
         Of<AnalyticsSessionsSystem>(),                            // 57
-        Pending("QaAutoTestSpeedSystem"),                         // 58
-        Pending("QaAutoTestTapSystem"),                           // 59
-        Pending("QaAutoTestStuffsPurchaseSystem"),                // 60
+        Of<QaAutoTestSpeedSystem>(),                              // 58
+        Of<QaAutoTestTapSystem>(),                                // 59
+        Of<QaAutoTestStuffsPurchaseSystem>(),                     // 60
         Of<StuffsPurchaseSystem>(),                               // 61
         Of<AnalyticsStuffsSystem>(),                              // 62
         Of<TutorialStuffsBulkSwitchSystem>(),                     // 63
@@ -119,7 +120,7 @@ public static class MainOrder
         Of<TaskUpStuffOfTypeSystem>(),                            // 67
         Of<AdStuffStartSystem>(),                                 // 68
         Of<AdStuffTimeSystem>(),                                  // 69
-        Pending("QaAutoTestSuppliesPurchaseSystem"),              // 70
+        Of<QaAutoTestSuppliesPurchaseSystem>(),                   // 70
         Of<UpgradesPurchaseSystem>(),                             // 71
         Of<AnalyticsUpgradesSystem>(),                            // 72
         Of<SuppliesPurchaseSystem>(),                             // 73
@@ -127,10 +128,10 @@ public static class MainOrder
         Of<AnalyticsSuppliesSystem>(),                            // 75
         Of<SuppliesApplySystem>(),                                // 76
         Of<UiSuppliesIconsSystem>(),                              // 77
-        Pending("QaAutoTestTasksCompleteSystem"),                 // 78
-        Pending("QaAutoTestRelocationSystem"),                    // 79
+        Of<QaAutoTestTasksCompleteSystem>(),                      // 78
+        Of<QaAutoTestRelocationSystem>(),                         // 79
         Of<AreaRelocateSystem>(),                                 // 80
-        Pending("QaAutoTestOfflineSystem"),                       // 81
+        Of<QaAutoTestOfflineSystem>(),                            // 81
         Of<OfflineIncomeSystem>(),                                // 82
         Of<UiOfflineBoostScreenSystem>(),                         // 83
         Of<UiOfflineIncomeScreenSystem>(),                        // 84
@@ -152,13 +153,13 @@ public static class MainOrder
         Pending("DonateOfferFirstShowSystem"),                    // 100
         Pending("DonateOfferTimeoutSystem"),                      // 101
         Pending("DonateOfferRemoveOnTimeoutSystem"),              // 102
-        Pending("QaAutoTestDonatePurchaseSystem"),                // 103
+        Of<QaAutoTestDonatePurchaseSystem>(),                     // 103
         Pending("DonateSystem"),                                  // 104
         Of<TriggerDonatePurchasedSystem>(),                       // 105
         Of<TriggerDonatedSumSystem>(),                            // 106
         Pending("NoAdsFullSystem"),                               // 107
         Of<AdBoostsSystem>(),                                     // 108
-        Pending("QaAutoTestBoostsSystem"),                        // 109
+        Of<QaAutoTestBoostsSystem>(),                             // 109
         Of<TaskAdPassiveBoostSystem>(),                           // 110
         Of<TaskAdTapBoostSystem>(),                               // 111
         Of<UiAdBoostsIconsSystem>(),                              // 112
@@ -212,8 +213,8 @@ public static class MainOrder
         Of<ShortOffersSystem>(),                                  // 160
         Of<AnalyticsAdOffersSystem>(),                            // 161
         Of<AdOffersAdjustRewardSystem>(),                         // 162
-        Pending("QaAutoTestAdOffersPickupSystem"),                // 163
-        Pending("QaAutoTestRewardsTakeSystem"),                   // 164
+        Of<QaAutoTestAdOffersPickupSystem>(),                     // 163
+        Of<QaAutoTestRewardsTakeSystem>(),                        // 164
         Of<UiFireboostScreenSystem>(),                            // 165
         Of<IncomeSystem>(),                                       // 166
         Of<AudioSystem>(),                                        // 167
@@ -245,7 +246,7 @@ public static class MainOrder
         Of<TimeSystem>(),                                         // 193
         Of<AnalyticsTapHoldSystem>(),                             // 194
         Of<UiMainPanelsSystem>(),                                 // 195
-        Pending("QaAutoTestScreenHideSystem"),                    // 196
+        Of<QaAutoTestScreenHideSystem>(),                         // 196
         Pending("PlatformFeaturesSystem"),                        // 197
     ];
 }
