@@ -575,8 +575,10 @@ def back(a, p):
     if night:
         shapes += [star(x, y, 3 + (x % 3), "#FFF6C8", points=4, inner=0.4) for x, y in
                    [(20, 440), (60, 400), (110, 432), (150, 380), (200, 446), (250, 390), (290, 436), (80, 560), (230, 600), (300, 520), (40, 360), (180, 520)]]
-        shapes.append(circ(262, 420, 18, "#FFF3C4"))
-        shapes.append(circ(271, 426, 16, p["sky1"]))
+        shapes.append(circ(150, 430, 30, "#FFF3C422"))
+        shapes.append(circ(150, 430, 18, "#FFF3C4"))
+        shapes.append(circ(144, 434, 4, "#E8DDA8"))
+        shapes.append(circ(156, 424, 3, "#E8DDA8"))
     else:
         shapes.append(circ(255, 420, 40, "#FFF3B044"))
         shapes.append(circ(255, 420, 24, "#FFF3B0"))

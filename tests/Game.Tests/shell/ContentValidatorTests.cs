@@ -9,6 +9,7 @@ namespace IdleTycoon.Tests.Shell;
 public class ContentValidatorTests
 {
     private const string Configs = "abmodes/standard/configs/";
+    private const string World = "abmodes/standard/world.json";
 
     [Fact]
     public void The_committed_content_is_valid()
@@ -41,6 +42,12 @@ public class ContentValidatorTests
         { Configs + "DonatesProducts.json", n => n["Products"]![0]!["Product"]!["RvCount"] = 0, "DonatesProducts.Products ShopGoldA is paid by 0 rewarded videos; at least 1 is needed" },
         { "abmodes/standard/assets.json", n => n["Tasks"]!["Icons"]!.AsArray().RemoveAt(0), "assets Tasks.Icons has 13 entries, ETaskType has 14 values" },
         { "abmodes/collection.json", n => n["Datas"]!.AsArray().RemoveAt(14), "abmodes/collection.json has no entry for the A/B mode Ab18Main" },
+        { World, n => n["AssetsByArea"]![2]!["SceneStuffs"]!.AsArray().RemoveAt(3), "world AssetsByArea[2] has no visual of Car at tier 0 variant 0" },
+        { World, n => n["AssetsByArea"]![2]!["SceneStuffs"]!.AsArray().RemoveAt(4), "world AssetsByArea[2] has a condition for Car at tier 0 variant 1, which no visual shows" },
+        { World, n => n["AssetsByArea"]![5]!["SceneOthers"]!.AsArray().RemoveAt(0), "world AssetsByArea[5] has no background (Back 0)" },
+        { World, n => n["AssetsByArea"]!.AsArray().RemoveAt(8), "world AssetsByArea has 8 entries, the areas are 9" },
+        { World, n => n["PersonPoseMap"]!.AsArray().RemoveAt(26), "world PersonPoseMap has no pose for area 8, tripod tier 2" },
+        { World, n => n["AssetsByArea"]![0]!["SceneStuffs"]![0]!["Ref"] = "nope", "assets World.AssetsByArea[0] House tier 0 variant 0 names the sprite \"nope\", which no art in content/art describes" },
         { "localization/zh.json", n => n["TextTable"]!.AsObject().Remove("stuff_mic"), "localization/zh.json has no text \"stuff_mic\" (stuff Mic)" },
         { "localization/en.json", n => n["TextTable"]!["upgrade_holdmax_name"] = " ", "localization/en.json: the text \"upgrade_holdmax_name\" is empty" },
         { "localization/en.json", n => n["TextTable"]!["only_english"] = "x", "localization/zh.json has no text \"only_english\" (localization/en.json has one)" },

@@ -3,6 +3,7 @@ using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Offers;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.World.Assets;
 
 namespace IdleTycoon.Shell.Content;
 
@@ -83,6 +84,7 @@ public static class ContentValidator
             Upgrades();
             Offers();
             Rewards();
+            World();
         }
 
         public void Texts(LocaleTables locales)
@@ -120,6 +122,12 @@ public static class ContentValidator
                 named.Add((area.PreviewUnlocked, $"Areas.SpritesByArea[{a}].PreviewUnlocked"));
                 named.Add((area.PreviewLocked, $"Areas.SpritesByArea[{a}].PreviewLocked"));
                 named.Add((area.FullPic, $"Areas.SpritesByArea[{a}].FullPic"));
+            }
+            for (var a = 0; a < assets.World.AssetsByArea.Length; a++)
+            {
+                var area = assets.World.AssetsByArea[a];
+                foreach (var stuff in area.SceneStuffs) named.Add((stuff.Ref, $"World.AssetsByArea[{a}] {stuff.Id} tier {stuff.Tier} variant {stuff.Variant}"));
+                foreach (var other in area.SceneOthers) named.Add((other.Ref, $"World.AssetsByArea[{a}] {other.Id} {other.Index}"));
             }
             foreach (var (sprite, where) in named)
             {
@@ -357,6 +365,47 @@ public static class ContentValidator
                     break;
             }
         }
+
+        /// <summary>
+        /// Every area shows a background and, for every stuff but the skills, a visual of every tier at variant 0 and at
+        /// every variant its conditions vote for; the person has a pose for every area and tier.
+        /// </summary>
+        private void World()
+        {
+            var world = assets.World;
+            PerAreaLength(world.AssetsByArea.Length, "world AssetsByArea");
+            var tiers = configs.Area.LvlsInTier > 0 ? configs.Area.LvlsInArea / configs.Area.LvlsInTier : 0;
+            for (var a = 0; a < world.AssetsByArea.Length; a++)
+            {
+                var area = world.AssetsByArea[a];
+                var name = $"world AssetsByArea[{a}]";
+                if (area.FindOther(EWorldSceneOtherId.Back, 0) is null) Problem($"{name} has no background (Back 0)");
+                foreach (var id in Enum.GetValues<EStuffId>().Where(id => StuffIdAndTypeExt.ToType(id) != EStuffType.Skill))
+                {
+                    for (var tier = 0; tier < tiers; tier++)
+                    {
+                        if (!IsShown(area, new WorldStuffDesc(a, id, tier, 0))) Problem($"{name} has no visual of {id} at tier {tier} variant 0");
+                    }
+                }
+                foreach (var condition in area.Conditions)
+                {
+                    var v = condition.DependedPreferedVariant;
+                    if (v is < 0 or > 9) Problem($"{name} has a condition of {condition.DependedId} for the variant {v}; variants are 0 to 9");
+                    else if (!IsShown(area, new WorldStuffDesc(a, condition.DependedId, condition.DependedTier, v)))
+                        Problem($"{name} has a condition for {condition.DependedId} at tier {condition.DependedTier} variant {v}, which no visual shows");
+                }
+            }
+            for (var a = 0; a < Areas; a++)
+            {
+                for (var tier = 0; tier < tiers; tier++)
+                {
+                    if (!world.PersonPoseMap.Any(p => p.Area == a && p.TripodTier == tier)) Problem($"world PersonPoseMap has no pose for area {a}, tripod tier {tier}");
+                }
+            }
+        }
+
+        private static bool IsShown(WorldAreaAsset area, WorldStuffDesc desc) =>
+            area.FindSceneStuff(desc) != null || area.FindPersonStuff(desc) != null || area.FindSlaveStuff(desc).Stuff != null;
 
         private void PerAreaLength(int length, string name)
         {

@@ -64,6 +64,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     private FrameClock _clock = null!;
     private FrameTasks _tasks = null!;
     private WorldAssets _worldAssets = null!;
+    private Func<EStuffId, int> _tierOf = null!;
 
     public enum ESwitchState
     {
@@ -85,6 +86,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         _fireboostService = context.Services.Get<FireboostService>();
         _worldStuffs = context.World.Stuffs;
         _worldAssets = context.Assets.World;
+        _tierOf = _stuffsService.GetStuffTier;
         _clock = context.Runtime.Clock;
         _tasks = context.Runtime.Tasks;
         _tasks.Forget(InitStep());
@@ -143,21 +145,29 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         }
         desc = new WorldStuffDesc(_stuffsService.GetStuffArea(id), id, _stuffsService.GetStuffTier(id), 0);
         if (!_worldStuffs.IsInited) return true;
-        Array.Clear(_tempVariantsPowers);
-        Array.Clear(_tempVariantsMaxPowers);
-        foreach (var condition in _worldAssets.EnumerateConditionsForDepended(desc))
+        desc = desc with { Variant = BestVariant(_worldAssets.EnumerateConditionsForDepended(desc), _tierOf, _tempVariantsPowers, _tempVariantsMaxPowers) };
+        return true;
+    }
+
+    /// <summary>
+    /// The lowest variant that has a condition and all of whose conditions hold, else 0; <paramref name="tierOf"/> gives
+    /// the tier of a predicate stuff, and the two counter arrays of ten are the caller's scratch space.
+    /// </summary>
+    public static int BestVariant(IEnumerable<WorldStuffCondition> conditions, Func<EStuffId, int> tierOf, int[] powers, int[] maxPowers)
+    {
+        Array.Clear(powers);
+        Array.Clear(maxPowers);
+        foreach (var condition in conditions)
         {
             var v = condition.DependedPreferedVariant;
-            _tempVariantsMaxPowers[v]++;
-            if (condition.IsTrue(_stuffsService.GetStuffTier(condition.PredicateId))) _tempVariantsPowers[v]++;
+            maxPowers[v]++;
+            if (condition.IsTrue(tierOf(condition.PredicateId))) powers[v]++;
         }
-        for (var v = 0; v < VariantsCount; v++)
+        for (var v = 0; v < powers.Length; v++)
         {
-            if (_tempVariantsPowers[v] <= 0 || _tempVariantsPowers[v] != _tempVariantsMaxPowers[v]) continue;
-            desc = desc with { Variant = v };
-            break;
+            if (powers[v] > 0 && powers[v] == maxPowers[v]) return v;
         }
-        return true;
+        return 0;
     }
 
     /// <exception cref="InvalidOperationException">The stuff is at level 0.</exception>

@@ -35,6 +35,7 @@ public class WorldStuffsSwitchTests
             log.AssertStartupSwitch();
             game.RunFrames(1);
             Assert.Equal(objects, game.Context.World.Stuffs.SceneObject.ChildCount);
+            Assert.Equal(1, game.Runtime.Assets.GetRefCount("world_a0_house_t0"));   // the old holders' templates were released
         }
     }
 

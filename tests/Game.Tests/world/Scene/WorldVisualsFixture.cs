@@ -1,0 +1,47 @@
+using Engine.Hosting;
+using Engine.Scene;
+using IdleTycoon.Tests.Support;
+using IdleTycoon.World.Scene;
+
+namespace IdleTycoon.Tests.World.Scene;
+
+/// <summary>A composed scene with the game's art, a holder root and two test templates: an animated visual and one without animator.</summary>
+public sealed class WorldVisualsFixture : IDisposable
+{
+    public const string Animated = "test_animated";
+    public const string Still = "test_still";
+
+    public WorldVisualsFixture()
+    {
+        Composition = new TestComposition();
+        Root = new SceneObject("stuffs", Composition.Context.SceneObject);
+        Runtime.Assets.RegisterTemplate(Animated, () => WorldSceneObjectBuilder.BuildBox(Runtime, "world_box0", 0));
+        Runtime.Assets.RegisterTemplate(Still, () =>
+        {
+            var template = WorldSceneObjectBuilder.BuildBox(Runtime, "world_box1", 1);
+            var visual = template.GetComponent<WorldSceneObject>()!;
+            Component.Destroy(visual.Animator!);
+            visual.Animator = null;
+            return template;
+        });
+    }
+
+    public TestComposition Composition { get; }
+
+    public Runtime Runtime => Composition.Host.Runtime;
+
+    public SceneObject Root { get; }
+
+    /// <summary>Frames run until <paramref name="done"/> holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> done, int maxFrames = 120)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Composition.Host.RunFrames(1);
+        }
+        return done();
+    }
+
+    public void Dispose() => Composition.Dispose();
+}

@@ -1,0 +1,208 @@
+using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Framework.Signals;
+using IdleTycoon.Shell;
+using IdleTycoon.Shell.Audio;
+using IdleTycoon.Shell.Models;
+using IdleTycoon.Tests.Economy.Support;
+using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Support;
+using IdleTycoon.World.Scene;
+using IdleTycoon.World.Stuffs;
+using Test.Support;
+using Xunit;
+
+namespace IdleTycoon.Tests.World.Stuffs;
+
+/// <summary>The world scene of the real game: the visuals a purchase or a move to the next area switches, loads and releases.</summary>
+[Collection(GameCollection.Name)]
+public class WorldSceneTests
+{
+    private const int L = 30;
+
+    [Fact]
+    public void A_purchase_into_a_new_tier_hides_the_old_visual_and_shows_the_new_one_with_its_events_in_order()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        var old = Visual(holder, new WorldStuffDesc(0, EStuffId.House, 0, 0));
+        Assert.Equal(WorldSceneObject.EState.Shown, old.State);
+        var log = new Log(game);
+
+        game.Raise(new StuffPurchaseFreeCmd { Id = EStuffId.House, TargetLvl = 10 });
+        game.RunFrames(1);
+        var start = game.Runtime.Clock.FrameCount;
+        Assert.Equal([start], log.Started.Select(s => s.Frame));
+        Assert.Equal([start], log.StepStarted.Select(s => s.Frame));
+        Assert.Equal([start], log.Sounds.Select(s => s.Frame));
+        Assert.Equal(WorldSceneObject.EState.Hiding, old.State);
+        Assert.False(holder.TryGetShown(EStuffId.House, out _));
+
+        game.RunUntil("the switch ends", () => log.Ended.Count > 0, maxFrames: 120);
+
+        var step = Assert.Single(log.Steps);
+        Assert.Equal(EStuffId.House, step.Signal.Id);
+        Assert.InRange(step.Frame - start, 21, 22);                       // 0.35 s after the hides
+        Assert.InRange(log.Ended[0].Frame - start, 60, 62);               // 1 s after them, and one run to find nothing left
+        Assert.Equal(EStuffId.House, log.Ended[0].Signal.LastIdWithReact);
+        Assert.True(holder.TryGetShown(EStuffId.House, out var shown));
+        Assert.Equal(new WorldStuffDesc(0, EStuffId.House, 1, 0), shown);
+        Assert.Equal(WorldSceneObject.EState.Hidden, old.State);
+        Assert.Equal(WorldSceneObject.EState.Shown, Visual(holder, shown).State);
+        Assert.Empty(log.Started.Skip(1));
+    }
+
+    [Fact]
+    public void A_road_and_a_yard_past_their_first_tier_make_the_car_shine_and_the_car_switches_before_them()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        var log = new Log(game);
+
+        game.Raise(new StuffPurchaseFreeCmd { Id = EStuffId.Road, TargetLvl = 10 });
+        game.Raise(new StuffPurchaseFreeCmd { Id = EStuffId.Yard, TargetLvl = 10 });
+        game.RunUntil("the switch ends", () => log.Ended.Count > 0, maxFrames: 200);
+
+        Assert.Equal([EStuffId.Car, EStuffId.Road, EStuffId.Yard], log.Steps.Select(s => s.Signal.Id));
+        Assert.Equal(2, log.StepStarted.Count);
+        Assert.True(game.Context.World.Stuffs.TryGetShown(EStuffId.Car, out var car));
+        Assert.Equal(new WorldStuffDesc(0, EStuffId.Car, 0, 1), car);
+    }
+
+    [Fact]
+    public void The_moving_boxes_stand_while_the_tripod_is_new_and_the_award_comes_with_its_top_tier_together_with_light_and_mic()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        var others = game.Context.World.Stuffs.SceneOthers.Instances;
+        WorldSceneObject Box(int index) => others.Loaded.Single(i => i.Asset.Id == EWorldSceneOtherId.Box && i.Asset.Index == index).Obj!;
+        Assert.Equal((WorldSceneObject.EState.Shown, WorldSceneObject.EState.Hidden), (Box(0).State, Box(1).State));
+        var log = new Log(game);
+
+        game.Raise(new StuffPurchaseFreeCmd { Id = EStuffId.Light, TargetLvl = 1 });
+        game.Raise(new StuffPurchaseFreeCmd { Id = EStuffId.Mic, TargetLvl = 1 });
+        game.Raise(new StuffPurchaseFreeCmd { Id = EStuffId.Tripod, TargetLvl = 20 });
+        game.RunUntil("the switch ends", () => log.Ended.Count > 0, maxFrames: 200);
+
+        Assert.Equal([EStuffId.Light, EStuffId.Mic, EStuffId.Tripod], log.Steps.Select(s => s.Signal.Id));  // one group, led by the tripod's order
+        Assert.Single(log.StepStarted);
+        Assert.Equal((WorldSceneObject.EState.Hidden, WorldSceneObject.EState.Shown), (Box(0).State, Box(1).State));
+        Assert.True(game.Context.World.Stuffs.TryGetShown(EStuffId.Mic, out var mic));
+        Assert.Equal(1, mic.Variant);                                     // on the boom over the top tripod
+    }
+
+    [Fact]
+    public void From_nine_tenths_the_next_area_loads_and_after_the_move_the_old_area_is_hidden_destroyed_and_released()
+    {
+        using var folder = new TempFolder();
+        using var game = StartSaved(folder.Path, g =>
+        {
+            g.Stuffs = EconomySetup.Stuffs(20);
+            g.Money = 1e9f;
+        });
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        Assert.Contains(holder.SceneStuffs.Instances.Loaded, i => i.Area == 1);
+        Assert.Contains(holder.SceneOthers.Instances.Loaded, i => i.Area == 1);
+        Assert.True(game.Runtime.Assets.GetRefCount("world_a0_house_t2") > 0);
+        var oldBack = holder.SceneOthers.Instances.Loaded.Single(i => i.Area == 0 && i.Asset.Id == EWorldSceneOtherId.Back).Obj!;
+        var log = new Log(game);
+
+        Relocate(game);
+        game.RunUntil("the world switches to the new area", () => log.Ended.Count > 0, maxFrames: 1200);
+
+        foreach (var id in WorldStuffs)
+        {
+            Assert.True(holder.TryGetShown(id, out var desc), $"{id} shows nothing");
+            Assert.Equal(new WorldStuffDesc(1, id, 0, 0), desc with { Variant = 0 });
+        }
+        Assert.Equal(WorldSceneObject.EState.Hidden, oldBack.State);
+        game.RunFrames(601);                                             // the next release pass
+        Assert.Empty(holder.SceneStuffs.Instances.Releasing);
+        Assert.Empty(holder.SceneOthers.Instances.Releasing);
+        Assert.DoesNotContain(holder.SceneStuffs.Instances.Loaded, i => i.Area == 0);
+        Assert.True(oldBack.IsDestroyed);
+        Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a0_house_t2"));
+        Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a0_back"));
+        Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count, holder.SceneObject.ChildCount);
+    }
+
+    [Fact]
+    public void A_move_before_the_next_area_has_loaded_still_switches_every_stuff_and_a_group_ends_only_once_its_visuals_show()
+    {
+        using var folder = new TempFolder();
+        using var game = StartSaved(folder.Path, g =>
+        {
+            g.Stuffs = EconomySetup.Stuffs(20);
+            g.Money = 1e9f;
+        });
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        holder.StartReleasingExcept(0);                                  // forget the preloaded area
+        Assert.True(holder.TryReleasePended());
+        game.Runtime.Assets.LatencyFrames = 90;                           // every load takes a second and a half
+        var log = new Log(game);
+
+        Relocate(game);
+        var shownBefore = new Dictionary<int, int>();
+        for (var i = 0; i < 4000 && log.Ended.Count == 0; i++)
+        {
+            var stepStartedBefore = log.StepStarted.Count;
+            game.RunFrames(1);
+            if (log.StepStarted.Count == stepStartedBefore || stepStartedBefore == 0) continue;
+            // a new group: every stuff the earlier groups showed has its new visual on the scene
+            foreach (var step in log.Steps)
+            {
+                Assert.True(holder.TryGetShown(step.Signal.Id, out var desc) && desc.Area == 1, $"{step.Signal.Id} was still loading when the next group began");
+            }
+        }
+
+        Assert.Single(log.Ended);
+        Assert.Equal(WorldStuffs, log.Steps.Select(s => s.Signal.Id).Order());
+        foreach (var id in WorldStuffs) Assert.True(holder.TryGetShown(id, out var desc) && desc.Area == 1, $"{id} did not move on");
+    }
+
+    private static readonly EStuffId[] WorldStuffs = Enumerable.Range(0, WorldStuffsSwitchSystem.WorldStuffsCount).Select(i => (EStuffId)i).ToArray();
+
+    private static WorldSceneObject Visual(WorldStuffsHolder holder, WorldStuffDesc desc) =>
+        holder.SceneStuffs.Instances.Loaded.Single(i => i.Desc == desc).Obj!;
+
+    /// <summary>Moves on and takes the arrival reward, so no screen holds the world's switch.</summary>
+    private static void Relocate(TestGame game)
+    {
+        var area = game.Get<AreaService>();
+        Assert.True(area.IsRelocAvailable);
+        game.Raise(new AreaRelocateCmd());
+        game.RunUntil("the move", () => area.Area == 1, maxFrames: 5);
+        game.RunUntil("the arrival reward shows", () => game.Screens.IsShown<IdleTycoon.Economy.Area.UiAreaRewardScreen>(), maxFrames: 30);
+        game.TapOn("area_reward_screen/window/collect");
+    }
+
+    /// <summary>A game saved as <paramref name="edit"/> makes it, started again with the world shown.</summary>
+    private static TestGame StartSaved(string folder, Action<ModelGame> edit)
+    {
+        using (var first = TestGame.StartNew(dataFolder: folder))
+        {
+            edit(first.Models.Game!);
+            first.Quit();
+        }
+        return TestGame.StartNew(dataFolder: folder, withWorld: true);
+    }
+
+    /// <summary>The switch's signals from now on, by frame.</summary>
+    private sealed class Log(TestGame game)
+    {
+        public List<(int Frame, WorldStuffSwitchStartedEvent Signal)> Started { get; } = Record<WorldStuffSwitchStartedEvent>(game);
+
+        public List<(int Frame, WorldStuffSwitchStepStartedEvent Signal)> StepStarted { get; } = Record<WorldStuffSwitchStepStartedEvent>(game);
+
+        public List<(int Frame, WorldStuffSwitchStepEvent Signal)> Steps { get; } = Record<WorldStuffSwitchStepEvent>(game);
+
+        public List<(int Frame, WorldStuffSwitchEndedEvent Signal)> Ended { get; } = Record<WorldStuffSwitchEndedEvent>(game);
+
+        public List<(int Frame, AudioSingleSwitchPlayCmd Signal)> Sounds { get; } = Record<AudioSingleSwitchPlayCmd>(game);
+
+        private static List<(int, T)> Record<T>(TestGame game) where T : struct, IMivoSignal => SignalRecorder.Record<T>(game.Context.Mivo, game.Runtime.Clock);
+    }
+}
