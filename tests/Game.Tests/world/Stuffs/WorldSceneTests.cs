@@ -163,6 +163,38 @@ public class WorldSceneTests
         foreach (var id in WorldStuffs) Assert.True(holder.TryGetShown(id, out var desc) && desc.Area == 1, $"{id} did not move on");
     }
 
+    [Fact]
+    public void The_restart_at_the_end_releases_the_last_area_and_the_new_game_shows_the_first_one_once()
+    {
+        using var folder = new TempFolder();
+        using var game = StartSaved(folder.Path, g =>
+        {
+            (g.Area, g.IsRelocateRewardGiven, g.Money, g.NarrativeSceneIdx) = (8, true, 1e30f, 1000);
+            g.Stuffs = EconomySetup.Stuffs(8 * L + 25);
+        });
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        Assert.True(holder.TryGetShown(EStuffId.House, out var house) && house.Area == 8);
+        game.RunUntilShown<IdleTycoon.Shell.Restart.UiGameRestartScreen>(maxFrames: 300);
+        game.RunFrames(3 * 60 + 10);                                    // the confirm button unlocks
+        game.TapOn("game_restart_screen/window/confirm");
+        var narrative = game.Context.Ui.Get<IdleTycoon.World.Narrative.UiNarrativeScreen>();
+        game.RunUntil("the restart message", () => narrative.IsNextButtonShown, maxFrames: 120);
+        game.RunFrames(60);
+        var oldMivo = game.Context.Mivo;
+        game.TapOn("narrative_screen/next");
+        game.RunUntil("the new game runs Main", () => game.Context.Mivo != oldMivo && game.IsMainRunning, maxFrames: 120);
+        game.RunUntilWorldShown();
+
+        Assert.True(holder.TryGetShown(EStuffId.House, out house));
+        Assert.Equal(new WorldStuffDesc(0, EStuffId.House, 0, 0), house);
+        Assert.All(holder.SceneStuffs.Instances.Loaded, i => Assert.Equal(0, i.Area));
+        Assert.Empty(holder.SceneStuffs.Instances.Releasing);
+        Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a8_back"));
+        Assert.Equal(1, game.Runtime.Assets.GetRefCount("world_a0_back"));
+        Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count, holder.SceneObject.ChildCount);
+    }
+
     private static readonly EStuffId[] WorldStuffs = Enumerable.Range(0, WorldStuffsSwitchSystem.WorldStuffsCount).Select(i => (EStuffId)i).ToArray();
 
     private static WorldSceneObject Visual(WorldStuffsHolder holder, WorldStuffDesc desc) =>
