@@ -7,7 +7,7 @@ using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Offers.ShortOffers;
 
-/// <summary>The plain icons of the short offers on the right offers panel: the gift and the money, gold and supply ad offers.</summary>
+/// <summary>The plain icons of the short offers on the right offers panel: the gift, the money, gold and supply ad offers and the progressive gold offer.</summary>
 public static class UiShortOfferIconsBuilder
 {
     public const float Size = 130f;
@@ -18,6 +18,7 @@ public static class UiShortOfferIconsBuilder
         (EIconId.AdMoney, "ad_money_icon", "icon_offer_money"),
         (EIconId.AdGold, "ad_gold_icon", "icon_offer_gold"),
         (EIconId.AdSupply, "ad_supply_icon", "icon_offer_supply"),
+        (EIconId.AdProgressiveGold, "ad_progressive_gold_icon", "icon_offer_gold_progressive"),
     ];
 
     public static void Build(Runtime runtime, UiIconsPanel panel)

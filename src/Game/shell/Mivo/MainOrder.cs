@@ -17,6 +17,7 @@ using IdleTycoon.Economy.Upgrades;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Offers.AdBoosts;
 using IdleTycoon.Offers.AdOffers;
+using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.AdsInters;
 using IdleTycoon.Offers.AdStuff;
@@ -81,7 +82,7 @@ public static class MainOrder
         Of<RandomOffersCreateSystem>(),                           // 28
         Of<UiGiftSystem>(),                                       // 29
         Of<UiAdMoneySystem>(),                                    // 30
-        Pending("UiAdProgressiveGoldIconSystem"),                 // 31
+        Of<UiAdProgressiveGoldIconSystem>(),                      // 31
         Of<UiAdGoldSystem>(),                                     // 32
         Of<UiAdSupplySystem>(),                                   // 33
         Pending("DonateOfferPurchasedSystem"),                    // 34
@@ -171,8 +172,8 @@ public static class MainOrder
         Of<TriggerOfferShownSystem>(),                            // 118
         Pending("DonateOfferLastShowSystem"),                     // 119
         Pending("UiDonateOfferLastChanceScreenSystem"),           // 120
-        Pending("AdProgressiveGoldSystem"),                       // 121
-        Pending("UiAdProgressiveGoldScreenSystem"),               // 122
+        Of<AdProgressiveGoldSystem>(),                            // 121
+        Of<UiAdProgressiveGoldScreenSystem>(),                    // 122
         Pending("AdMultiRvSystem"),                               // 123
         Pending("UiAdMultiRvButtonSystem"),                       // 124
         Of<WorldStuffsAddrSystem>(),                              // 125

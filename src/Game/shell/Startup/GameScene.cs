@@ -16,6 +16,7 @@ using IdleTycoon.Framework.DebugConsole;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.AdBoosts;
 using IdleTycoon.Offers.AdOffers;
+using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Offers.Icons;
@@ -122,6 +123,7 @@ public static class GameScene
             UiAdOfferScreenBuilder.BuildSupply(runtime, mainCanvas),
             UiAdBoostScreenBuilder.BuildPassive(runtime, mainCanvas),
             UiAdBoostScreenBuilder.BuildTap(runtime, mainCanvas),
+            UiAdProgressiveGoldScreenBuilder.Build(runtime, mainCanvas),
             UiSettingsScreenBuilder.Build(runtime, mainCanvas),
             UiNarrativeScreenBuilder.Build(runtime, mainCanvas),
             UiGameRestartScreenBuilder.Build(runtime, mainCanvas),

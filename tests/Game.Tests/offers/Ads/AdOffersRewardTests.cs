@@ -50,7 +50,7 @@ public class AdOffersRewardTests
     [InlineData(EAdId.AdPassiveBoost, false)]
     [InlineData(EAdId.AdForStuff, false)]
     [InlineData(EAdId.AdNoAdsInter, false)]
-    [InlineData(EAdId.AdGoldProgressive, false)]
+    [InlineData(EAdId.AdGoldProgressive, true)]
     [InlineData(EAdId.AdOfflineIncome, false)]
     public void A_watched_ad_pays_its_placement_once_with_the_money_sound_for_money_and_gold(EAdId id, bool hasSound)
     {
@@ -79,7 +79,10 @@ public class AdOffersRewardTests
         Assert.Empty(rewards);
     }
 
-    /// <summary>Counts every payment the ad offers' reward system can make, whatever its form.</summary>
+    /// <summary>
+    /// Counts every payment the ad offers' reward system can make, whatever its form; the gold ladder's step that
+    /// follows its take command is the ladder's own payment, not a second one.
+    /// </summary>
     private static Func<int> RecordPayments(TestGame game)
     {
         var rewards = game.Record<RewardApplyCmd>();
@@ -88,7 +91,7 @@ public class AdOffersRewardTests
         var stuff = game.Record<AdStuffApplyCmd>();
         var noAdsInter = game.Record<AdNoAdsInterProgressCmd>();
         var progressive = game.Record<AdProgressiveGoldTakeRewardCmd>();
-        return () => rewards.Count(r => r.Signal.SourceAdId.HasValue)
+        return () => rewards.Count(r => r.Signal.SourceAdId is { } ad && ad != EAdId.AdGoldProgressive)
             + offline.Count + dynamic.Count + stuff.Count + noAdsInter.Count + progressive.Count;
     }
 }
