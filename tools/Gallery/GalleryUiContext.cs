@@ -22,6 +22,7 @@ internal sealed class GalleryUiContext : IContextForUi
     public GalleryUiContext(Runtime runtime)
     {
         ScreenHelper = new OverlayScreenHelper(runtime);
+        LocalizationNarrative = new LocalizationNarrative(runtime.Localization, runtime.Assets);
         var ender = runtime.Scene.Create("gallery_signals").AddComponent<SignalsEnder>();
         ender.Signals = MivoSignals;
     }
@@ -34,7 +35,7 @@ internal sealed class GalleryUiContext : IContextForUi
 
     public PaymentsManager PaymentsManager { get; } = new();
 
-    public LocalizationNarrative LocalizationNarrative { get; } = new();
+    public LocalizationNarrative LocalizationNarrative { get; }
 
     /// <summary>Ends the signals' frame after every frame, as the systems run would.</summary>
     private sealed class SignalsEnder : Component

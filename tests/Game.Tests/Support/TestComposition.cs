@@ -24,8 +24,9 @@ namespace IdleTycoon.Tests.Support;
 
 /// <summary>
 /// A headless engine whose game scene holds the composition root with the game's user interface, filled as the
-/// start object fills it: the models, the configuration and assets of their mode from the committed content, the
-/// managers and recording callbacks. <see cref="InitGame"/> builds the service registry and the framework context, whose update then runs
+/// start object fills it: the models, the configuration and assets of their mode from the committed content (with no
+/// world content, so the world shows nothing and its start-up switch ends at once), the
+/// managers and recording callbacks. Stories are off unless the settings handed in turn them on. <see cref="InitGame"/> builds the service registry and the framework context, whose update then runs
 /// in the game step of every frame. The game logger writes to <see cref="Logs"/>; tests that use it share
 /// the game collection.
 /// </summary>
@@ -39,7 +40,7 @@ public sealed class TestComposition : IDisposable
         Host.Runtime.Assets.ContentRoot = RepoPaths.Content;
         MivoLogger.Init(new MivoLoggerConfig(), Host.Runtime);
         MivoLogger.EvLog += Logs.Add;
-        Settings = settings ?? new GameSettings { IsSavesOn = true, IsNarrativeOn = true };
+        Settings = settings ?? new GameSettings { IsSavesOn = true };
 
         var scene = Host.Runtime.Scene.Create("game");
         var scaler = new SceneObject("screen_scaler", scene).AddComponent(new ScreenScaler());
@@ -58,7 +59,7 @@ public sealed class TestComposition : IDisposable
         }
         Context.Models = models;
         Context.Configs = CommittedContent.Collection.GetConfigs(models.Game!.AbMode);
-        Context.Assets = CommittedContent.Collection.GetAssets(models.Game.AbMode);
+        Context.Assets = CommittedContent.WithoutWorld.GetAssets(models.Game.AbMode);
         Context.AnalyticsManager = new AnalyticsManager();
         Context.AdsManager = new AdsManager();
         Context.PaymentsManager = new PaymentsManager();
@@ -98,13 +99,14 @@ public sealed class TestComposition : IDisposable
     /// <summary>Exceptions that reached the engine console (a failing system, a failing frame step).</summary>
     public IEnumerable<string> Exceptions => Sink.Entries.Where(e => e.Kind == LogKind.Exception).Select(e => e.Message);
 
-    /// <summary>The game initialisation's registry, framework context and user interface; no group is active yet.</summary>
+    /// <summary>The game initialisation's registry, framework context, world and user interface; no group is active yet.</summary>
     public void InitGame(EGameLaunchType launchType = EGameLaunchType.First)
     {
         Context.GameLaunchType = launchType;
-        Context.LocalizationNarrative = new LocalizationNarrative();
+        Context.LocalizationNarrative = new LocalizationNarrative(Host.Runtime.Localization, Host.Runtime.Assets);
         Context.Services = new ServicesContext(Settings, Context.Configs, Context.Models, ["zh", "en"], Context.Random);
         Context.Mivo = new MivoContext(Context);
+        Context.World.Init(Context);
         Context.Ui.Init(Context);
     }
 

@@ -20,7 +20,8 @@ namespace IdleTycoon.Tests.Support;
 /// The real game, started headless through its start object on the committed content, in a data folder of its
 /// own. Frames run only when asked. Every exception that reaches the engine log fails the next step with its
 /// message and stack, unless the test said it expects it. Tests that use it belong to the game collection.
-/// Disposing quits the game and deletes its data folder (a folder handed in by the test stays).
+/// Disposing quits the game and deletes its data folder (a folder handed in by the test stays). Stories are off
+/// unless <c>configure</c> turns them on, since the opening story holds back every screen of a new game.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -39,6 +40,7 @@ public sealed class TestGame : IDisposable
         Host = new HeadlessHost(new RuntimeOptions { DataFolder = DataFolder, Seed = seed, LogSink = Log, LaunchUrl = OpenedUrls.Add });
         Runtime.Assets.ContentRoot = RepoPaths.Content;
         Settings = StartSettings.Load(RepoPaths.Content);
+        Settings.GameSettings.IsNarrativeOn = false;
         configure?.Invoke(Settings);
         Startup = GameScene.Build(Runtime, Settings, services);
         Runtime.Assets.RegisterProvider(_ => withWorld ? CommittedContent.Collection : CommittedContent.WithoutWorld);

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Shell.Assets;
 
@@ -30,4 +31,8 @@ public sealed class AssetsContext
     /// <summary>The world content of every area and the person's pose map; read from the data set's own world file.</summary>
     [JsonIgnore]
     public WorldAssets World { get; set; } = new();
+
+    /// <summary>The story staging data; read from the data set's own story file.</summary>
+    [JsonIgnore]
+    public NarrativeAssets Narrative { get; set; } = new();
 }

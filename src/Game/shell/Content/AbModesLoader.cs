@@ -1,13 +1,15 @@
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Shell.Content;
 
 /// <summary>
 /// Loads the A/B-mode collection from "abmodes/" of a content folder: "collection.json" names for every mode the
 /// data set folder of its configuration records ("configs/", one file per record of <see cref="ConfigsContext"/>,
-/// named after it, e.g. "configs/Area.json") and of its asset set ("assets.json"). A data set shared by several
+/// named after it, e.g. "configs/Area.json") and of its asset set ("assets.json", with the story staging data
+/// "narrative.json" and the scene files it names). A data set shared by several
 /// modes is read once.
 /// </summary>
 public static class AbModesLoader
@@ -45,7 +47,7 @@ public static class AbModesLoader
             {
                 var shown = $"{FolderName}/{entry.Assets}/{AssetsFileName}";
                 assetsByFolder[entry.Assets] = assets = IsPlainName(entry.Assets, shown, problems)
-                    ? ReadAssets(Path.Combine(folder, entry.Assets), $"{FolderName}/{entry.Assets}", problems)
+                    ? ReadAssets(contentFolder, Path.Combine(folder, entry.Assets), $"{FolderName}/{entry.Assets}", problems)
                     : null;
             }
             if (configs is not null && assets is not null) datas.Add(new(entry.AbMode, configs, assets));
@@ -53,14 +55,16 @@ public static class AbModesLoader
         return new AbModesCollection(datas);
     }
 
-    /// <summary>The asset set with its world content, or null when either file cannot be read.</summary>
-    private static AssetsContext? ReadAssets(string dir, string shownDir, List<string> problems)
+    /// <summary>The asset set with its world content and story staging data, or null when a file cannot be read.</summary>
+    private static AssetsContext? ReadAssets(string contentFolder, string dir, string shownDir, List<string> problems)
     {
         var assets = ContentJson.Read<AssetsContext>(Path.Combine(dir, AssetsFileName), $"{shownDir}/{AssetsFileName}", problems);
         var world = ContentJson.Read<WorldAssets>(Path.Combine(dir, WorldFileName), $"{shownDir}/{WorldFileName}", problems);
-        if (assets is null || world is null) return null;
+        var narrative = NarrativeAssetsReader.Read(contentFolder, dir, shownDir, problems);
+        if (assets is null || world is null || narrative is null) return null;
         world.Renumber();
         assets.World = world;
+        assets.Narrative = narrative;
         return assets;
     }
 

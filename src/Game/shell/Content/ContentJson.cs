@@ -18,14 +18,24 @@ public static class ContentJson
     /// <summary>Reads one file; on failure adds the problem to <paramref name="problems"/> and answers null.</summary>
     public static T? Read<T>(string path, string shownPath, List<string> problems) where T : class
     {
-        if (!File.Exists(path))
-        {
-            problems.Add($"{shownPath}: the file is missing");
-            return null;
-        }
+        if (File.Exists(path)) return TryDeserialize<T>(File.ReadAllBytes(path), shownPath, problems);
+        problems.Add($"{shownPath}: the file is missing");
+        return null;
+    }
+
+    /// <summary>Reads one document as strictly as <see cref="Read{T}"/>.</summary>
+    /// <exception cref="InvalidDataException">The document's problem, with <paramref name="shownPath"/>.</exception>
+    public static T Deserialize<T>(byte[] json, string shownPath) where T : class
+    {
+        var problems = new List<string>();
+        return TryDeserialize<T>(json, shownPath, problems) ?? throw new InvalidDataException(problems[0]);
+    }
+
+    private static T? TryDeserialize<T>(byte[] json, string shownPath, List<string> problems) where T : class
+    {
         try
         {
-            var value = JsonSerializer.Deserialize(File.ReadAllBytes(path), (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
+            var value = JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
             if (value is null) problems.Add($"{shownPath}: the file holds null");
             return value;
         }

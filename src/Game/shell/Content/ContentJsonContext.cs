@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Shell.Content;
 
@@ -38,4 +39,10 @@ namespace IdleTycoon.Shell.Content;
 [JsonSerializable(typeof(WorldAssets))]
 [JsonSerializable(typeof(WorldStuffCondition.ERelation), TypeInfoPropertyName = "WorldStuffConditionRelation")]
 [JsonSerializable(typeof(WorldSceneOtherAsset.ERelation), TypeInfoPropertyName = "WorldSceneOtherRelation")]
+[JsonSerializable(typeof(NarrativeAssets))]
+[JsonSerializable(typeof(NarrativeSceneAsset))]
+[JsonSerializable(typeof(NarrativeLocalizationAsset))]
+[JsonSerializable(typeof(LocalizationNarrative.NarrativeTextsHolder))]
+[JsonSerializable(typeof(NarrativePersonAsset))]
+[JsonSerializable(typeof(NarrativePropAsset))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

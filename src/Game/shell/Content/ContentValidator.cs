@@ -4,13 +4,15 @@ using IdleTycoon.Offers;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Shell.Content;
 
 /// <summary>
 /// Refuses content the game cannot run on: missing A/B modes, per-area and per-enumeration arrays of the wrong
 /// length, a level geometry the world cannot show, prices, income steps and timer intervals that are not positive,
-/// empty or zero-weight tables, texts missing or empty in a locale, and sprites that no art describes. Every
+/// empty or zero-weight tables, texts missing or empty in a locale, sprites that no art describes, and story scenes
+/// the game cannot play. Every
 /// problem is reported, each in words about the data.
 /// </summary>
 public static class ContentValidator
@@ -22,7 +24,7 @@ public static class ContentValidator
         var collection = AbModesLoader.TryLoad(contentFolder, report.Problems);
         var locales = LocaleTables.Load(contentFolder, report.Problems);
         var art = ArtCatalog.Load(contentFolder, report.Warnings, report.Problems);
-        if (collection is not null) Check(collection, locales, art, report);
+        if (collection is not null) Check(contentFolder, collection, locales, art, report);
         CheckLocales(locales, report.Problems);
         return report;
     }
@@ -35,7 +37,7 @@ public static class ContentValidator
         return AbModesLoader.Load(contentFolder);
     }
 
-    private static void Check(AbModesCollection collection, LocaleTables locales, ArtCatalog art, ContentReport report)
+    private static void Check(string contentFolder, AbModesCollection collection, LocaleTables locales, ArtCatalog art, ContentReport report)
     {
         foreach (var mode in Enum.GetValues<EAbMode>())
         {
@@ -50,6 +52,8 @@ public static class ContentValidator
             check.All();
             check.Texts(locales);
             check.Sprites(art);
+            new NarrativeContentChecks(contentFolder, data.Configs.Narrative, data.Assets.Narrative, report.Problems, $"A/B mode {data.AbMode}: ")
+                .All(locales.Tables, art.IsPresent ? art.Contains : null);
         }
     }
 

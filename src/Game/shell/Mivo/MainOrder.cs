@@ -37,6 +37,7 @@ using IdleTycoon.Shell.Settings;
 using IdleTycoon.Shell.Time;
 using IdleTycoon.Shell.Vibration;
 using IdleTycoon.Ui.Hud;
+using IdleTycoon.World.Narrative;
 using IdleTycoon.World.Stuffs;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
@@ -73,7 +74,7 @@ public static class MainOrder
         Pending("UiNoAdsInterScreenSystem"),                      // 19
         Pending("DonateShopGiftsSystem"),                         // 20
         Pending("UiDonateShopButtonSystem"),                      // 21
-        Pending("NarrativeAutoPlaySystem"),                       // 22
+        Of<NarrativeAutoPlaySystem>(),                            // 22
         Of<AdsIntersSystem>(),                                    // 23
         Pending("UiNoAdsInterIconSystem"),                        // 24
         Of<TriggerAdWatchedCountSystem>(),                        // 25
@@ -199,14 +200,14 @@ public static class MainOrder
         Of<TapHoldSystem>(),                                      // 145
         Of<VibrationSystem>(),                                    // 146
         Of<MoneyTapHoldSystem>(),                                 // 147
-        Pending("NarrativeTriggerSystem"),                        // 148
-        Pending("NarrativeStartSystem"),                          // 149
+        Of<NarrativeTriggerSystem>(),                             // 148
+        Of<NarrativeStartSystem>(),                               // 149
         Of<TutorialHoldSystem>(),                                 // 150
         Of<UiTutorialHoldHintSystem>(),                           // 151
-        Pending("NarrativeFramesSystem"),                         // 152
-        Pending("NarrativeEndSystem"),                            // 153
-        Pending("NarrativeSceneObjectsHideSystem"),               // 154
-        Pending("NarrativeScreenShowLockSystem"),                 // 155
+        Of<NarrativeFramesSystem>(),                              // 152
+        Of<NarrativeEndSystem>(),                                 // 153
+        Of<NarrativeSceneObjectsHideSystem>(),                    // 154
+        Of<NarrativeScreenShowLockSystem>(),                      // 155
         Of<FireboostSystem>(),                                    // 156
         Pending("WorldPersonSystem"),                             // 157
         Of<UiFireboostEffectSystem>(),                            // 158

@@ -22,11 +22,13 @@ public sealed class WorldContext : Component
     public static WorldContext Build(SceneObject parent)
     {
         var world = new SceneObject("world", parent);
+        var stuffs = new SceneObject("stuffs", world).AddComponent(new WorldStuffsHolder());
+        var narrative = new WorldNarrative { EffectZoom = { WorldT = world.Transform, StuffsT = stuffs.Transform } };
         return world.AddComponent(new WorldContext(
-            new SceneObject("stuffs", world).AddComponent(new WorldStuffsHolder()),
+            stuffs,
             new SceneObject("person", world).AddComponent(new WorldPerson()),
             WorldTapHoldBuilder.Build(world),
-            new SceneObject("narrative", world).AddComponent(new WorldNarrative())));
+            new SceneObject("narrative", world).AddComponent(narrative)));
     }
 
     public WorldStuffsHolder Stuffs { get; }

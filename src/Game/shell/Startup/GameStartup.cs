@@ -108,7 +108,7 @@ public sealed class GameStartup : Component
     {
         _isInited = false;
         _context.GameLaunchType = eGameLaunchType;
-        _context.LocalizationNarrative = new LocalizationNarrative();
+        _context.LocalizationNarrative = new LocalizationNarrative(Runtime.Localization, Runtime.Assets);
         _context.Services = new ServicesContext(_gameSettings, _context.Configs, _context.Models, _langSetup.AllowedLanguages, _context.Random);
         _context.Mivo = new MivoContext(_context);
         _context.World.Init(_context);

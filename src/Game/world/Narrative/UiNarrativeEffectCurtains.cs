@@ -1,18 +1,19 @@
-using System.Numerics;
 using Engine.Animation;
 using Engine.Ui;
 
 namespace IdleTycoon.World.Narrative;
 
 /// <summary>
-/// The two curtains that close over the world from its sides: forward closes them (each slides to the middle and
-/// swells a little, with a small bounce), backward opens them to where they stood when the tween was first built.
+/// The two curtains that close over the world from its sides: forward each slides to the middle and swells, with
+/// a small bounce at the end; backward returns them to where they stood when the tween was first built.
 /// </summary>
 public sealed class UiNarrativeEffectCurtains
 {
     public const float MoveSecs = 0.2f;
-    public const float BounceEndSecs = 0.2667f;
+    public const float BounceSecs = 0.2667f;
     public const float EndSecs = 0.3667f;
+    public const float ClosedScaleX = 1.2f;
+    public const float BounceScaleX = 1.212f;
 
     private Sequence? _tween;
 
@@ -20,10 +21,10 @@ public sealed class UiNarrativeEffectCurtains
 
     public RectTransform RightRT { get; set; } = null!;
 
-    /// <summary>The direction of the last play: true after closing.</summary>
+    /// <summary>The direction of the last play: true after a close.</summary>
     public bool IsForward { get; private set; }
 
-    /// <summary>Plays the curtains closed (<paramref name="isShow"/>) or open; returns the tween's full duration in seconds.</summary>
+    /// <summary>Closes (<paramref name="isShow"/>) or opens the curtains from where they are; returns the tween's full duration.</summary>
     public float Play(bool isShow)
     {
         _tween ??= Build();
@@ -33,7 +34,7 @@ public sealed class UiNarrativeEffectCurtains
         return (float)_tween.FullDuration;
     }
 
-    /// <summary>Jumps to the end of the last direction: closed after a close, open after an open.</summary>
+    /// <summary>After a close jumps to the closed end, after an open rewinds to the open start.</summary>
     public void Complete()
     {
         if (_tween == null) return;
@@ -47,12 +48,10 @@ public sealed class UiNarrativeEffectCurtains
         foreach (var rt in (RectTransform[])[LeftRT, RightRT])
         {
             sequence.Insert(0f, rt.TweenAnchoredPositionX(0f, MoveSecs).SetEase(Ease.InOutQuad));
-            sequence.Insert(0f, ScaleX(rt, 1.2f, MoveSecs));
-            sequence.Insert(MoveSecs, ScaleX(rt, 1.212f, BounceEndSecs - MoveSecs));
-            sequence.Insert(BounceEndSecs, ScaleX(rt, 1.2f, EndSecs - BounceEndSecs));
+            sequence.Insert(0f, rt.TweenLocalScaleX(ClosedScaleX, MoveSecs).SetEase(Ease.InOutQuad));
+            sequence.Insert(MoveSecs, rt.TweenLocalScaleX(BounceScaleX, BounceSecs - MoveSecs).SetEase(Ease.InOutQuad));
+            sequence.Insert(BounceSecs, rt.TweenLocalScaleX(ClosedScaleX, EndSecs - BounceSecs).SetEase(Ease.InOutQuad));
         }
         return sequence.SetAutoKill(false).Paused();
     }
-
-    private static Tween ScaleX(RectTransform rt, float x, float secs) => rt.TweenLocalScaleX(x, secs).SetEase(Ease.InOutQuad);
 }

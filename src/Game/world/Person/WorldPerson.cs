@@ -12,4 +12,12 @@ public sealed class WorldPerson : Component
 
     /// <summary>Prepares the person; the world registry calls it first on every game initialisation.</summary>
     public void Init() => IsInited = true;
+
+    public const string NarrativeAnimPrefix = "NAR/";
+
+    /// <summary>The story animation last asked for ("NAR/" + its name), none before the first.</summary>
+    public string? NarrativeAnim { get; private set; }
+
+    /// <summary>Holds the story animation <paramref name="animName"/> of a story frame.</summary>
+    public void PlayNarrative(string animName) => NarrativeAnim = NarrativeAnimPrefix + animName;
 }

@@ -12,6 +12,7 @@ using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.World.Stuffs;
 
@@ -238,7 +239,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
             _state = ESwitchState.No;
             return false;
         }
-        if (_screensService.IsAnyScreenShown) return false;
+        if (_screensService.IsAnyScreenShown && _screensService.ShownScreenType != typeof(UiNarrativeScreen)) return false;
         if (_fireboostService.IsGoing) return false;
 
         MoveStuffsToCheckIntoSwitchingStuffs();

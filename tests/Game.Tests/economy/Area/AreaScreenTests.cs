@@ -143,8 +143,9 @@ public class AreaScreenTests
             g.Money = 1e30f;
         }, configs: c => c.Narrative = new ConfigNarrative
         {
-            Scenes = [new() { Targets = new() { All = targets }, Locks = new() { IsAreaChange = true, Area = 2 } }],
-        });
+            // a progress the area never reaches, so the story stays pending
+            Scenes = [new() { Targets = new() { All = targets, IsAreaChange = true, Area = 1, AreaProgress = 2f }, Locks = new() { IsAreaChange = true, Area = 2 } }],
+        }, isNarrativeOn: true);
         var scrollTo = Record<StuffScrollToCmd>(game);
         var panel = Open(game);
         var button = panel.RelocButton;

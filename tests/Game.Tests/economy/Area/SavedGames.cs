@@ -11,16 +11,18 @@ public static class SavedGames
 {
     /// <summary>
     /// Starts a new game in <paramref name="folder"/>, changes its saved game with <paramref name="edit"/> and quits,
-    /// then starts again on that save, with the committed balance changed by <paramref name="configs"/> when given.
+    /// then starts again on that save, with the committed balance changed by <paramref name="configs"/> when given,
+    /// and with stories on when <paramref name="isNarrativeOn"/>.
     /// </summary>
-    public static TestGame StartSaved(string folder, Action<ModelGame> edit, Action<ConfigsContext>? configs = null, int seed = 1)
+    public static TestGame StartSaved(string folder, Action<ModelGame> edit, Action<ConfigsContext>? configs = null, int seed = 1,
+        bool isNarrativeOn = false)
     {
         using (var first = TestGame.StartNew(seed, folder))
         {
             edit(first.Models.Game!);
             first.Quit();
         }
-        var game = TestGame.Create(seed, folder);
+        var game = TestGame.Create(seed, folder, s => s.GameSettings.IsNarrativeOn = isNarrativeOn);
         try
         {
             if (configs != null)

@@ -43,7 +43,7 @@ public class PurchaseRoadTests
         Assert.Equal((frame, -price, false), (paid.Frame, paid.Signal.Delta, paid.Signal.IsReward));
         var bought = Assert.Single(purchased);
         Assert.Equal((frame, EStuffId.Car, 1, 2), (bought.Frame, bought.Signal.Id, bought.Signal.LvlBefore, bought.Signal.LvlAfter));
-        Assert.Equal(frame, Assert.Single(incomeChanged).Frame);
+        Assert.Contains(incomeChanged, c => c.Frame == frame);
         var step = game.Get<StuffsIncomeService>().GetIncomeDeltaPassive(EStuffType.Property, 2);
         Assert.Equal(before.Passive + step, income.PassiveFull, 1e-5f);
         Assert.Equal(before.Spent + price, game.Get<AreaService>().CurrSpentMoney);

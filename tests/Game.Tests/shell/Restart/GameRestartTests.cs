@@ -68,7 +68,7 @@ public class GameRestartTests
         Assert.Equal(MivoContext.ESystemsGroupId.Restart, game.Context.Mivo.ActiveGroupId);
         var restart = RestartSystem(game);
         game.RunUntil("the restart message", () => narrative.IsNextButtonShown, 5);
-        Assert.Equal("新的旅程即将开始……\n你的金块会保留下来。", narrative.Message.MsgText.Text);
+        Assert.Equal("新的旅程即将开始……\n你的金块会保留下来。", narrative.Message.MsgText.Text.Text);
 
         game.TapOn("narrative_screen/next");                   // still closing: not seen
         game.RunFrames(30);

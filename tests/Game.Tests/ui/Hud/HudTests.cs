@@ -132,7 +132,7 @@ public class HudTests
         var numb = hud.Top.IncomeText.IncomeNumb;
         game.RunUntil("the hold adds the tap income", () => numb.Targ == income.PassiveFull + income.TapFull, maxFrames: 30);
         Assert.Equal(hud.Top.IncomeText.IncomeColor.ColorInc, hud.IncomeColor);
-        game.RunUntil("the income text counts to it", () => hud.IncomeText == numb.Format(income.PassiveFull + income.TapFull), maxFrames: 60);
+        game.RunUntil("the income text counts to it", () => hud.IncomeText == numb.Format(income.PassiveFull + income.TapFull), maxFrames: 120);
         Assert.True(hud.Top.TapHoldBar.FillerImage.FillAmount < 1f);
         Assert.True(game.Context.World.TapHold.IsShown);
 

@@ -30,6 +30,7 @@ public sealed class WidgetUi : IDisposable, IContextForUi
         Canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<GraphicRaycaster>();
         ScreenHelper = new PointerScreenHelper(Host.Runtime);
+        LocalizationNarrative = new LocalizationNarrative(Host.Runtime.Localization, Host.Runtime.Assets);
         Host.RunFrames(1);
     }
 
@@ -47,7 +48,7 @@ public sealed class WidgetUi : IDisposable, IContextForUi
 
     public PaymentsManager PaymentsManager { get; } = new();
 
-    public LocalizationNarrative LocalizationNarrative { get; } = new();
+    public LocalizationNarrative LocalizationNarrative { get; }
 
     /// <summary>A rectangle of <paramref name="size"/> centred at <paramref name="center"/> (canvas units from the bottom-left).</summary>
     public RectTransform Rect(string name, Vector2 center, Vector2 size, SceneObject? parent = null)

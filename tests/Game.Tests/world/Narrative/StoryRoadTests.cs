@@ -1,0 +1,69 @@
+using IdleTycoon.Economy.Stuffs;
+using IdleTycoon.Economy.Subs;
+using IdleTycoon.Sdk;
+using IdleTycoon.Shell;
+using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Ui.Hud;
+using IdleTycoon.World.Narrative;
+using Xunit;
+
+namespace IdleTycoon.Tests.World.Narrative;
+
+[Collection(GameCollection.Name)]
+public class StoryRoadTests
+{
+    [Fact]
+    public void A_new_game_opens_with_the_first_story_frame_by_frame_behind_a_hidden_hud_and_subscribers_grow_after_it()
+    {
+        using var story = StoryGame.Start(seed: 2);
+        var game = story.Game;
+        var started = story.Record<NarrativeStartedEvent>();
+        var setup = story.Record<NarrativeSetupEvent>();
+        var frames = story.Record<NarrativeFrameStartedEvent>();
+        var ended = story.Record<NarrativeEndedEvent>();
+        var hud = new HudProbe(game);
+
+        game.RunUntil("the story screen shows", () => game.Screens.IsShown<UiNarrativeScreen>(), 120);
+        Assert.True(story.Narrative.IsGoing);
+        Assert.Single(started);
+        Assert.Equal(0, started[0].Signal.SceneIdx);
+        Assert.True(hud.IsHidden);
+        story.TurnAutoPlayOff();
+
+        story.RunUntilSpeech();
+        Assert.Single(setup);
+        Assert.Equal("这是你做主播的第一天：一间小屋，一台旧相机，还有一个大大的梦想。", story.MessageText);
+        Assert.False(story.Ui.Message.IsHeadShown);
+        Assert.True(story.Ui.Message.IsOverCurtains);
+        Assert.False(story.Ui.IsBackButtonShown);
+
+        story.Next();
+        story.RunUntilSpeech();
+        Assert.Equal("嘿，新人！我是老周，在这行干了十年。想火吗？", story.MessageText);
+        Assert.Equal("老周", story.NameText);
+        Assert.False(story.Ui.Message.IsOverCurtains);
+        Assert.Equal("l1", game.Context.World.Narrative.GetPerson("mentor").PosId);
+        Assert.True(story.Ui.IsBackButtonShown);
+
+        for (var frame = 2; frame < 6; frame++)
+        {
+            story.Next();
+            story.RunUntilSpeech();
+        }
+        Assert.Equal("点击屏幕赚钱，购买物品，迎来你的第一批粉丝吧！", story.MessageText);
+        story.Next();
+        game.RunUntil("the story ends", () => !story.Narrative.IsGoing, 180);
+
+        Assert.Equal([0, 1, 2, 3, 4, 5], frames.Select(f => f.Signal.FrameIdx));
+        Assert.Equal(0, Assert.Single(ended).Signal.SceneIdx);
+        Assert.False(game.Screens.IsShown<UiNarrativeScreen>());
+        Assert.Equal(1, story.Narrative.CurrentSceneIdx);
+        Assert.Empty(game.Context.World.Narrative.Persons);
+        hud.ShowNow();
+        game.RunUntil("the story's microphone arrives", () => game.Get<StuffsService>().GetStuffLvl(EStuffId.Mic) == 1, 3);
+        var steps = Analytics.Queued.Where(e => e.Name == NarrativeSceneAsset.TutorialEventName).Select(e => e.Data).Distinct();
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => "{\"step\":" + i + "}"), steps);
+
+        game.RunUntil("subscribers grow", () => game.Get<SubsService>().Subs > 0f, 5 * 60);
+    }
+}
