@@ -81,12 +81,16 @@ public sealed class StartSettings
     /// <summary>The settings of a player build: QA off, info log on the console only, production ads and payments.</summary>
     public void SetPresetReleaseBuild() => SetPreset(isQA: false, ELogType.Info, isWriteIntoFile: false, isProduction: true, isXsollaOn: true);
 
-    /// <summary>A developer build that plays itself: the QA set-up bound to the scene and the auto-play harness on.</summary>
+    /// <summary>
+    /// A developer build that plays itself: the QA set-up bound to the scene and the auto-play harness on; stories
+    /// start and end without their frames, since nobody taps through them.
+    /// </summary>
     public void SetPresetAutoTest()
     {
         SetPresetDebugBuild();
         QaSettings.IsSetupOn = true;
         QaSettings.AutoTest.IsOn = true;
+        GameSettings.ShouldSkipNarrative = true;
     }
 
     /// <summary>A build on the build server changes nothing.</summary>
