@@ -1,13 +1,17 @@
 using System.Numerics;
 using Engine;
+using Engine.Ui;
 using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Income;
 using IdleTycoon.Economy.Money;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Shell;
+using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Shell.Settings;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Support;
+using IdleTycoon.Ui.Buttons;
 using IdleTycoon.World.Narrative;
 using Xunit;
 
@@ -140,6 +144,27 @@ public class HudTests
         game.RunUntil("the income text counts back", () => hud.IncomeText == numb.Format(income.PassiveFull), maxFrames: 60);
         Assert.Equal(Color.White, hud.IncomeColor);
         Assert.False(game.Context.World.TapHold.IsShown);
+    }
+
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_label_of_the_bottom_panel_and_the_settings_button_stays_on_one_line(string language)
+    {
+        using var game = TestGame.StartNew(seed: 9);
+        var hud = new HudProbe(game);
+        hud.ShowNow();
+        game.Raise(new SettingsLanguageSetCmd { Language = language });
+        game.RunFrames(2);
+        Assert.Equal(language, LocalizationHelper.GetCurrentLanguageCode(game.Runtime.Localization));
+
+        var bot = hud.Panels.BotPanel;
+        var labels = bot.Toggles.Select(t => t.SceneObject.Find("body/label")!)
+            .Append(bot.BoostersShopButton.SceneObject.Find(UiButtonBuilder.LabelName)!)
+            .Append(bot.DonateShopButton.SceneObject.Find(UiButtonBuilder.LabelName)!)
+            .Append(hud.Top.SettingsButton.SceneObject.Find(UiButtonBuilder.LabelName)!)
+            .Select(o => o.GetComponent<RichText>()!);
+        Assert.All(labels, label => Assert.True(label.LineCount == 1, $"'{label.Text}' takes {label.LineCount} lines"));
     }
 
     private static string Format(HudProbe hud, float money) => hud.Top.MoneyText.MoneyNumb.Format(money);
