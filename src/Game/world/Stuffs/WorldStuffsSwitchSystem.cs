@@ -20,7 +20,8 @@ namespace IdleTycoon.World.Stuffs;
 /// Brings the world's stuff visuals in step with the stuffs' levels: after every game initialisation, and after a
 /// purchase into a new tier or a relocation, the stale visuals change group by group in a fixed order of stuffs,
 /// each group hidden with one switch sound and shown anew a moment later, with the phases announced by the
-/// switch events. A run of switches waits between groups while a screen is shown or the fireboost is going.
+/// switch events. A run of switches waits between groups while a screen other than the story screen is shown or the fireboost is
+/// going.
 /// A world whose holder has no content (a composition without a scene) shows nothing, so nothing is ever stale
 /// there and every switch starts and ends on two consecutive runs.
 /// </summary>

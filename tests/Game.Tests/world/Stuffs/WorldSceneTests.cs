@@ -53,6 +53,23 @@ public class WorldSceneTests
         Assert.Empty(log.Started.Skip(1));
     }
 
+    [Theory]
+    [InlineData(typeof(IdleTycoon.World.Narrative.UiNarrativeScreen), true)]
+    [InlineData(typeof(IdleTycoon.Economy.Area.UiAreaScreen), false)]
+    public void A_story_lets_the_world_switch_and_any_other_screen_holds_it(Type screen, bool isSwitching)
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        var log = new Log(game);
+        game.Get<IdleTycoon.Shell.Screens.ScreensService>().ShownScreenType = screen;
+
+        game.Raise(new StuffPurchaseFreeCmd { Id = EStuffId.House, TargetLvl = 10 });
+        game.RunFrames(90);
+
+        Assert.Single(log.Started);
+        Assert.Equal(isSwitching ? [EStuffId.House] : [], log.Steps.Select(s => s.Signal.Id));
+    }
+
     [Fact]
     public void A_road_and_a_yard_past_their_first_tier_make_the_car_shine_and_the_car_switches_before_them()
     {
