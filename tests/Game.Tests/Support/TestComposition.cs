@@ -62,7 +62,7 @@ public sealed class TestComposition : IDisposable
         Context.Assets = CommittedContent.WithoutWorld.GetAssets(models.Game.AbMode);
         Context.AnalyticsManager = new AnalyticsManager();
         Context.AdsManager = new AdsManager();
-        Context.PaymentsManager = new PaymentsManager();
+        Context.PaymentsManager = ModulesSetup.CreatePaymentsManager(new ModulesSettings(), Context.Configs.DonatesProducts.BuildGameProducts());
         Context.OfflineManager = new OfflineManager();
         Context.NotificationManager = new NotificationManager();
         Context.VibrationManager = new VibrationManager(Host.Runtime.Platform);

@@ -1,4 +1,5 @@
 using IdleTycoon.Modules.Logs;
+using IdleTycoon.Sdk.Ads;
 using IdleTycoon.Shell;
 
 namespace IdleTycoon.Modules.Ads;
@@ -111,6 +112,19 @@ public sealed class AdsManager
         EAdId.AdGiftMoney => "礼物获得×2",
         _ => id.ToString(),
     };
+
+    /// <summary>The placement label of a product bought by rewarded videos.</summary>
+    public static string GetRvLabelByProdId(string id) => id switch
+    {
+        "Money1A" or "Money1B" or "Money1C" or "Money2A" or "Money2B" or "Money2C" or "Money3A" or "Money3B" or "Money3C" or "Money4A"
+            => "内购-保险箱" + id[^2..],
+        "ShopGoldA" or "ShopGoldB" or "ShopGoldC" or "ShopGoldD" => "商店-金块礼包" + id[^1..],
+        "ShopPiggy" => "商店-小猪存钱罐",
+        _ => id,
+    };
+
+    /// <summary>The rewarded videos watched to the end under <paramref name="label"/>, as the SDK counts them; 0 when none.</summary>
+    public static int GetRewardedVideoCount(string label) => IAA.GetRewardedVideoCount(label);
 
     private RvIntAdProviderBase Provider => _adProvider ?? throw new InvalidOperationException("the ads manager is not initialised");
 

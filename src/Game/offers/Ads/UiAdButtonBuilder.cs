@@ -29,12 +29,25 @@ public static class UiAdButtonBuilder
     public static (UiAdButton Button, RichText Label) Build(Runtime runtime, SceneObject parent, string name,
         float x, float y, float width, float height, float textSize = 44f)
     {
+        var (button, body, label, loading) = BuildFace<UiAdButton>(runtime, parent, name, x, y, width, height, textSize);
+        button.Body = body;
+        button.Loading = loading;
+        return (button, label);
+    }
+
+    /// <summary>
+    /// The green video button's tree with <typeparamref name="T"/> on it: its face ("body") with the video mark and
+    /// the outlined label, and the hidden spinner ("loading").
+    /// </summary>
+    public static (T Button, SceneObject Body, RichText Label, SceneObject Loading) BuildFace<T>(Runtime runtime, SceneObject parent,
+        string name, float x, float y, float width, float height, float textSize) where T : UiButton, new()
+    {
         ArgumentNullException.ThrowIfNull(runtime);
         var image = UiPopupBuilder.Child(parent, name).SceneObject.AddComponent<Image>();
         UiPopupBuilder.Place(image.RectTransform, x, y, width, height);
         image.Sprite = runtime.Sprites.Get(Sprite);
         image.Type = ImageType.Sliced;
-        var button = image.SceneObject.AddComponent<UiAdButton>();
+        var button = image.SceneObject.AddComponent<T>();
         button.TargetGraphic = image;
 
         var body = UiPopupBuilder.Group(image.SceneObject, BodyName);
@@ -53,11 +66,8 @@ public static class UiAdButtonBuilder
         var spinnerImage = spinner.SceneObject.AddComponent<Image>();
         spinnerImage.Sprite = runtime.Sprites.Get("spinner");
         spinnerImage.RaycastTarget = false;
-
         spinner.SceneObject.SetActive(false);
-        button.Body = body;
-        button.Loading = spinner.SceneObject;
-        return (button, label);
+        return (button, body, label, spinner.SceneObject);
     }
 
     /// <summary>

@@ -22,6 +22,8 @@ using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.AdsInters;
 using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.BoostersShop;
+using IdleTycoon.Offers.Donate;
+using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
 using IdleTycoon.Qa.AutoTest;
@@ -72,8 +74,8 @@ public static class MainOrder
         Of<AreaRewardSystem>(),                                   // 17
         Of<UiAreaRewardScreenSystem>(),                           // 18
         Pending("UiNoAdsInterScreenSystem"),                      // 19
-        Pending("DonateShopGiftsSystem"),                         // 20
-        Pending("UiDonateShopButtonSystem"),                      // 21
+        Of<DonateShopGiftsSystem>(),                              // 20
+        Of<UiDonateShopButtonSystem>(),                           // 21
         Of<NarrativeAutoPlaySystem>(),                            // 22
         Of<AdsIntersSystem>(),                                    // 23
         Pending("UiNoAdsInterIconSystem"),                        // 24
@@ -139,7 +141,7 @@ public static class MainOrder
         Of<UiOfflineIncomeScreenSystem>(),                        // 84
         Of<AnalyticsOfflineScreenSystem>(),                       // 85
         Of<PiggySystem>(),                                        // 86
-        Pending("UiDonateShopSystem"),                            // 87
+        Of<UiDonateShopSystem>(),                                 // 87
         Pending("UiPiggyNotifSystem"),                            // 88
         Of<AnalyticsAreaSystem>(),                                // 89
         Pending("DonateOfferAreaSystem"),                         // 90
@@ -156,7 +158,7 @@ public static class MainOrder
         Pending("DonateOfferTimeoutSystem"),                      // 101
         Pending("DonateOfferRemoveOnTimeoutSystem"),              // 102
         Of<QaAutoTestDonatePurchaseSystem>(),                     // 103
-        Pending("DonateSystem"),                                  // 104
+        Of<DonateSystem>(),                                       // 104
         Of<TriggerDonatePurchasedSystem>(),                       // 105
         Of<TriggerDonatedSumSystem>(),                            // 106
         Pending("NoAdsFullSystem"),                               // 107
@@ -188,7 +190,7 @@ public static class MainOrder
         Of<TaskGetGoldSystem>(),                                  // 133
         Of<TaskSpendGoldSystem>(),                                // 134
         Of<UiSuppliesScreenSystem>(),                             // 135
-        Pending("UiDonateShopExtendedSystem"),                    // 136
+        Of<UiDonateShopExtendedSystem>(),                         // 136
         Of<AnalyticsBubbleSystem>(),                              // 137
         Of<UiMoneyBubbleSystem>(),                                // 138
         Of<TaskMoneyBubbleSystem>(),                              // 139

@@ -39,6 +39,7 @@ using IdleTycoon.Shell.Registries;
 using IdleTycoon.Shell.Restart;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Settings;
+using IdleTycoon.Ui.Buttons;
 using IdleTycoon.Ui.Hud;
 using IdleTycoon.Ui.Rewards;
 using IdleTycoon.Ui.Scaler;
@@ -135,6 +136,7 @@ public static class GameScene
         ui.MainPanels.TopPanel.AreaButton = UiAreaButtonBuilder.Build(runtime, ui.MainPanels.TopPanel.AreaButtonSlot.SceneObject);
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);
+        ui.MainPanels.BotPanel.DonateShopButton.Indicator = UiIndicatorBuilder.Build(runtime, ui.MainPanels.BotPanel.DonateShopButton.SceneObject);
         ui.MainPanels.BotPanel.BoostersShopButton.ScreenType = typeof(UiBoostersShopScreen);
         var panels = ui.MainPanels;
         panels.TopPanel.SubsBar = UiSubsBarBuilder.Build(runtime, panels.TopPanel.SubsBarSlot);

@@ -20,7 +20,7 @@ public class UiTasksScreenTests
     [Fact]
     public void The_tasks_button_opens_the_screen_where_each_complete_task_is_claimed_paid_and_replaced_and_the_badge_counts_them()
     {
-        using var game = TestGame.StartNew(seed: 3);
+        using var game = TestGame.StartNew(seed: 4);                   // its replacement tasks are not completed by the rewards claimed here
         new HudProbe(game).ShowNow();
         var tasks = game.Get<TasksService>();
         var screen = game.Context.Ui.Get<UiTasksScreen>();
