@@ -17,5 +17,7 @@ public static class GallerySections
         new TasksSection(),
         new RewardPopupSection(),
         new AdOffersSection(),
+        new AdLadderSection(),
+        new AdMultiVideoSection(),
     ];
 }

@@ -32,6 +32,8 @@ public class ContentValidatorTests
         { Configs + "AdOffers.json", n => n["OffersPool"] = new JsonArray(new JsonObject { ["Id"] = "AdMoney", ["Count"] = 4 }), "AdOffers.OffersPool holds 1 distinct offer(s) with a count above 0; at least 2 are needed" },
         { Configs + "AdOffers.json", n => n["AdMoneyReward"]!["OfferDeniesThreshold"] = 0, "AdOffers.AdMoneyReward.OfferDeniesThreshold is 0; it must be above 0" },
         { Configs + "AdOffers.json", n => n["AdMultiRv"]!["RewardsSets"]![1]!["Rewards"] = new JsonArray(), "AdOffers.AdMultiRv.RewardsSets[1].Rewards is empty" },
+        { Configs + "AdOffers.json", n => n["AdMultiRv"]!["RewardsSets"]![0]!["Rewards"]!.AsArray().Add(new JsonObject { ["$type"] = "GoldFixed", ["Amount"] = 1 }), "AdOffers.AdMultiRv.RewardsSets[0] has 6 rewards; its screen shows 5" },
+        { Configs + "AdOffers.json", n => n["AdProgressive"]!["AreaRewards"]![2]!["Rewards"]!.AsArray().Add(new JsonObject { ["$type"] = "GoldFixed", ["Amount"] = 1 }), "AdOffers.AdProgressive.AreaRewards[2] has 4 rewards; its screen shows 3" },
         { Configs + "Donates.json", n => n["Piggy"]!["GoldMultsByNumber"] = new JsonArray(1.0), "Donates.Piggy.GoldMultsByNumber has 1 entries; at least 2 are needed" },
         { Configs + "Donates.json", n => n["Piggy"]!["FillGoldsAndChancesByArea"]![4]!["GoldAndChancePairs"]!.AsArray().Clear(), "Donates.Piggy.FillGoldsAndChancesByArea[4] chances is empty" },
         { Configs + "Donates.json", n => n["ShopGolds"]![1]!["Discount"] = 1.0, "Donates.ShopGolds ShopGoldB Discount is 1; a discount lies in [0, 1)" },

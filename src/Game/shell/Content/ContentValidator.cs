@@ -1,6 +1,8 @@
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Offers;
+using IdleTycoon.Offers.AdMultiRv;
+using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.World.Assets;
@@ -254,6 +256,8 @@ public static class ContentValidator
                 for (var i = 0; i < multiRv.RewardsSets.Length; i++)
                 {
                     if (multiRv.RewardsSets[i].Rewards.Length == 0) Problem($"AdOffers.AdMultiRv.RewardsSets[{i}].Rewards is empty");
+                    if (multiRv.RewardsSets[i].Rewards.Length > UiAdMultiRvScreenBuilder.RewardViewsCount)
+                        Problem($"AdOffers.AdMultiRv.RewardsSets[{i}] has {multiRv.RewardsSets[i].Rewards.Length} rewards; its screen shows {UiAdMultiRvScreenBuilder.RewardViewsCount}");
                 }
             }
             if (ads.AdProgressive is { } progressive)
@@ -261,6 +265,8 @@ public static class ContentValidator
                 for (var a = 0; a < progressive.AreaRewards.Length; a++)
                 {
                     if (progressive.AreaRewards[a].Rewards.Length == 0) Problem($"AdOffers.AdProgressive.AreaRewards[{a}].Rewards is empty");
+                    if (progressive.AreaRewards[a].Rewards.Length > UiAdProgressiveGoldScreenBuilder.RewardViewsCount)
+                        Problem($"AdOffers.AdProgressive.AreaRewards[{a}] has {progressive.AreaRewards[a].Rewards.Length} rewards; its screen shows {UiAdProgressiveGoldScreenBuilder.RewardViewsCount}");
                 }
             }
             for (var a = 0; a < configs.Offline.MoneyByArea.Length; a++)

@@ -16,6 +16,7 @@ using IdleTycoon.Economy.Tutorials;
 using IdleTycoon.Economy.Upgrades;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Offers.AdBoosts;
+using IdleTycoon.Offers.AdMultiRv;
 using IdleTycoon.Offers.AdOffers;
 using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Offers.Ads;
@@ -177,13 +178,13 @@ public static class MainOrder
         Pending("UiDonateOfferLastChanceScreenSystem"),           // 120
         Of<AdProgressiveGoldSystem>(),                            // 121
         Of<UiAdProgressiveGoldScreenSystem>(),                    // 122
-        Pending("AdMultiRvSystem"),                               // 123
-        Pending("UiAdMultiRvButtonSystem"),                       // 124
+        Of<AdMultiRvSystem>(),                                    // 123
+        Of<UiAdMultiRvButtonSystem>(),                            // 124
         Of<WorldStuffsAddrSystem>(),                              // 125
         Of<WorldStuffsSwitchSystem>(),                            // 126
         Of<GameStartupSwitchSystem>(),                            // 127
         Of<MoneyBubbleSystem>(),                                  // 128
-        Pending("UiAdMultiRvScreenSystem"),                       // 129
+        Of<UiAdMultiRvScreenSystem>(),                            // 129
         Of<UiUpgradesSystem>(),                                   // 130
         Of<UiBoostersShopSystem>(),                               // 131
         Of<AnalyticsScreensSystem>(),                             // 132

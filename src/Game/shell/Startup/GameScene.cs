@@ -15,6 +15,7 @@ using IdleTycoon.Economy.Tutorials;
 using IdleTycoon.Framework.DebugConsole;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.AdBoosts;
+using IdleTycoon.Offers.AdMultiRv;
 using IdleTycoon.Offers.AdOffers;
 using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Offers.BoostersShop;
@@ -125,6 +126,7 @@ public static class GameScene
             UiAdBoostScreenBuilder.BuildPassive(runtime, mainCanvas),
             UiAdBoostScreenBuilder.BuildTap(runtime, mainCanvas),
             UiAdProgressiveGoldScreenBuilder.Build(runtime, mainCanvas),
+            UiAdMultiRvScreenBuilder.Build(runtime, mainCanvas),
             UiSettingsScreenBuilder.Build(runtime, mainCanvas),
             UiNarrativeScreenBuilder.Build(runtime, mainCanvas),
             UiGameRestartScreenBuilder.Build(runtime, mainCanvas),
@@ -138,6 +140,7 @@ public static class GameScene
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.Indicator = UiIndicatorBuilder.Build(runtime, ui.MainPanels.BotPanel.DonateShopButton.SceneObject);
         ui.MainPanels.BotPanel.BoostersShopButton.ScreenType = typeof(UiBoostersShopScreen);
+        ui.MainPanels.BotPanel.AdMultiRvButton.ScreenType = typeof(UiAdMultiRvScreen);
         var panels = ui.MainPanels;
         panels.TopPanel.SubsBar = UiSubsBarBuilder.Build(runtime, panels.TopPanel.SubsBarSlot);
         panels.FireboostEffect = UiFireboostEffectBuilder.Build(runtime, panels.FireboostEffectSlot);

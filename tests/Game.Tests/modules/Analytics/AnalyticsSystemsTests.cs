@@ -2,6 +2,7 @@ using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Offers;
+using IdleTycoon.Offers.AdMultiRv;
 using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Shell;
@@ -104,6 +105,25 @@ public sealed class AnalyticsSystemsTests
         AcceptAd(game, EAdId.AdFireboost);
         var offers = _analytics.Events.Where(e => e.Name == "ad_offer").Select(e => (string)e.Parameters[0].Value! + "," + e.Parameters[1].Value).ToArray();
         Assert.Equal(["FireboostGift,first_accepted", "FireboostGift,accepted", "AdFireboost,first_accepted", "AdFireboost,accepted"], offers);
+    }
+
+    [Fact]
+    public void The_multi_video_offer_reports_its_start_its_unlocks_its_ready_videos_its_takes_and_its_new_sets_once_a_frame()
+    {
+        using var game = Start();
+        _analytics.Events.Clear();
+        game.Raise(new AdMultiRvStartedEvent());
+        game.Raise(new AdMultiRvRewardUnlockedEvent());
+        game.RunFrames(1);
+        game.Raise(new AdMultiRvAdReadyEvent());
+        game.Raise(new AdMultiRvRewardTakenEvent { RewardIdx = 0 });
+        game.Raise(new AdMultiRvRewardTakenEvent { RewardIdx = 1 });
+        game.Raise(new AdMultiRvRefreshedEvent());
+        game.RunFrames(1);
+
+        var offers = _analytics.Events.Where(e => e.Name == "ad_offer").Select(e => string.Join(",", e.Parameters.Select(p => p.Value))).ToArray();
+        Assert.Equal(["AdMultiRv,first_shown,-1,-1", "AdMultiRv,shown,-1,-1", "AdMultiRv,first_accepted,1,0", "AdMultiRv,accepted,1,0",
+            "AdMultiRv,reward_available,-1,-1", "AdMultiRv,reward_taken,-1,-1", "AdMultiRv,refreshed,-1,-1"], offers);
     }
 
     [Fact]

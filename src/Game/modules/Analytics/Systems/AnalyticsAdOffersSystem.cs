@@ -3,6 +3,7 @@ using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
 using IdleTycoon.Offers;
+using IdleTycoon.Offers.AdMultiRv;
 using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.ShortOffers;
@@ -14,7 +15,7 @@ namespace IdleTycoon.Modules.Analytics;
 
 /// <summary>
 /// The life of every rewarded-ad offer: shown, missed, refused, accepted (with its accepts and the refusals before
-/// it), and the ad-for-a-stuff offer's show, accept and miss. The first fireboost taken is reported as the gift.
+/// it), and the ad-for-a-stuff offer's show, accept and miss, and the multi-video offer's start, ready video, unlock, take and new set. The first fireboost taken is reported as the gift.
 /// </summary>
 public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -25,6 +26,11 @@ public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
     [MivoConsume] private MivoSignal<AdStuffStartedEvent> _adStuffStartedEvent = null!;
     [MivoConsume] private MivoSignal<AdStuffAppliedEvent> _adStuffAppliedEvent = null!;
     [MivoConsume] private MivoSignal<AdStuffTimeoutEvent> _adStuffTimeoutEvent = null!;
+    [MivoConsume] private MivoSignal<AdMultiRvStartedEvent> _multiRvStartedEvent = null!;
+    [MivoConsume] private MivoSignal<AdMultiRvAdReadyEvent> _multiRvAdReadyEvent = null!;
+    [MivoConsume] private MivoSignal<AdMultiRvRewardUnlockedEvent> _multiRvUnlockedEvent = null!;
+    [MivoConsume] private MivoSignal<AdMultiRvRewardTakenEvent> _multiRvTakenEvent = null!;
+    [MivoConsume] private MivoSignal<AdMultiRvRefreshedEvent> _multiRvRefreshedEvent = null!;
     private AnalyticsService _analytics = null!;
     private AnalyticsManager _manager = null!;
 
@@ -57,6 +63,11 @@ public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
         if (!_adStuffStartedEvent.IsEmpty) Shown(EAdOfferType.AdStuff);
         if (!_adStuffAppliedEvent.IsEmpty) Accepted(EAdOfferType.AdStuff);
         if (!_adStuffTimeoutEvent.IsEmpty) Missed(EAdOfferType.AdStuff);
+        if (!_multiRvStartedEvent.IsEmpty) Shown(EAdOfferType.AdMultiRv);
+        if (!_multiRvAdReadyEvent.IsEmpty) _manager.LogAdOffer(EAdOfferType.AdMultiRv, EAdOfferAction.RewardAvailable, -1, -1);
+        if (!_multiRvUnlockedEvent.IsEmpty) Accepted(EAdOfferType.AdMultiRv);
+        if (!_multiRvTakenEvent.IsEmpty) _manager.LogAdOffer(EAdOfferType.AdMultiRv, EAdOfferAction.RewardTaken, -1, -1);
+        if (!_multiRvRefreshedEvent.IsEmpty) _manager.LogAdOffer(EAdOfferType.AdMultiRv, EAdOfferAction.Refreshed, -1, -1);
     }
 
     public static EAdOfferType? ToType(EOfferId id) => id switch
