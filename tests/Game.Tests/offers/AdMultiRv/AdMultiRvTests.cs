@@ -163,6 +163,46 @@ public class AdMultiRvTests
         Assert.All(Enumerable.Range(0, service.RewardsCount), i => Assert.False(service.IsRewardTaken(i)));
     }
 
+    [Fact]
+    public void The_offer_is_kept_with_the_game_and_a_game_started_past_its_area_starts_it_at_once()
+    {
+        using var folder = new Test.Support.TempFolder("idle-tycoon-multi-rv");
+        using (var game = ScreenGames.Started(folder: folder.Path))
+        {
+            game.Models.Game!.Area = game.Configs.AdOffers.AdMultiRv!.UnlockArea;     // moved on without the offer noticing
+            game.RunFrames(2);
+            Assert.Equal(EAdMultiRvState.NotStarted, game.Get<AdMultiRvService>().State);
+            game.Quit();
+        }
+        IRewardFixed firstReward;
+        using (var game = ScreenGames.Started(folder: folder.Path))
+        {
+            var service = game.Get<AdMultiRvService>();
+            Assert.Equal(EAdMultiRvState.AdReady, service.State);
+            game.Raise(new AdWatchedEvent { Id = EAdId.AdMultiRv });
+            game.RunFrames(1);
+            game.Get<TimeService>().AddOfflineDeltaSecs(game.Configs.AdOffers.AdMultiRv!.AdCooldown);
+            game.RunUntil("the next video is ready", () => service.State == EAdMultiRvState.AdReady, 120);
+            game.Raise(new AdWatchedEvent { Id = EAdId.AdMultiRv });
+            game.RunFrames(1);
+            game.Raise(new AdMultiRvRewardTakeCmd { RewardIdx = 0 });
+            game.RunFrames(2);
+            firstReward = (IRewardFixed)service.GetReward(1);
+            game.Quit();
+        }
+        using (var game = ScreenGames.Started(folder: folder.Path))
+        {
+            var service = game.Get<AdMultiRvService>();
+            Assert.Equal(EAdMultiRvState.AdCooldown, service.State);
+            Assert.Equal(2, service.UnlockedRewardsCount);
+            Assert.True(service.IsRewardTaken(0));
+            Assert.False(service.IsRewardTaken(1));
+            Assert.True(service.IsAnyRewardReadyToBeTaken);
+            Assert.Equal(firstReward.GetAmount(), ((IRewardFixed)service.GetReward(1)).GetAmount());
+            Assert.Equal(1, game.Context.Ui.MainPanels.BotPanel.AdMultiRvButton.Indicator!.Numb);
+        }
+    }
+
     /// <summary>Moves the game to the offer's area as a relocation does, and runs the run that starts it.</summary>
     private static void StartOffer(TestGame game)
     {
