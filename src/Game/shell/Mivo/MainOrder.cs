@@ -29,6 +29,7 @@ using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
 using IdleTycoon.Qa.AutoTest;
 using IdleTycoon.Qa.Report;
+using IdleTycoon.Sdk.PlatformFeatures;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Notifications;
 using IdleTycoon.Shell.Promo;
@@ -252,6 +253,6 @@ public static class MainOrder
         Of<AnalyticsTapHoldSystem>(),                             // 194
         Of<UiMainPanelsSystem>(),                                 // 195
         Of<QaAutoTestScreenHideSystem>(),                         // 196
-        Pending("PlatformFeaturesSystem"),                        // 197
+        Of<PlatformFeaturesSystem>(),                             // 197
     ];
 }

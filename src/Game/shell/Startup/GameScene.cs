@@ -28,6 +28,7 @@ using IdleTycoon.Qa.Fps;
 using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
 using IdleTycoon.Sdk.Ads;
+using IdleTycoon.Sdk.PlatformFeatures;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Content;
@@ -132,6 +133,7 @@ public static class GameScene
             UiGameRestartScreenBuilder.Build(runtime, mainCanvas),
             UiPromoScreenBuilder.Build(runtime, mainCanvas),
             UiRateScreenBuilder.Build(runtime, mainCanvas),
+            PlatformFeaturesScreenBuilder.Build(runtime, mainCanvas),
         ];
         UiShortOfferIconsBuilder.Build(runtime, ui.MainPanels.OffersRightPanel);
         UiAdBoostIconBuilder.Build(runtime, ui.MainPanels.OffersLeftPanel);
@@ -154,6 +156,7 @@ public static class GameScene
         ui.MainPanels.TopPanel.SettingsScreenType = typeof(UiSettingsScreen);
         UiIconBuilder.Build(runtime, ui.MainPanels.OffersRightPanel, EIconId.GameRestart, "game_restart_icon", "icon_restart");
         UiIconBuilder.Build(runtime, ui.MainPanels.OffersRightPanel, EIconId.Promo, "promo_icon", "icon_promo");
+        ui.MainPanels.TopPanel.FeaturesButtons = PlatformFeaturesScreenBuilder.BuildButtons(runtime, ui.MainPanels.TopPanel);
     }
 
     /// <summary>The CJK font of the content folder as the run's default font, unless the host loaded one.</summary>

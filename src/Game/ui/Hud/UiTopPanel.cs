@@ -5,6 +5,8 @@ using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Framework.Signals;
+using IdleTycoon.Offers;
+using IdleTycoon.Sdk.PlatformFeatures;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Screens;
@@ -61,10 +63,14 @@ public sealed class UiTopPanel : Component
 
     public RectTransform CurrencyTweenTargSubs { get; set; } = null!;
 
+    /// <summary>The host features' buttons under the panel; none until built.</summary>
+    public PlatformFeaturesButton[] FeaturesButtons { get; set; } = [];
+
     public void Init(IContextForUi context)
     {
         ArgumentNullException.ThrowIfNull(context);
         _screenShowCmd = context.MivoSignals.Get<ScreenShowCmd>();
+        foreach (var button in FeaturesButtons) button.Init(context, EIconId.None);
         AreaButton?.Init(context);
         MoneyText.Init(context);
         IncomeText.Init(context);

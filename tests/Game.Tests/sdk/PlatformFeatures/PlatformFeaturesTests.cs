@@ -1,0 +1,149 @@
+using System.Text.Json;
+using IdleTycoon.Sdk;
+using IdleTycoon.Sdk.PlatformFeatures;
+using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Support;
+using IdleTycoon.Ui.Hud;
+using IdleTycoon.Ui.Rewards;
+using Test.Support;
+using Xunit;
+
+namespace IdleTycoon.Tests.Sdk.PlatformFeatures;
+
+/// <summary>The host features: the bottom-panel buttons, the desktop and sidebar popups and their first and daily rewards.</summary>
+[Collection(GameCollection.Name)]
+public class PlatformFeaturesTests
+{
+    private const string Screen = "platform_features_screen/";
+    private const string DesktopWindow = Screen + "desktop_popup/window/";
+    private const string SidebarWindow = Screen + "sidebar_popup/window/";
+    private const string Buttons = "top_panel/features_buttons/";
+
+    [Fact]
+    public void Adding_to_the_desktop_lets_the_player_claim_the_first_reward_then_one_a_day()
+    {
+        using var folder = new TempFolder("idle-tycoon-features");
+        using var game = TestGame.StartNew(dataFolder: folder.Path);
+        var screen = game.Context.Ui.Get<PlatformFeaturesScreen>();
+        var now = DateTime.UtcNow;
+        SdkRuntime.UtcNow = () => now;
+        ShowHud(game);
+
+        Assert.True(screen.IsShown);
+        Assert.False(screen.AddToDeskTopPopup.ActiveSelf);          // never added: no popup at the desktop launch
+        game.TapOn(Buttons + "desktop_button");
+        Assert.Equal(PlatformFeaturesType.AddToDeskTop, screen.CurFeaturesType);
+        Assert.True(screen.AddToDeskTopPopup.ActiveSelf);
+        Assert.True(screen.Overlay.Enabled);
+        Assert.False(screen.AddToDeskClaimButton.SceneObject.ActiveSelf);
+        Assert.Contains("主界面按钮点击_添加桌面", Labels());
+
+        game.TapOn(DesktopWindow + "add");
+        game.RunFrames(2);
+        Assert.Equal(EnterScene.DeskTop, screen.EnterScene);
+        Assert.True(screen.AddToDeskClaimButton.SceneObject.ActiveSelf);
+        Assert.True(screen.AddToDeskClaimButton.Interactable);
+        Assert.Same(screen.Claim, screen.AddToDeskClaimButtonText.Sprite);
+
+        var gold = game.Models.Game!.Gold;
+        game.TapOn(DesktopWindow + "claim");
+        game.RunFrames(3);
+        Assert.Equal(gold + 100, game.Models.Game!.Gold);
+        Assert.True(game.Models.Game.IsAddToDeskFirst);
+        Assert.Equal(now.ToLocalTime().Date, game.Models.Game.LastDeskDailyRewardClaimTime);
+        Assert.False(screen.AddToDeskClaimButton.Interactable);
+        Assert.Same(screen.TomorrowComeback, screen.AddToDeskClaimButtonText.Sprite);
+        Assert.Equal(["点击添加桌面", "添加桌面成功", "领取添加桌面首次奖励"], Labels().TakeLast(3));
+        Assert.False(game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[0].SceneObject.ActiveSelf);   // nothing left today
+
+        screen.OnDesktopRewardClaimButtonClick();                   // a second claim the same day
+        game.RunFrames(2);
+        Assert.Equal(gold + 100, game.Models.Game.Gold);
+        Assert.Contains(PlatformFeaturesSystem.TomorrowTip, RewardParticle.Instance!.TipsQueue);
+
+        now = now.AddDays(1);
+        screen.HidePopup();
+        screen.OnFeaturesButtonClick(PlatformFeaturesType.AddToDeskTop, null);
+        game.RunFrames(1);
+        Assert.True(screen.AddToDeskClaimButton.Interactable);
+        Assert.Same(screen.Claim, screen.AddToDeskClaimButtonText.Sprite);
+        game.TapOn(DesktopWindow + "claim");
+        game.RunFrames(3);
+        Assert.Equal(gold + 120, game.Models.Game.Gold);
+        Assert.Equal("领取桌面进入每日奖励", Labels().Last());
+
+        game.TapOn(DesktopWindow + "close");
+        Assert.False(screen.AddToDeskTopPopup.ActiveSelf);
+        Assert.False(screen.Overlay.Enabled);
+    }
+
+    [Fact]
+    public void A_launch_from_the_desktop_once_added_opens_the_desktop_popup_after_the_panels_show()
+    {
+        using var folder = new TempFolder("idle-tycoon-features");
+        using (var first = TestGame.StartNew(dataFolder: folder.Path))
+        {
+            ShowHud(first);
+            first.TapOn(Buttons + "desktop_button");
+            first.TapOn(DesktopWindow + "add");
+            first.Quit();
+        }
+        using var game = TestGame.StartNew(dataFolder: folder.Path);
+        var screen = game.Context.Ui.Get<PlatformFeaturesScreen>();
+        game.RunUntil("the desktop popup opens", () => screen.AddToDeskTopPopup.ActiveSelf);
+        game.RunFrames(1);
+
+        Assert.Contains("从桌面进入游戏", Labels());
+        Assert.True(screen.AddToDeskClaimButton.Interactable);
+    }
+
+    [Fact]
+    public void The_sidebar_popup_offers_the_way_to_the_sidebar_and_no_claim_when_not_entered_from_it()
+    {
+        using var game = TestGame.StartNew();
+        var screen = game.Context.Ui.Get<PlatformFeaturesScreen>();
+        ShowHud(game);
+
+        game.TapOn(Buttons + "sidebar_button");
+        game.RunFrames(1);
+        Assert.True(screen.EnterFromSideBarPopup.ActiveSelf);
+        Assert.True(screen.GotoSideBarButton.SceneObject.ActiveSelf);
+        Assert.False(screen.EnterFromSideBarClaimButton.SceneObject.ActiveSelf);
+        game.TapOn(SidebarWindow + "go");
+        Assert.Equal(["主界面按钮点击_侧边栏", "点击进入侧边栏"], Labels().TakeLast(2));
+
+        screen.OnSidebarRewardClaimButtonClick();                   // the first sidebar reward, claimed from code
+        game.RunFrames(3);
+        Assert.True(game.Models.Game!.IsEnterFromSideBarFirst);
+        Assert.False(game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[1].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_favourite_the_host_accepts_hides_its_button()
+    {
+        using var game = TestGame.StartNew();
+        ShowHud(game);
+        var collect = game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[3];
+        Assert.True(collect.Notification!.ActiveSelf);
+
+        game.TapOn(Buttons + "collect_button");
+
+        Assert.Equal(["点击收藏", "收藏成功"], Labels().TakeLast(2));
+        Assert.False(collect.SceneObject.ActiveSelf);
+        Assert.False(game.Context.Ui.Get<PlatformFeaturesScreen>().Overlay.Enabled);
+    }
+
+    /// <summary>Runs until the world's start-up switch has ended and the heads-up panels have slid in.</summary>
+    internal static void ShowHud(TestGame game)
+    {
+        game.RunUntilWorldShown();
+        game.RunUntil("the heads-up panels show", () => UiMainPanels.IsShownAll);
+        game.RunFrames(30);
+    }
+
+    /// <summary>The labels of the host-features events queued for upload, oldest first.</summary>
+    internal static List<string> Labels() => IdleTycoon.Sdk.Analytics.Queued
+        .Where(e => e.Name == PlatformFeaturesScreen.EventName)
+        .Select(e => JsonDocument.Parse(e.Data).RootElement.GetProperty("label").GetString()!)
+        .ToList();
+}
