@@ -200,10 +200,11 @@ public static class UiStuffsScreenBuilder
 
     private static UiStuffItemAreaLock AreaLock(Runtime runtime, SceneObject row)
     {
-        var hit = Image(runtime, row, "area_lock", null, 196f, 100f, 300f, 80f);
+        // right of the name, above the level bar: the income panel stays shown beside the sign
+        var hit = Image(runtime, row, "area_lock", null, 550f, 4f, 130f, 66f);
         hit.Color = Color.Clear;
-        Image(runtime, hit.SceneObject, "lock", "lock", 6f, 8f, 56f, 64f).RaycastTarget = false;
-        Image(runtime, hit.SceneObject, "arrow", "arrow_right", 76f, 16f, 48f, 48f).RaycastTarget = false;
+        Image(runtime, hit.SceneObject, "lock", "lock", 6f, 1f, 56f, 64f).RaycastTarget = false;
+        Image(runtime, hit.SceneObject, "arrow", "arrow_right", 76f, 9f, 48f, 48f).RaycastTarget = false;
         var button = hit.SceneObject.AddComponent<UiButton>();
         button.TargetGraphic = hit;
         var areaLock = hit.SceneObject.AddComponent<UiStuffItemAreaLock>();

@@ -14,6 +14,7 @@ using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Support;
 using IdleTycoon.Tests.Ui.Hud;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Scroll;
 using Test.Support;
 using Xunit;
@@ -217,6 +218,38 @@ public class StuffsScreenTests
         Open<UiStuffsPropertiesScreen>(game, "toggle_properties");
         game.TapOn(PropertiesRows + "1/area_lock");
         game.RunUntilShown<IdleTycoon.Economy.Area.UiAreaScreen>(maxFrames: 3);
+    }
+
+    [Fact]
+    public void The_sign_of_a_row_held_back_by_the_area_covers_none_of_the_row_s_name_level_income_or_button()
+    {
+        using var folder = new TempFolder();
+        using var game = Start(folder, g =>
+        {
+            g.Stuffs = EconomySetup.Stuffs(L - 1);
+            g.Money = 1e9f;
+        });
+        var row = ItemOf(game, EStuffId.House);
+        game.RunUntil("the row's name is in", () => row.NameText.Text.Length > 0, maxFrames: 10);
+        Assert.True(row.AreaLock.SceneObject.ActiveSelf);
+        Assert.True(row.IncomePanel.SceneObject.ActiveSelf);
+
+        var sign = Bounds(row.AreaLock.Rt());
+        var name = Bounds(row.NameText.Rt());
+        name.Max.X = name.Min.X + (name.Max.X - name.Min.X) * row.NameText.PreferredWidth / row.NameText.Rt().Rect.Width;
+        var parts = new List<(string Part, (Vector2 Min, Vector2 Max) Box)> { ("name", name), ("level", Bounds(row.LvlPanel.Rt())),
+            ("button", Bounds(row.Button.Rt())) };
+        foreach (var child in row.IncomePanel.SceneObject.Children) parts.Add(("income " + child.Name, Bounds((RectTransform)child.Transform)));
+
+        Assert.All(parts, p => Assert.False(sign.Min.X < p.Box.Max.X && p.Box.Min.X < sign.Max.X &&
+                                            sign.Min.Y < p.Box.Max.Y && p.Box.Min.Y < sign.Max.Y, "the sign covers the " + p.Part));
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rt)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetWorldCorners(corners);
+        return (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
     }
 
     [Fact]
