@@ -1,3 +1,4 @@
+using System.Numerics;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Shell;
@@ -65,6 +66,36 @@ public class StoryFramesTests
         Assert.False(story.Ui.EffectCurtains.IsForward);
         Assert.True(IsBannerShown());
         Assert.True(story.Ui.IsBackButtonShown);
+    }
+
+    [Fact]
+    public void A_speaker_on_the_right_gets_the_box_anchored_right_with_a_mirrored_tail_and_several_speakers_share_the_plate()
+    {
+        using var story = StoryGame.Start(narrative: OnlyScene("2"));
+        story.TurnAutoPlayOff();
+        story.RunUntilSpeech();
+        var message = story.Ui.Message;
+
+        Assert.Equal("小鹿", story.NameText);
+        Assert.Equal(new Vector2(1f, 0f), message.MainRT.Pivot);
+        Assert.Equal(new Vector2(1f, 1f), message.HeadRT.AnchorMin);
+        Assert.Equal(-1f, message.TailRT.LocalScale.X);
+        Assert.Equal(-170f, message.TailRT.AnchoredPosition.X);
+        Assert.Equal(new Vector2(-50f, 880f + message.PosDeltaYByScreen), message.MainRT.AnchoredPosition);
+
+        for (var frame = 1; frame < 5; frame++)
+        {
+            story.Next();
+            story.RunUntilSpeech();
+        }
+        Assert.Equal("我 & 小鹿", story.NameText);
+        Assert.Equal(-440f, message.TailRT.AnchoredPosition.X);
+
+        story.Back();
+        story.RunUntilSpeech();
+        Assert.Equal("老周", story.NameText);
+        Assert.Equal(new Vector2(0f, 0f), message.MainRT.Pivot);
+        Assert.Equal(1f, message.TailRT.LocalScale.X);
     }
 
     [Fact]

@@ -1,7 +1,10 @@
+using IdleTycoon.Economy.Area;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Sdk;
 using IdleTycoon.Shell;
+using IdleTycoon.Tests.Economy.Area;
+using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Ui.Hud;
 using IdleTycoon.World.Narrative;
@@ -65,5 +68,33 @@ public class StoryRoadTests
         Assert.Equal(Enumerable.Range(0, 6).Select(i => "{\"step\":" + i + "}"), steps);
 
         game.RunUntil("subscribers grow", () => game.Get<SubsService>().Subs > 0f, 5 * 60);
+    }
+
+    [Fact]
+    public void The_first_areas_story_holds_the_move_on_until_it_has_played_and_then_the_next_area_waits_for_its_own()
+    {
+        using var folder = new Test.Support.TempFolder();
+        using var game = SavedGames.StartSaved(folder.Path, g =>
+        {
+            g.NarrativeSceneIdx = 1;
+            g.Stuffs = EconomySetup.Stuffs(id => id switch { EStuffId.House => 21, EStuffId.Cam => 15, _ => 28 });
+            g.Money = 1e30f;
+        }, isNarrativeOn: true);
+        var narrative = game.Get<NarrativeService>();
+        var area = game.Get<AreaService>();
+        Assert.True(narrative.IsAreaLocked);
+        Assert.True(narrative.TryGetStuffLockedLvl(EStuffId.House, out var lvl));
+        Assert.Equal(22, lvl);
+        Assert.False(area.IsRelocAvailable);
+
+        game.RunUntil("the area's story shows its first frame", () => game.Context.Ui.Get<UiNarrativeScreen>().IsMessageShown, 600);
+        game.Raise(new QaNarrativeSkipCmd());
+        game.RunUntil("the area's story ends", () => !narrative.IsGoing, 600);
+
+        Assert.Equal(2, narrative.CurrentSceneIdx);
+        Assert.False(narrative.IsAreaLocked);
+        Assert.True(narrative.TryGetStuffLockedLvl(EStuffId.House, out lvl));
+        Assert.Equal(52, lvl);
+        game.RunUntil("the move on opens", () => area.IsRelocAvailable, 5);
     }
 }
