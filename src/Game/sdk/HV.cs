@@ -53,9 +53,11 @@ public static partial class HV
         RoutineRunner.Reset();
         RemoteConfig.SetInstance(null);
         DebuggingFeatures.Reset();
+        Ui.GameNoticeCanvas.ResetNotice();
         Analytics.Reset();
         runtime.PauseChanged += OnPauseChanged;
         Ads.IAA.ResetRewardedVideo();
+        Ads.IAA.ResetDebugging();
         Ads.HNUnionAdmanager.Reset();
     }
 

@@ -29,6 +29,9 @@ public sealed class SdkEndpoints
     /// <summary>The storage service's address (path "/newstorage").</summary>
     public string CloudStorageUrl { get; set; } = "";
 
+    /// <summary>The notice service's base address (path "/game/notice/api/latest").</summary>
+    public string NoticeUrl { get; set; } = "";
+
     public static SdkEndpoints None { get; } = new();
 
     public string LogStoreUrl(HV.ProjectGroup group) =>

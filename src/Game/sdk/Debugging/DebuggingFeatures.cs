@@ -15,8 +15,8 @@ public static class DebuggingFeatures
 
     public static string DebuggingHalvId { get; private set; } = "";
 
-    /// <summary>The developer overlay's debug canvas exists; it is shipped only in developer builds, so not here.</summary>
-    public static bool HasDebugCanvas { get; internal set; }
+    /// <summary>The debug canvas exists.</summary>
+    public static bool HasDebugCanvas => DebugCanvas.Instance is { IsDestroyed: false };
 
     public static void RunDebugIaaTracking()
     {
@@ -62,15 +62,34 @@ public static class DebuggingFeatures
         prefs.SetString(KeyDebugHalvId, halvId ?? "");
     }
 
-    /// <summary>Creates the developer overlay when its resource ships with the build; no player build carries it.</summary>
-    public static void CreateOverlay()
+    /// <summary>Logs the order a purchase-tracking test would send; purchase tracking sends nothing on this system.</summary>
+    public static void TestIapTracking()
     {
+        DevLog.Log(Tag + " Test tracking order.");
+        var order = new TestOrder { appId = HV.IsInitialized ? HV.AppId : "", openId = HV.OpenId };
+        DevLog.Log(Tag + " order: " + JsonExtension.Serialize(order));
     }
+
+    /// <summary>Creates the developer overlay when its resource ships with the build; no player build carries it.</summary>
+    public static void CreateOverlay() => DebuggingUI.Enable();
 
     internal static void Reset()
     {
         IsDebuggingIaaTracking = false;
         DebuggingHalvId = "";
-        HasDebugCanvas = false;
+        DebuggingUI.Reset();
+        DebugCanvas.ResetInstance();
+    }
+
+    /// <summary>The order of the purchase-tracking test.</summary>
+    public sealed class TestOrder
+    {
+        public string id = "";
+        public string appId = "";
+        public string openId = "";
+        public string productId = "dummy-product-id";
+        public int amount = 100;
+        public string status = "Completed";
+        public DateTime createdAt;
     }
 }

@@ -59,6 +59,20 @@ public static class Http
     public static Task<HttpResponse<T>> DeleteAsync<T>(string url, IReadOnlyDictionary<string, string>? headers = null, bool gzip = true) =>
         RequestAsync<T>(ToUri(url), "DELETE", headers, null, gzip);
 
+    /// <summary>
+    /// Downloads a PNG picture. A reply other than 2xx, or bytes that are not a PNG, is an error; the picture is
+    /// not decoded beyond its header.
+    /// </summary>
+    public static async Task<HttpResponse<Texture2D>> GetTexture2DAsync(string url)
+    {
+        var reply = await RequestAsync<byte[]>(ToUri(url), "GET", null, null, false);
+        var response = new HttpResponse<Texture2D> { statusCode = reply.statusCode, statusMsg = reply.statusMsg, error = reply.error };
+        if (response.error != null) return response;
+        if (reply.statusCode is < 200 or > 299) response.error = new HttpRequestException("HTTP " + reply.statusCode);
+        else if ((response.data = Texture2D.FromPng(reply.data ?? [])) == null) response.error = new FormatException("not a PNG picture");
+        return response;
+    }
+
     /// <summary>Starts the request routine on the routine runner and returns at once; completes with the response.</summary>
     public static Task<HttpResponse<T>> RequestAsync<T>(Uri? uri, string method, IReadOnlyDictionary<string, string>? headers, string? body, bool gzip)
     {
@@ -88,12 +102,13 @@ public static class Http
 
         response.statusCode = reply.StatusCode;
         response.statusMsg = reply.Error;
-        var text = reply.Bytes.Length > 0 ? Decode(reply) : null;
-        if (_loggingEnabled) DevLog.Log(Tag + " response code: " + reply.StatusCode + " data: " + text + " url: " + address);
+        var text = reply.Bytes.Length == 0 ? null : typeof(T) == typeof(byte[]) ? "" : Decode(reply);
+        if (_loggingEnabled) DevLog.Log(Tag + " response code: " + reply.StatusCode + " data: " + (typeof(T) == typeof(byte[]) ? reply.Bytes.Length + " bytes" : text) + " url: " + address);
         if (reply.Error != null) response.error = new HttpRequestException("Network error: " + reply.Error);
         if (text != null)
         {
             if (typeof(T) == typeof(string)) response.data = (T)(object)text;
+            else if (typeof(T) == typeof(byte[])) response.data = (T)(object)reply.Bytes;
             else
             {
                 try

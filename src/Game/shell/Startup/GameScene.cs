@@ -28,6 +28,7 @@ using IdleTycoon.Qa.Fps;
 using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
 using IdleTycoon.Sdk.Ads;
+using IdleTycoon.Sdk.Debugging;
 using IdleTycoon.Sdk.PlatformFeatures;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
@@ -82,6 +83,8 @@ public static class GameScene
         BuildUi(runtime, mainCanvas.SceneObject, ui);
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         DesktopAdUnionBuilder.Build(runtime, root);
+        DebugCanvasBuilder.Build(runtime, root);
+        DebuggingUI.Resource = settings.GameSettings.IsDebuggingUiOn ? r => DebugCanvasBuilder.BuildOverlay(r, root) : null;
         var context = root.AddComponent(new GameContext(
             WorldContext.Build(root),
             ui,

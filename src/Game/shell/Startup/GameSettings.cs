@@ -14,4 +14,7 @@ public sealed class GameSettings
 
     /// <summary>Story scenes start and end without frames, handed to the narrative service.</summary>
     public bool ShouldSkipNarrative { get; set; }
+
+    /// <summary>The developer overlay of the SDK ships with this build (developer builds only).</summary>
+    public bool IsDebuggingUiOn { get; set; }
 }

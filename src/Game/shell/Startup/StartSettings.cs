@@ -104,6 +104,7 @@ public sealed class StartSettings
         GameSettings.IsQA = isQA;
         GameSettings.IsNarrativeOn = true;
         GameSettings.ShouldSkipNarrative = false;
+        GameSettings.IsDebuggingUiOn = isQA;
         LoggerSettings.MinimalLogType = minimalLogType;
         LoggerSettings.IsWriteIntoFile = isWriteIntoFile;
         LoggerSettings.WriteIntoFileInterval = 0f;

@@ -66,9 +66,16 @@ public sealed class Implementation : AbstractImplementation
         yield return null;
     }
 
+    /// <summary>Copies the share's text to the debug canvas's clipboard stand-in; without the canvas nothing is shared and nothing answers.</summary>
     public override void Share(string templateId, string title, string desc, string imageUrl, string query, Action? onSuccess, Action? onFail)
     {
-        if (DebuggingFeatures.HasDebugCanvas) onSuccess?.Invoke();
+        if (DebugCanvas.Instance is not { } canvas)
+        {
+            DevLog.Log(Tag + " Share: no debug canvas to share through.");
+            return;
+        }
+        var text = string.Join(" ", new[] { title, desc, imageUrl, query }.Where(t => !string.IsNullOrEmpty(t)));
+        canvas.ShowShare(text.Length > 0 ? text : AppId, onSuccess, onFail);
     }
 
     public override void StartRecording() => DevLog.Log(Tag + " StartRecording: doing nothing.");

@@ -1,0 +1,23 @@
+using Engine.Scene;
+
+namespace IdleTycoon.Sdk.Debugging;
+
+/// <summary>A fake interstitial: shown with its close step, which the close button runs once.</summary>
+public sealed class InterstitialAdDebugDisplay : Component
+{
+    private Action? _onCloseAction;
+
+    public void Show(Action? onClose)
+    {
+        _onCloseAction = onClose;
+        SceneObject.SetActive(true);
+    }
+
+    public void Close()
+    {
+        var onClose = _onCloseAction;
+        _onCloseAction = null;
+        SceneObject.SetActive(false);
+        onClose?.Invoke();
+    }
+}
