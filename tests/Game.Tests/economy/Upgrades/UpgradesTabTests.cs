@@ -5,6 +5,7 @@ using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Screens;
+using IdleTycoon.Shell.Settings;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Support;
 using Xunit;
@@ -111,6 +112,38 @@ public class UpgradesTabTests
     }
 
     /// <summary>Shows the boosters shop once screens may show and the splash is gone, and runs the run that opens it.</summary>
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_upgrade_info_keeps_to_one_line_and_its_percent_box_covers_no_other_letter(string language)
+    {
+        using var game = TestGame.StartNew();
+        game.Raise(new SettingsLanguageSetCmd { Language = language });
+        var screen = OpenShop(game);
+        game.RunFrames(2);
+
+        foreach (var id in Enum.GetValues<EUpgradeId>())
+        {
+            var info = screen.GetUpgrade(id).InfoView;
+            var text = info.Text;
+            text.ForceLayout();
+            Assert.True(text.LineCount == 1, $"{id}: '{text.Text}' takes {text.LineCount} lines");
+            var box = info.MultBoxRT;
+            var left = box.AnchoredPosition.X - box.SizeDelta.X / 2f;
+            var right = box.AnchoredPosition.X + box.SizeDelta.X / 2f;
+            var chars = text.Characters;
+            var isInToken = false;
+            for (var i = 0; i < chars.Length; i++)
+            {
+                if (chars[i].Character == UiUpgradeItemInfoMultBox.TokenStart) isInToken = true;
+                else if (isInToken && chars[i].Character == UiUpgradeItemInfoMultBox.TokenEnd) isInToken = false;
+                if (isInToken || !chars[i].IsVisible) continue;
+                var middle = (chars[i].BottomLeft.X + chars[i].TopRight.X) / 2f;
+                Assert.False(middle > left && middle < right, $"{id}: the box covers '{(char)chars[i].Character}' of '{text.Text}'");
+            }
+        }
+    }
+
     internal static UiBoostersShopScreen OpenShop(TestGame game)
     {
         game.RunUntil("screens may show and the splash is hidden", () =>
