@@ -144,7 +144,7 @@ public static class MainOrder
         Of<AnalyticsOfflineScreenSystem>(),                       // 85
         Of<PiggySystem>(),                                        // 86
         Of<UiDonateShopSystem>(),                                 // 87
-        Pending("UiPiggyNotifSystem"),                            // 88
+        Of<UiPiggyNotifSystem>(),                                 // 88
         Of<AnalyticsAreaSystem>(),                                // 89
         Pending("DonateOfferAreaSystem"),                         // 90
         Pending("DonateOfferCreateRemoveSystem"),                 // 91

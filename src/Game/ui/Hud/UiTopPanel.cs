@@ -1,6 +1,7 @@
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
 using IdleTycoon.Economy.TapHold;
@@ -47,6 +48,9 @@ public sealed class UiTopPanel : Component
 
     public UiStuffChangedNotif StuffChangedNotif { get; set; } = null!;
 
+    /// <summary>The piggy bank's notification under the panel, if any.</summary>
+    public UiPiggyNotif? PiggyNotif { get; set; }
+
     /// <summary>Where the subscribers bar sits.</summary>
     public RectTransform SubsBarSlot { get; set; } = null!;
 
@@ -76,6 +80,7 @@ public sealed class UiTopPanel : Component
         IncomeText.Init(context);
         GoldText.Init(context);
         SubsBar?.Init(context);
+        PiggyNotif?.Init(context);
         SettingsButton.Init(context);
         SettingsButton.UpdateOnClick(OnSettingsTap);
         SettingsButton.SceneObject.SetActiveSafe(SettingsScreenType != null);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Ui;
+using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.TapHold;
 using IdleTycoon.Ui.Buttons;
@@ -46,6 +47,7 @@ public static class UiTopPanelBuilder
         panel.SettingsButton.Rt().TopLeft(920f, 24f, 140f, 104f);
         panel.SettingsButton.SceneObject.Find(UiButtonBuilder.LabelName)!.GetComponent<RichText>()!.Localized(SettingsKey);
         panel.StuffChangedNotif = StuffChangedNotif(runtime, o);
+        panel.PiggyNotif = UiPiggyNotifBuilder.Build(runtime, o);
 
         panel.FlyingIconTweenTargMoney = Target(o, "targ_flying_money", 64f, 76f);
         panel.CurrencyTweenTargMoney = Target(o, "targ_currency_money", 64f, 76f);
