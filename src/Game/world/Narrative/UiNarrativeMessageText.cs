@@ -68,7 +68,9 @@ public sealed class UiNarrativeMessageText : Component
         if (text.Contains(BigMoneyVar, StringComparison.Ordinal)) text = text.Replace(BigMoneyVar, v.BigMoney.StrNumb(1, true), StringComparison.Ordinal);
         if (text.Contains(BiggestMoneyVar, StringComparison.Ordinal))
             text = text.Replace(BiggestMoneyVar, v.BiggestMoney.StrNumb(1, true), StringComparison.Ordinal);
-        if (text.Contains(SubsVar, StringComparison.Ordinal)) text = text.Replace(SubsVar, v.Subs.StrNumb(1, true), StringComparison.Ordinal);
+        // subscribers are people: whole below a thousand, as the subscriber bar shows them
+        if (text.Contains(SubsVar, StringComparison.Ordinal))
+            text = text.Replace(SubsVar, MathF.Truncate(v.Subs).StrNumb(1, true), StringComparison.Ordinal);
         if (text.Contains(MultVar, StringComparison.Ordinal))
             text = text.Replace(MultVar, v.NextAreaMult.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
         if (text.Contains(CVar, StringComparison.Ordinal)) text = text.Replace(CVar, v.C.StrNumb(1, true), StringComparison.Ordinal);

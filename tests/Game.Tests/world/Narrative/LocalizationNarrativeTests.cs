@@ -68,6 +68,18 @@ public sealed class LocalizationNarrativeTests : IDisposable
         Assert.Equal("Ça <nobr>va ?</nobr>", Await(() => new LocalizationNarrative(localizer, _host.Runtime.Assets).GetText("a", 1)));
     }
 
+    [Theory]
+    [InlineData(232.5f, "232 fans")]
+    [InlineData(0.9f, "0 fans")]
+    [InlineData(1500.7f, "1.5K fans")]
+    public void The_subscriber_count_in_a_story_text_is_a_whole_number_of_people(float subs, string shown)
+    {
+        var text = new UiNarrativeMessageText();
+        text.SetInTextVars(new UiNarrativeMessageText.InTextVars { Subs = subs, NextAreaMult = 1f });
+
+        Assert.Equal(shown, text.InjectValuesToMsgText("{SUBS} fans"));
+    }
+
     [Fact]
     public void Placeholders_take_the_values_the_scene_began_with()
     {
