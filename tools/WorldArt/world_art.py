@@ -5,7 +5,8 @@ Writes, from the shapes and palettes below:
   content/art/world.json                  the sprites of every area's background, every stuff visual of every
                                           area, tier and variant, the boxes, clouds, the switch glow and the TV
   content/abmodes/standard/world.json     the world content: per area the scene stuffs, backgrounds and boxes,
-                                          the variant conditions, and the person's pose map (three rows per area)
+                                          the person's clothes, hair and watch, the variant conditions, and the
+                                          person's pose map (three rows per area)
 
 Each stuff is one parametrised drawing per tier, coloured by its area's palette; a variant adds its detail.
 Template keys are the sprite names. Run it after changing a shape or a palette:
@@ -451,95 +452,14 @@ def light(p, t, v):
     return sprite((w, h), shapes)
 
 
-def clothes(p, t, v):
-    w, h = 140, 220
-    shapes = [
-        shadow(w, 70, 50),
-        rect(40, 4, 60, 10, WOOD_DARK, radius=4),
-        line([(70, 10), (70, 60)], WOOD_DARK, 6),
-        circ(70, 196, 18, "#E9DED2"),
-    ]
-    if t == 0:
-        shapes += [
-            rect(48, 56, 44, 60, "#3B5BA0", radius=6),
-            line([(70, 60), (70, 100)], "#2B4680", 3),
-            poly([(36, 116), (104, 116), (96, 176), (44, 176)], p["accent"]),
-            poly([(36, 170), (20, 140), (36, 130)], p["accent"]),
-            poly([(104, 170), (120, 140), (104, 130)], p["accent"]),
-        ]
-    elif t == 1:
-        shapes += [
-            rect(50, 50, 40, 66, "#2D2D36", radius=6),
-            poly([(32, 112), (108, 112), (102, 178), (38, 178)], p["roof"]),
-            poly([(32, 176), (16, 120), (34, 112)], p["roof"]),
-            poly([(108, 176), (124, 120), (106, 112)], p["roof"]),
-            rect(56, 120, 28, 20, "#00000022", radius=6),
-            poly([(52, 178), (88, 178), (70, 196)], "#00000033"),
-        ]
-    else:
-        shapes += [
-            poly([(40, 40), (100, 40), (96, 120), (44, 120)], "#26263A"),
-            poly([(30, 118), (110, 118), (104, 182), (36, 182)], "#26263A"),
-            poly([(58, 182), (82, 182), (70, 140)], WHITE),
-            poly([(66, 172), (74, 172), (74, 140), (66, 140)], p["roof"]),
-            poly([(30, 180), (14, 124), (32, 118)], "#26263A"),
-            poly([(110, 180), (126, 124), (108, 118)], "#26263A"),
-            star(94, 164, 8, GOLD, points=4, inner=0.35),
-        ]
-    return sprite((w, h), shapes)
+DRAW = [house, car, road, yard, statue, cam, tripod, mic, light]
+
+# worn by the main person: attachment sets of its skeleton (tools/WorldArt/world_person.py)
+PERSON_STUFFS = {"Clothes": "clothes", "Hair": "hair", "Watch": "watch"}
 
 
-def hair(p, t, v):
-    w, h = 140, 150
-    shapes = [
-        shadow(w, 70, 60),
-        rect(16, 4, 108, 60, WOOD, radius=6, outline=(WOOD_DARK, 3)),
-        rect(28, 18, 36, 30, WOOD_DARK, radius=4),
-        rect(76, 18, 36, 30, WOOD_DARK, radius=4),
-        rect(60, 64, 20, 14, "#E9DED2"),
-        circ(70, 100, 26, "#F2E6DA"),
-    ]
-    if t == 0:
-        shapes += [poly([(44, 104), (50, 128), (70, 134), (92, 126), (96, 104), (70, 118)], "#5A3A1E")]
-    elif t == 1:
-        shapes += [
-            poly([(40, 96), (44, 130), (70, 142), (100, 128), (102, 96), (86, 116), (70, 110), (54, 118)], p["roof"]),
-            line([(110, 70), (120, 110)], p["accent"], 5),
-        ]
-    else:
-        shapes += [
-            ell(70, 128, 38, 22, GOLD_DARK),
-            circ(70, 148, 14, GOLD_DARK),
-            poly([(40, 100), (44, 128), (96, 128), (100, 100), (70, 116)], GOLD),
-            star(92, 142, 7, WHITE, points=4, inner=0.3),
-            *[circ(x, 66, 5, "#FFF3B0") for x in range(24, 124, 20)],
-        ]
-    return sprite((w, h), shapes)
-
-
-def watch(p, t, v):
-    w, h = 90, 100
-    shapes = [
-        shadow(w, 45, 38),
-        rect(8, 4, 74, 36, p["wall"] if t < 2 else "#26263A", radius=4, outline=(p["dark"], 3)),
-    ]
-    if t >= 1:
-        shapes.append(rect(12, 40, 66, 56, "#FFFFFF33", radius=6, outline=("#FFFFFF99", 3)))
-    band = ["#4A4A52", p["metal"], GOLD][t]
-    face = [WHITE, "#EAF2FF", "#FFF6DA"][t]
-    shapes += [
-        rect(36, 40, 18, 44, band, radius=4),
-        circ(45, 62, 16, band),
-        circ(45, 62, 11, face),
-        line([(45, 62), (45, 70)], p["dark"], 2),
-        line([(45, 62), (51, 62)], p["dark"], 2),
-    ]
-    if t == 2:
-        shapes += [star(70, 86, 7, WHITE, points=4, inner=0.3), star(22, 78, 5, WHITE, points=4, inner=0.3)]
-    return sprite((w, h), shapes)
-
-
-DRAW = [house, car, road, yard, statue, cam, tripod, mic, light, clothes, hair, watch]
+def person_item(a, stuff, t):
+    return f"watch_t{t}" if stuff == "Watch" else f"{PERSON_STUFFS[stuff]}_a{a}_t{t}"
 
 # variants that the conditions can choose, by stuff: (variant, conditions of one tier)
 def conditions(area):
@@ -661,7 +581,13 @@ def main():
     areas = []
     for a, p in enumerate(PALETTES):
         scene_stuffs = []
+        person_stuffs = []
         for i, stuff in enumerate(STUFFS):
+            if stuff in PERSON_STUFFS:
+                short = PERSON_STUFFS[stuff]
+                person_stuffs += [{"Id": stuff, "Tier": t, "Variant": 0, "SkeletonItem": person_item(a, stuff, t), "SkeletonAnimShortName": short,
+                                   "SwitchGoName": "switch_" + short} for t in range(TIERS)]
+                continue
             for t in range(TIERS):
                 for v in VARIANTS.get(stuff, [0]):
                     k = key(a, stuff, t, v)
@@ -674,7 +600,7 @@ def main():
             {"Id": "Box", "Index": 0, "Ref": "world_box0", "PredStuffId": "Tripod", "PredRelation": "Equal", "PredStuffTier": 0},
             {"Id": "Box", "Index": 1, "Ref": "world_box1", "PredStuffId": "Tripod", "PredRelation": "Greater", "PredStuffTier": 1},
         ]
-        areas.append({"SceneStuffs": scene_stuffs, "SceneOthers": others, "PersonStuffs": [], "Slaves": [], "Conditions": conditions(a)})
+        areas.append({"SceneStuffs": scene_stuffs, "SceneOthers": others, "PersonStuffs": person_stuffs, "Slaves": [], "Conditions": conditions(a)})
     # arms free while the tripod holds the camera from its second tier on
     poses = [{"IsFreePos": t >= 1} for a in range(AREAS) for t in range(TIERS)]
     world = {"AssetsByArea": areas, "PersonPoseMap": poses}

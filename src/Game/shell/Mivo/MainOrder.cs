@@ -42,6 +42,7 @@ using IdleTycoon.Shell.Time;
 using IdleTycoon.Shell.Vibration;
 using IdleTycoon.Ui.Hud;
 using IdleTycoon.World.Narrative;
+using IdleTycoon.World.Person;
 using IdleTycoon.World.Stuffs;
 using static IdleTycoon.Shell.Mivo.SystemEntry;
 
@@ -213,7 +214,7 @@ public static class MainOrder
         Of<NarrativeSceneObjectsHideSystem>(),                    // 154
         Of<NarrativeScreenShowLockSystem>(),                      // 155
         Of<FireboostSystem>(),                                    // 156
-        Pending("WorldPersonSystem"),                             // 157
+        Of<WorldPersonSystem>(),                                  // 157
         Of<UiFireboostEffectSystem>(),                            // 158
         Of<UiFireboostIconSystem>(),                              // 159
         Of<ShortOffersSystem>(),                                  // 160

@@ -26,7 +26,7 @@ public sealed class WorldContext : Component
         var narrative = new WorldNarrative { EffectZoom = { WorldT = world.Transform, StuffsT = stuffs.Transform } };
         return world.AddComponent(new WorldContext(
             stuffs,
-            new SceneObject("person", world).AddComponent(new WorldPerson()),
+            WorldPersonBuilder.Build(world),
             WorldTapHoldBuilder.Build(world),
             new SceneObject("narrative", world).AddComponent(narrative)));
     }

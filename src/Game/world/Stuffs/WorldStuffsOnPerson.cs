@@ -5,11 +5,15 @@ using IdleTycoon.World.Person;
 namespace IdleTycoon.World.Stuffs;
 
 /// <summary>
-/// The stuff visuals worn by the main person as attachment sets. The person's figure does not wear attachments
-/// yet, so a key that belongs here cannot be shown or hidden; the world content holds none.
+/// The stuff visuals worn by the main person as attachment sets of its skeleton: shown and hidden at once or with
+/// the person's switch animations, one track per animation short name.
 /// </summary>
 public sealed class WorldStuffsOnPerson(WorldAssets worldAssets, WorldPerson person)
 {
+    public const string SwitchAnimPrefix = "SWITCH/";
+    public const string AppearSuffix = "_appear";
+    public const string DisappearSuffix = "_disappear";
+
     public WorldPerson Person { get; } = person;
 
     public SwitchAnimTracks Tracks { get; } = new();
@@ -17,15 +21,29 @@ public sealed class WorldStuffsOnPerson(WorldAssets worldAssets, WorldPerson per
     public bool IsBelong(WorldStuffDesc desc) => worldAssets.FindPersonStuff(desc) != null;
 
     /// <exception cref="InvalidOperationException">The key is not the person's.</exception>
-    /// <exception cref="NotSupportedException">The person wears no attachments yet.</exception>
-    public void Show(WorldStuffDesc desc, bool withAnim) => Unsupported(desc);
+    public void Show(WorldStuffDesc desc, bool withAnim)
+    {
+        var asset = AssetOf(desc);
+        if (!withAnim) Person.ShowStuffWithoutAnim(asset.SkeletonItem);
+        else
+        {
+            Person.PlayStuffShow(desc.Id, asset.SkeletonItem, Tracks.GetSwitchAnimTrackIndex(asset.SkeletonAnimShortName),
+                SwitchAnimPrefix + asset.SkeletonAnimShortName + AppearSuffix, asset.SwitchGoName);
+        }
+    }
 
     /// <inheritdoc cref="Show"/>
-    public void Hide(WorldStuffDesc desc, bool withAnim) => Unsupported(desc);
-
-    private void Unsupported(WorldStuffDesc desc)
+    public void Hide(WorldStuffDesc desc, bool withAnim)
     {
-        if (worldAssets.FindPersonStuff(desc) == null) throw new InvalidOperationException($"stuff {desc} is not for person");
-        throw new NotSupportedException($"the main person wears no attachments yet, so {desc} cannot switch");
+        var asset = AssetOf(desc);
+        if (!withAnim) Person.HideStuffWithoutAnim(asset.SkeletonItem);
+        else
+        {
+            Person.PlayStuffHide(desc.Id, asset.SkeletonItem, Tracks.GetSwitchAnimTrackIndex(asset.SkeletonAnimShortName),
+                SwitchAnimPrefix + asset.SkeletonAnimShortName + DisappearSuffix, asset.SwitchGoName);
+        }
     }
+
+    private WorldPersonStuffAsset AssetOf(WorldStuffDesc desc) =>
+        worldAssets.FindPersonStuff(desc) ?? throw new InvalidOperationException($"stuff {desc} is not for person");
 }
