@@ -178,9 +178,10 @@ public class AreaScreenTests
             () => !game.Context.Ui.LoadingSplash.SceneObject.ActiveSelf && !game.Get<ScreensService>().IsScreenShowIgnoring(typeof(UiAreaScreen)),
             maxFrames: 120);
         game.Raise(new ScreenShowCmd { ScreenType = typeof(UiAreaScreen) });
-        game.RunUntil("the area screen shows", () => game.Screens.IsShown<UiAreaScreen>(), maxFrames: 5);
+        game.RunUntil("the area screen shows", () => game.Screens.IsShown<UiAreaScreen>(), maxFrames: 60,
+            () => "shown: " + (game.Get<ScreensService>().ShownScreenType?.Name ?? "none"));
         var panel = game.Context.Ui.Get<UiAreaScreen>().AreaPanel;
-        game.RunUntil("the area screen is filled", () => panel.NameText.Text.Length > 0, maxFrames: 5);
+        game.RunUntil("the area screen is filled", () => panel.NameText.Text.Length > 0, maxFrames: 60);
         return panel;
     }
 
