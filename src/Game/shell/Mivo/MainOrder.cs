@@ -24,6 +24,7 @@ using IdleTycoon.Offers.AdsInters;
 using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.Donate;
+using IdleTycoon.Offers.DonateOffers;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
@@ -91,7 +92,7 @@ public static class MainOrder
         Of<UiAdProgressiveGoldIconSystem>(),                      // 31
         Of<UiAdGoldSystem>(),                                     // 32
         Of<UiAdSupplySystem>(),                                   // 33
-        Pending("DonateOfferPurchasedSystem"),                    // 34
+        Of<DonateOfferPurchasedSystem>(),                         // 34
         Of<FireboostGiftGenSystem>(),                             // 35
         Pending("AdNoAdsInterSystem"),                            // 36
         Pending("UiAdNoAdsInterScreenSystem"),                    // 37
@@ -147,19 +148,19 @@ public static class MainOrder
         Of<UiDonateShopSystem>(),                                 // 87
         Of<UiPiggyNotifSystem>(),                                 // 88
         Of<AnalyticsAreaSystem>(),                                // 89
-        Pending("DonateOfferAreaSystem"),                         // 90
-        Pending("DonateOfferCreateRemoveSystem"),                 // 91
-        Pending("UiDonateOfferWelcomeIconSystem"),                // 92
-        Pending("UiDonateOfferWelcomeScreenSystem"),              // 93
-        Pending("UiDonateOfferStarterPackScreenSystem"),          // 94
-        Pending("UiDonateOfferStarterPackIconSystem"),            // 95
-        Pending("UiDonateOfferMoneyScreenSystem"),                // 96
-        Pending("UiDonateOfferMoneyIconSystem"),                  // 97
-        Pending("DonateOfferTriggerSystem"),                      // 98
-        Pending("DonateOfferDelaySystem"),                        // 99
-        Pending("DonateOfferFirstShowSystem"),                    // 100
-        Pending("DonateOfferTimeoutSystem"),                      // 101
-        Pending("DonateOfferRemoveOnTimeoutSystem"),              // 102
+        Of<DonateOfferAreaSystem>(),                              // 90
+        Of<DonateOfferCreateRemoveSystem>(),                      // 91
+        Of<UiDonateOfferWelcomeIconSystem>(),                     // 92
+        Of<UiDonateOfferWelcomeScreenSystem>(),                   // 93
+        Of<UiDonateOfferStarterPackScreenSystem>(),               // 94
+        Of<UiDonateOfferStarterPackIconSystem>(),                 // 95
+        Of<UiDonateOfferMoneyScreenSystem>(),                     // 96
+        Of<UiDonateOfferMoneyIconSystem>(),                       // 97
+        Of<DonateOfferTriggerSystem>(),                           // 98
+        Of<DonateOfferDelaySystem>(),                             // 99
+        Of<DonateOfferFirstShowSystem>(),                         // 100
+        Of<DonateOfferTimeoutSystem>(),                           // 101
+        Of<DonateOfferRemoveOnTimeoutSystem>(),                   // 102
         Of<QaAutoTestDonatePurchaseSystem>(),                     // 103
         Of<DonateSystem>(),                                       // 104
         Of<TriggerDonatePurchasedSystem>(),                       // 105
@@ -176,8 +177,8 @@ public static class MainOrder
         Of<GameBackupSavesSystem>(),                              // 116
         Of<AnalyticsDonatesSystem>(),                             // 117
         Of<TriggerOfferShownSystem>(),                            // 118
-        Pending("DonateOfferLastShowSystem"),                     // 119
-        Pending("UiDonateOfferLastChanceScreenSystem"),           // 120
+        Of<DonateOfferLastShowSystem>(),                          // 119
+        Of<UiDonateOfferLastChanceScreenSystem>(),                // 120
         Of<AdProgressiveGoldSystem>(),                            // 121
         Of<UiAdProgressiveGoldScreenSystem>(),                    // 122
         Of<AdMultiRvSystem>(),                                    // 123

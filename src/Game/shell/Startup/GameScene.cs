@@ -19,6 +19,7 @@ using IdleTycoon.Offers.AdMultiRv;
 using IdleTycoon.Offers.AdOffers;
 using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Offers.BoostersShop;
+using IdleTycoon.Offers.DonateOffers;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Offers.Icons;
 using IdleTycoon.Offers.ShortOffers;
@@ -116,6 +117,10 @@ public static class GameScene
             UiAreaScreenBuilder.Build(runtime, mainCanvas, UiAreaScreenBuilder.MaxAreas),
             UiAreaRewardScreenBuilder.Build(runtime, mainCanvas),
             UiDonateShopScreenBuilder.Build(runtime, mainCanvas),
+            UiDonateOffersBuilder.BuildWelcome(runtime, mainCanvas),
+            UiDonateOffersBuilder.BuildStarterPack(runtime, mainCanvas),
+            UiDonateOffersBuilder.BuildMoney(runtime, mainCanvas),
+            UiDonateOffersBuilder.BuildLastChance(runtime, mainCanvas),
             UiSubsStageRewardScreenBuilder.Build(runtime, mainCanvas),
             UiGiftScreenBuilder.Build(runtime, mainCanvas),
             UiAdFireboostScreenBuilder.Build(runtime, mainCanvas),
@@ -140,6 +145,7 @@ public static class GameScene
         ];
         UiShortOfferIconsBuilder.Build(runtime, ui.MainPanels.OffersRightPanel);
         UiAdBoostIconBuilder.Build(runtime, ui.MainPanels.OffersLeftPanel);
+        UiDonateOffersBuilder.BuildIcons(runtime, ui.MainPanels.OffersLeftPanel);
         ui.MainPanels.TopPanel.AreaButton = UiAreaButtonBuilder.Build(runtime, ui.MainPanels.TopPanel.AreaButtonSlot.SceneObject);
         ui.MainPanels.TopPanel.GoldText.DonateShopScreenType = typeof(UiDonateShopScreen);
         ui.MainPanels.BotPanel.DonateShopButton.ScreenType = typeof(UiDonateShopScreen);

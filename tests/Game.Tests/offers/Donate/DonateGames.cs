@@ -19,9 +19,9 @@ public static class DonateGames
     public const string Piggy = Content + "piggy";
 
     /// <summary>A new game with its heads-up display up and screens taken; its videos load at once and play a tenth of a second.</summary>
-    public static TestGame Started(float videoSecs = 0.1f)
+    public static TestGame Started(float videoSecs = 0.1f, string? dataFolder = null)
     {
-        var game = ScreenGames.Started();
+        var game = dataFolder == null ? ScreenGames.Started() : ScreenGames.Started(folder: dataFolder);
         new HudProbe(game).ShowNow();
         game.AdUnion().LoadSecs = 0f;
         game.AdUnion().VideoSecs = videoSecs;

@@ -162,6 +162,8 @@ public class WorldSceneTests
         var log = new Log(game);
 
         Relocate(game);
+        var screens = game.Get<IdleTycoon.Shell.Screens.ScreensService>();
+        var ignoring = screens.IgnoreScreenShowCmds();                  // the new area's purchase offers would show during the long move and hold it
         var shownBefore = new Dictionary<int, int>();
         for (var i = 0; i < 4000 && log.Ended.Count == 0; i++)
         {
@@ -175,6 +177,7 @@ public class WorldSceneTests
             }
         }
 
+        screens.UnIgnoreScreenShowCmds(ignoring);
         Assert.Single(log.Ended);
         Assert.Equal(WorldStuffs, log.Steps.Select(s => s.Signal.Id).Order());
         foreach (var id in WorldStuffs) Assert.True(holder.TryGetShown(id, out var desc) && desc.Area == 1, $"{id} did not move on");
