@@ -31,10 +31,44 @@ public sealed class AdNoAdsInterService : ServicesContext.ServiceBase
 
     public bool IsInterAdsBlocked => IsAvailable && SecsLeft > 0f;
 
+    /// <summary>The ads that start a block.</summary>
+    public const int AdsCount = 3;
+
+    /// <summary>The configured block; none when the offer is off.</summary>
+    public ConfigNoInterAdsCumulative? Config { get; private set; }
+
+    /// <summary>One more ad watched; the third starts a block of the full length, even over a running one.</summary>
+    public void IncreaseProgress()
+    {
+        var progress = Progress + 1;
+        if (progress < AdsCount)
+        {
+            Progress = progress;
+            return;
+        }
+        Progress = 0;
+        SecsLeft = Config?.DurationSecs ?? 0;
+    }
+
+    /// <summary>Counts a running block down; true when it ends now.</summary>
+    public bool TryPopAdCooldown(float secs)
+    {
+        if (SecsLeft <= 0f) return false;
+        var left = SecsLeft - secs;
+        if (left > 0f)
+        {
+            SecsLeft = left;
+            return false;
+        }
+        SecsLeft = 0f;
+        return true;
+    }
+
     protected override void InitImpl(ConfigsContext configs, ModelsContext models, ServicesContext services)
     {
         _modelGame = models.Game!;
         var config = configs.AdOffers.NoAdsCumulative;
+        Config = config;
         IsAvailable = config != null
             && !services.GetWithLazyInit<NoAdsFullService>().IsPurchased
             && services.GetWithLazyInit<TimeService>().GetRealDaysFromGameStart() >= config.DaysPlayedToShow;

@@ -17,6 +17,7 @@ using IdleTycoon.Economy.Upgrades;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Offers.AdBoosts;
 using IdleTycoon.Offers.AdMultiRv;
+using IdleTycoon.Offers.AdNoAdsInter;
 using IdleTycoon.Offers.AdOffers;
 using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Offers.Ads;
@@ -26,6 +27,7 @@ using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.Donate;
 using IdleTycoon.Offers.DonateOffers;
 using IdleTycoon.Offers.DonateShop;
+using IdleTycoon.Offers.NoAds;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Offers.Triggers;
 using IdleTycoon.Qa.AutoTest;
@@ -77,12 +79,12 @@ public static class MainOrder
         Of<GiftRewardSystem>(),                                   // 16
         Of<AreaRewardSystem>(),                                   // 17
         Of<UiAreaRewardScreenSystem>(),                           // 18
-        Pending("UiNoAdsInterScreenSystem"),                      // 19
+        Of<UiNoAdsInterScreenSystem>(),                           // 19
         Of<DonateShopGiftsSystem>(),                              // 20
         Of<UiDonateShopButtonSystem>(),                           // 21
         Of<NarrativeAutoPlaySystem>(),                            // 22
         Of<AdsIntersSystem>(),                                    // 23
-        Pending("UiNoAdsInterIconSystem"),                        // 24
+        Of<UiNoAdsInterIconSystem>(),                             // 24
         Of<TriggerAdWatchedCountSystem>(),                        // 25
         Of<AdOffersRewardSystem>(),                               // 26
         Of<AdStuffApplySystem>(),                                 // 27
@@ -94,9 +96,9 @@ public static class MainOrder
         Of<UiAdSupplySystem>(),                                   // 33
         Of<DonateOfferPurchasedSystem>(),                         // 34
         Of<FireboostGiftGenSystem>(),                             // 35
-        Pending("AdNoAdsInterSystem"),                            // 36
-        Pending("UiAdNoAdsInterScreenSystem"),                    // 37
-        Pending("UiAdNoAdsInterIconSystem"),                      // 38
+        Of<AdNoAdsInterSystem>(),                                 // 36
+        Of<UiAdNoAdsInterScreenSystem>(),                         // 37
+        Of<UiAdNoAdsInterIconSystem>(),                           // 38
         Of<GameStatsAdsSystem>(),                                 // 39
         Of<SettingsSystem>(),                                     // 40
         Of<UiSettingsScreenSystem>(),                             // 41
@@ -165,15 +167,15 @@ public static class MainOrder
         Of<DonateSystem>(),                                       // 104
         Of<TriggerDonatePurchasedSystem>(),                       // 105
         Of<TriggerDonatedSumSystem>(),                            // 106
-        Pending("NoAdsFullSystem"),                               // 107
+        Of<NoAdsFullSystem>(),                                    // 107
         Of<AdBoostsSystem>(),                                     // 108
         Of<QaAutoTestBoostsSystem>(),                             // 109
         Of<TaskAdPassiveBoostSystem>(),                           // 110
         Of<TaskAdTapBoostSystem>(),                               // 111
         Of<UiAdBoostsIconsSystem>(),                              // 112
-        Pending("UiNoAdsFullBannerSystem"),                       // 113
-        Pending("UiNoAdsFullScreenSystem"),                       // 114
-        Pending("NoAdsInterSystem"),                              // 115
+        Of<UiNoAdsFullBannerSystem>(),                            // 113
+        Of<UiNoAdsFullScreenSystem>(),                            // 114
+        Of<NoAdsInterSystem>(),                                   // 115
         Of<GameBackupSavesSystem>(),                              // 116
         Of<AnalyticsDonatesSystem>(),                             // 117
         Of<TriggerOfferShownSystem>(),                            // 118

@@ -16,12 +16,14 @@ using IdleTycoon.Framework.DebugConsole;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.AdBoosts;
 using IdleTycoon.Offers.AdMultiRv;
+using IdleTycoon.Offers.AdNoAdsInter;
 using IdleTycoon.Offers.AdOffers;
 using IdleTycoon.Offers.AdProgressive;
 using IdleTycoon.Offers.BoostersShop;
 using IdleTycoon.Offers.DonateOffers;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Offers.Icons;
+using IdleTycoon.Offers.NoAds;
 using IdleTycoon.Offers.ShortOffers;
 using IdleTycoon.Qa.AutoTest;
 using IdleTycoon.Qa.Bugs;
@@ -121,6 +123,9 @@ public static class GameScene
             UiDonateOffersBuilder.BuildStarterPack(runtime, mainCanvas),
             UiDonateOffersBuilder.BuildMoney(runtime, mainCanvas),
             UiDonateOffersBuilder.BuildLastChance(runtime, mainCanvas),
+            UiNoAdsScreensBuilder.BuildInter(runtime, mainCanvas),
+            UiNoAdsScreensBuilder.BuildFull(runtime, mainCanvas),
+            UiAdNoAdsInterScreenBuilder.Build(runtime, mainCanvas),
             UiSubsStageRewardScreenBuilder.Build(runtime, mainCanvas),
             UiGiftScreenBuilder.Build(runtime, mainCanvas),
             UiAdFireboostScreenBuilder.Build(runtime, mainCanvas),
