@@ -5,7 +5,8 @@ Writes, from the shapes and palettes below:
   content/art/world.json                  the sprites of every area's background, every stuff visual of every
                                           area, tier and variant, the boxes, clouds, the switch glow and the TV
   content/abmodes/standard/world.json     the world content: per area the scene stuffs, backgrounds and boxes,
-                                          the person's clothes, hair and watch, the variant conditions, and the
+                                          the person's clothes, hair and watch, the helper carrying the light,
+                                          the variant conditions, and the
                                           person's pose map (three rows per area)
 
 Each stuff is one parametrised drawing per tier, coloured by its area's palette; a variant adds its detail.
@@ -411,51 +412,14 @@ def mic(p, t, v):
     ])
 
 
-def light(p, t, v):
-    shapes = []
-    if t == 0:
-        w, h = 90, 150
-        shapes += [
-            shadow(w, 45, 34),
-            rect(20, 4, 50, 12, "#3A3A44", radius=4),
-            line([(45, 14), (45, 100)], "#3A3A44", 5),
-            poly([(22, 96), (68, 96), (58, 132), (32, 132)], p["accent"], outline=(p["dark"], 3)),
-        ]
-        bulb = (45, 92)
-    elif t == 1:
-        w, h = 120, 240
-        shapes += [
-            shadow(w, 60, 44),
-            line([(60, 150), (20, 4)], "#3A3A44", 5),
-            line([(60, 150), (100, 4)], "#3A3A44", 5),
-            line([(60, 150), (60, 170)], "#3A3A44", 6),
-            circ(60, 200, 38, WHITE, outline=("#3A3A44", 7)),
-            circ(60, 200, 24, p["sky1"]),
-        ]
-        bulb = (60, 200)
-    else:
-        w, h = 160, 260
-        shapes += [
-            shadow(w, 80, 56),
-            line([(80, 150), (24, 4)], "#2A2A30", 6),
-            line([(80, 150), (136, 4)], "#2A2A30", 6),
-            line([(80, 150), (80, 170)], "#2A2A30", 7),
-            poly([(20, 160), (140, 160), (120, 250), (40, 250)], "#2A2A30"),
-            poly([(30, 168), (130, 168), (114, 242), (46, 242)], WHITE),
-        ]
-        bulb = (80, 205)
-    if v == 1:
-        # switched on
-        shapes.insert(1, circ(bulb[0], bulb[1], min(w, 120) * 0.55, "#FFF3B066"))
-        shapes.append(circ(bulb[0], bulb[1], 10, "#FFF8D0"))
-        shapes.append(star(bulb[0], bulb[1], 26, "#FFF3B0AA", points=8, inner=0.3))
-    return sprite((w, h), shapes)
-
-
-DRAW = [house, car, road, yard, statue, cam, tripod, mic, light]
+DRAW = [house, car, road, yard, statue, cam, tripod, mic]
 
 # worn by the main person: attachment sets of its skeleton (tools/WorldArt/world_person.py)
 PERSON_STUFFS = {"Clothes": "clothes", "Hair": "hair", "Watch": "watch"}
+
+
+# carried by a secondary character of every area, the helper holding the studio light on a pole
+SLAVE_STUFFS = {"Light": "light"}
 
 
 def person_item(a, stuff, t):
@@ -572,6 +536,12 @@ def shared():
 
 # ---------------------------------------------------------------- content
 
+def helper(a):
+    stuffs = [{"Id": "Light", "Tier": t, "Variant": v, "SkeletonItem": f"light_t{t}" + ("_v1" if v else ""), "SkeletonItemHighlightA": "hl_appear",
+               "SkeletonItemHighlightB": "hl_switch", "SkeletonAnimShortName": "light"} for t in range(TIERS) for v in VARIANTS["Light"]]
+    return {"Id": "helper", "Ref": f"world_a{a}_helper", "Stuffs": stuffs}
+
+
 def key(a, stuff, t, v):
     return f"world_a{a}_{stuff.lower()}_t{t}" + (f"_v{v}" if v else "")
 
@@ -588,6 +558,8 @@ def main():
                 person_stuffs += [{"Id": stuff, "Tier": t, "Variant": 0, "SkeletonItem": person_item(a, stuff, t), "SkeletonAnimShortName": short,
                                    "SwitchGoName": "switch_" + short} for t in range(TIERS)]
                 continue
+            if stuff in SLAVE_STUFFS:
+                continue
             for t in range(TIERS):
                 for v in VARIANTS.get(stuff, [0]):
                     k = key(a, stuff, t, v)
@@ -600,7 +572,7 @@ def main():
             {"Id": "Box", "Index": 0, "Ref": "world_box0", "PredStuffId": "Tripod", "PredRelation": "Equal", "PredStuffTier": 0},
             {"Id": "Box", "Index": 1, "Ref": "world_box1", "PredStuffId": "Tripod", "PredRelation": "Greater", "PredStuffTier": 1},
         ]
-        areas.append({"SceneStuffs": scene_stuffs, "SceneOthers": others, "PersonStuffs": person_stuffs, "Slaves": [], "Conditions": conditions(a)})
+        areas.append({"SceneStuffs": scene_stuffs, "SceneOthers": others, "PersonStuffs": person_stuffs, "Slaves": [helper(a)], "Conditions": conditions(a)})
     # arms free while the tripod holds the camera from its second tier on
     poses = [{"IsFreePos": t >= 1} for a in range(AREAS) for t in range(TIERS)]
     world = {"AssetsByArea": areas, "PersonPoseMap": poses}

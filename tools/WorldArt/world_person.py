@@ -1,8 +1,10 @@
 #!/usr/bin/python3
-"""Generates the skeleton of the world's main person.
+"""Generates the skeletons of the world's main person and of its helper, a secondary character.
 
 Writes content/skeletons/world_person.json.gz (the skeleton, gzip-compressed) and
-content/skeletons/world_person.map.json (the skeleton map: item keys to slot and attachment pairs).
+content/skeletons/world_person.map.json (the skeleton map: item keys to slot and attachment pairs), and the same
+pair for the helper (world_helper.json.gz, world_helper.map.json), who holds the studio light of every area on a
+pole ("light_t<tier>", switched on in "light_t<tier>_v1") and loops an idle with a random action now and then.
 
 The person stands on its feet at the origin, facing the player. Clothes, hair and watch are attachment sets,
 one item per area and tier ("clothes_a<area>_t<tier>", "hair_a<area>_t<tier>", "watch_t<tier>"). Its body
@@ -260,13 +262,75 @@ def animations():
     return [dict(name=name, **a) for name, a in anims.items()]
 
 
-def main():
-    skeleton, skeleton_map = build()
+LAMPS = ["#4AA3DF", "#FFFFFF", "#2A2A30"]
+
+
+def build_helper():
+    bones = [
+        {"name": "root"},
+        {"name": "hips", "parent": "root", "y": 130},
+        {"name": "leg_l", "parent": "hips", "x": -18},
+        {"name": "leg_r", "parent": "hips", "x": 18},
+        {"name": "torso", "parent": "hips"},
+        {"name": "head", "parent": "torso", "y": 170},
+        {"name": "arm_l", "parent": "torso", "x": -48, "y": 156, "rotation": -8},
+        {"name": "arm_r", "parent": "torso", "x": 48, "y": 156, "rotation": 150},
+        {"name": "pole", "parent": "arm_r", "y": -100, "rotation": -150},
+    ]
+    slots = [("leg_l", "leg_l", "leg"), ("leg_r", "leg_r", "leg"), ("arm_l", "arm_l", "arm"), ("torso", "torso", "shirt"),
+             ("head", "head", "face"), ("eye_l", "head", "eye"), ("eye_r", "head", "eye"), ("mouth", "head", "smile"),
+             ("cap", "head", "cap"), ("pole", "pole", None), ("beam", "pole", None), ("light", "pole", None), ("glow_a", "pole", None),
+             ("glow_b", "pole", None), ("arm_r", "arm_r", "arm")]
+    att = {
+        "leg_l": {"leg": rect(0, -62, 28, 124, "#4A4A52")}, "leg_r": {"leg": rect(0, -62, 28, 124, "#4A4A52")},
+        "arm_l": {"arm": rect(0, -50, 22, 104, SKIN)}, "arm_r": {"arm": rect(0, -50, 22, 104, SKIN)},
+        "torso": {"shirt": polygon([-44, 0, 44, 0, 50, 170, -50, 170], "#FFB36B")},
+        "head": {"face": ellipse(0, 52, 92, 104, SKIN)},
+        "eye_l": {"eye": ellipse(-18, 60, 10, 14, DARK), "eye_closed": rect(-18, 58, 14, 4, DARK)},
+        "eye_r": {"eye": ellipse(18, 60, 10, 14, DARK), "eye_closed": rect(18, 58, 14, 4, DARK)},
+        "mouth": {"smile": polygon([-12, 30, 12, 30, 8, 22, -8, 22], "#B5453A"), "open": ellipse(0, 26, 16, 16, "#7A2A2A")},
+        "cap": {"cap": polygon([-48, 84, -76, 80, -48, 92, -40, 114, 40, 114, 48, 84], "#3D7DD9")},
+        "pole": {}, "beam": {"beam": polygon([-30, 300, 30, 300, 110, 120, -110, 120], "#FFF3B066")}, "light": {},
+        "glow_a": {"sparkle": ellipse(0, 320, 150, 150, "#FFFFFFAA")}, "glow_b": {"puff": ellipse(0, 320, 120, 120, "#FFFFFF66")},
+    }
+    items = []
+    for t in range(TIERS):
+        att["pole"][f"pole_t{t}"] = rect(0, 150, 10 + 2 * t, 300, ["#B07A45", "#B8C2CC", "#3A3A44"][t])
+        att["light"][f"lamp_t{t}"] = polygon([-40 - 10 * t, 300, 40 + 10 * t, 300, 30, 350 + 10 * t, -30, 350 + 10 * t], LAMPS[t])
+        att["light"][f"lamp_t{t}_on"] = polygon([-40 - 10 * t, 300, 40 + 10 * t, 300, 30, 350 + 10 * t, -30, 350 + 10 * t], "#FFF3B0")
+        items.append(item(f"light_t{t}", [("pole", f"pole_t{t}"), ("light", f"lamp_t{t}"), ("beam", "")]))
+        items.append(item(f"light_t{t}_v1", [("pole", f"pole_t{t}"), ("light", f"lamp_t{t}_on"), ("beam", "beam")]))
+    items.append(item("hl_appear", [("glow_a", "sparkle")]))
+    items.append(item("hl_switch", [("glow_b", "puff")]))
+    anims = [
+        {"name": "idle", "duration": 2.0, "bones": {"torso": {"rotate": [[0, 0], [1.0, 2], [2.0, 0]]}, "head": {"rotate": [[0, 0], [1.0, -3], [2.0, 0]]}}},
+        {"name": "action_wave", "duration": 1.6, "bones": {"arm_l": {"rotate": [[0, -8], [0.3, -150], [0.6, -120], [0.9, -150], [1.2, -120], [1.6, -8]]}},
+         "slots": {"mouth": {"attachment": [[0, "open"], [1.4, "smile"]]}}},
+        {"name": "action_look", "duration": 1.4, "bones": {"head": {"rotate": [[0, 0], [0.4, 12], [1.0, 12], [1.4, 0]]}}},
+        {"name": "action_yawn", "duration": 1.6, "bones": {"arm_l": {"rotate": [[0, -8], [0.5, -170], [1.1, -170], [1.6, -8]]}},
+         "slots": {"eye_l": {"attachment": [[0, "eye_closed"], [1.4, "eye"]]}, "eye_r": {"attachment": [[0, "eye_closed"], [1.4, "eye"]]},
+                   "mouth": {"attachment": [[0, "open"], [1.4, "smile"]]}}},
+        {"name": "SWITCH/light_appear", "duration": 0.5, "bones": {"pole": {"scale": [[0, 1, 0.2], [0.35, 1, 1.08], [0.5, 1, 1]]}},
+         "slots": {"glow_a": {"color": [[0, "#FFFFFF00"], [0.2, "#FFFFFFFF"], [0.5, "#FFFFFF00"]]}}},
+        {"name": "SWITCH/light_switch", "duration": 0.6, "bones": {"pole": {"scale": [[0, 1, 1], [0.2, 1, 1.05], [0.6, 1, 0.2]]}},
+         "slots": {"glow_b": {"color": [[0, "#FFFFFF00"], [0.15, "#FFFFFFFF"], [0.6, "#FFFFFF00"]]}}},
+    ]
+    return {"name": "world_helper", "bones": bones,
+            "slots": [dict({"name": n, "bone": b}, **({"attachment": x} if x else {})) for n, b, x in slots],
+            "attachments": att, "animations": anims}, {"Items": items}
+
+
+def write(name, skeleton, skeleton_map):
     out = ROOT / "content/skeletons"
     raw = json.dumps(skeleton, separators=(",", ":")).encode("utf-8")
-    (out / "world_person.json.gz").write_bytes(gzip.compress(raw, mtime=0))
-    (out / "world_person.map.json").write_text(json.dumps(skeleton_map, indent=1) + "\n", encoding="utf-8")
-    print(f"{len(skeleton['animations'])} animations, {len(skeleton_map['Items'])} items")
+    (out / f"{name}.json.gz").write_bytes(gzip.compress(raw, mtime=0))
+    (out / f"{name}.map.json").write_text(json.dumps(skeleton_map, indent=1) + "\n", encoding="utf-8")
+    print(f"{name}: {len(skeleton['animations'])} animations, {len(skeleton_map['Items'])} items")
+
+
+def main():
+    write("world_person", *build())
+    write("world_helper", *build_helper())
 
 
 if __name__ == "__main__":

@@ -170,8 +170,7 @@ public sealed class WorldPerson : Component
     /// <exception cref="KeyNotFoundException">The skeleton map has no such item.</exception>
     public void SetSkeletonItem(string item, bool isOn)
     {
-        var skeleton = SkAnim?.Skeleton ?? throw new InvalidOperationException("the person has no skeleton");
-        foreach (var pair in SkeletonMap.GetPairs(item)) skeleton.SetAttachment(pair.Slot, isOn ? pair.Att : null);
+        SkeletonItems.Set(SkAnim?.Skeleton ?? throw new InvalidOperationException("the person has no skeleton"), SkeletonMap, item, isOn);
     }
 
     /// <summary>Stands at the first rule of the area, else at the default place.</summary>

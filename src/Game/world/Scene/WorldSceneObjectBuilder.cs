@@ -7,6 +7,7 @@ using Engine.World;
 using IdleTycoon.Shell;
 using IdleTycoon.World.Assets;
 using IdleTycoon.World.Effects;
+using IdleTycoon.World.Person;
 
 namespace IdleTycoon.World.Scene;
 
@@ -60,6 +61,11 @@ public static class WorldSceneObjectBuilder
             {
                 var (key, kind, index) = (other.Ref, other.Id, other.Index);
                 runtime.Assets.RegisterTemplate(key, () => kind == EWorldSceneOtherId.Back ? BuildBack(runtime, key) : BuildBox(runtime, key, index));
+            }
+            foreach (var slave in area.Slaves)
+            {
+                var (key, slaveId) = (slave.Ref, slave.Id);
+                runtime.Assets.RegisterTemplate(key, () => WorldSlaveBuilder.Build(runtime, key, slaveId));
             }
         }
     }

@@ -2,17 +2,22 @@ using Engine.Assets;
 using Engine.Scene;
 using IdleTycoon.Shell;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Person;
 using IdleTycoon.World.Scene;
 
 namespace IdleTycoon.World.Stuffs;
 
 /// <summary>
-/// The secondary characters of the areas and the stuffs they carry. A character is loaded, shown and released as
-/// one scene object; it is hidden with its area, also when it carries no stuff any more. The characters' own
-/// item switching belongs to their figures.
+/// The secondary characters of the areas and the stuffs they carry as attachment sets. A character is loaded, shown
+/// and released as one scene object; hiding its stuff in the current area leaves it shown, and it is hidden with
+/// its area, also when it carries no stuff any more.
 /// </summary>
 public sealed class WorldStuffsOnSlaves
 {
+    public const string SwitchAnimPrefix = "SWITCH/";
+    public const string AppearSuffix = "_appear";
+    public const string SwitchSuffix = "_switch";
+
     private readonly WorldAssets _worldAssets;
     private readonly SceneObject _root;
 
@@ -50,8 +55,8 @@ public sealed class WorldStuffsOnSlaves
     /// <exception cref="InvalidOperationException">The character cannot be loaded.</exception>
     public async Task Show(WorldStuffDesc desc)
     {
-        var (slave, _) = _worldAssets.FindSlaveStuff(desc);
-        if (slave == null) throw new InvalidOperationException($"{desc} is not for slaves");
+        var (slave, stuff) = _worldAssets.FindSlaveStuff(desc);
+        if (slave == null || stuff == null) throw new InvalidOperationException($"{desc} is not for slaves");
         bool Pred(Instance i) => ReferenceEquals(i.SlaveAsset, slave);
         var instance = await Instances.TryForceLoadExisting(Pred);
         if (instance == null && !Instances.IsLoadingOrLoaded(Pred) && !Instances.IsReleasing(Pred))
@@ -59,8 +64,10 @@ public sealed class WorldStuffsOnSlaves
             Instances.StartLoading(new Instance(desc.Area, slave));
             instance = await Instances.TryForceLoadExisting(Pred);
         }
-        var obj = instance?.Obj ?? throw new InvalidOperationException("slave " + slave.Id + " not loaded after force loading");
+        var obj = instance?.Slave ?? throw new InvalidOperationException("slave " + slave.Id + " not loaded after force loading");
         if (obj.IsHiddenOrHiding) obj.PlayShow();
+        obj.PlayStuffShow(stuff.SkeletonItem, stuff.SkeletonItemHighlightA, Tracks.GetSwitchAnimTrackIndex(stuff.SkeletonAnimShortName),
+            SwitchAnimPrefix + stuff.SkeletonAnimShortName + AppearSuffix);
     }
 
     /// <exception cref="InvalidOperationException">The key is not a character's.</exception>
@@ -69,7 +76,9 @@ public sealed class WorldStuffsOnSlaves
         var (slave, stuff) = _worldAssets.FindSlaveStuff(desc);
         if (stuff == null) throw new InvalidOperationException($"{desc} is not for slaves");
         var instance = Instances.FindLoadedOrReleasingWithObj(i => ReferenceEquals(i.SlaveAsset, slave));
-        if (instance?.Obj is not { } obj) return;
+        if (instance?.Slave is not { } obj) return;
+        obj.PlayStuffHide(stuff.SkeletonItem, stuff.SkeletonItemHighlightB, Tracks.GetSwitchAnimTrackIndex(stuff.SkeletonAnimShortName),
+            SwitchAnimPrefix + stuff.SkeletonAnimShortName + SwitchSuffix);
         if (Instances.IsReleasing(i => ReferenceEquals(i, instance)) && !obj.IsHiddenOrHiding) obj.PlayHide();
     }
 
@@ -78,11 +87,14 @@ public sealed class WorldStuffsOnSlaves
         foreach (var instance in Instances.EnumerateAllWithObj()) instance.Obj!.SetRendererEnabled(isEnabled);
     }
 
-    private WorldSceneObject CreateObj(Instance instance) => WorldSceneObjectFactory.Create(instance.TemplateRef, _root);
+    private WorldSceneObject CreateObj(Instance instance) => WorldSceneObjectFactory.Create<WorldSlave>(instance.TemplateRef, _root);
 
     public sealed class Instance(int area, WorldSlaveAsset slaveAsset) : WorldSceneInstances<Instance>.InstanceBase(area, slaveAsset.Ref)
     {
         public WorldSlaveAsset SlaveAsset { get; } = slaveAsset;
+
+        /// <summary>The character's object, none until created.</summary>
+        public WorldSlave? Slave => Obj as WorldSlave;
 
         public override string DebugStr => $"({Area}, {SlaveAsset.Id})";
     }

@@ -2,6 +2,7 @@ using IdleTycoon.Framework.Logging;
 using IdleTycoon.Shell;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Person;
 using IdleTycoon.World.Scene;
 using IdleTycoon.World.Stuffs;
 using Xunit;
@@ -39,27 +40,47 @@ public class WorldSceneInstancesTests
     }
 
     [Fact]
-    public void A_character_with_nothing_left_to_carry_hides_with_its_area_and_is_destroyed_and_released()
+    public void A_character_keeps_standing_when_its_stuff_is_taken_away_and_hides_with_its_area_when_it_carries_nothing_more()
     {
         using var fx = new WorldVisualsFixture();
-        var fan = new WorldSlaveAsset { Id = "fan", Ref = WorldVisualsFixture.Animated, Stuffs = [new WorldSlaveStuffAsset { Id = EStuffId.Watch }] };
-        var world = new WorldAssets { AssetsByArea = [new WorldAreaAsset { Slaves = [fan] }, new WorldAreaAsset()] };
+        var light = new WorldSlaveStuffAsset
+        {
+            Id = EStuffId.Light,
+            SkeletonItem = "light_t0",
+            SkeletonItemHighlightA = "hl_appear",
+            SkeletonItemHighlightB = "hl_switch",
+            SkeletonAnimShortName = "light",
+        };
+        var helper = new WorldSlaveAsset { Id = "helper", Ref = WorldVisualsFixture.Helper, Stuffs = [light] };
+        var world = new WorldAssets { AssetsByArea = [new WorldAreaAsset { Slaves = [helper] }, new WorldAreaAsset()] };
         var slaves = new WorldStuffsOnSlaves(world, fx.Root, fx.Runtime.Assets);
         slaves.StartLoadingArea(0);
         Assert.True(fx.RunUntil(() => slaves.Instances.TryLoadPended()));
-        var show = slaves.Show(new WorldStuffDesc(0, EStuffId.Watch, 0, 0));
+        var desc = new WorldStuffDesc(0, EStuffId.Light, 0, 0);
+        var show = slaves.Show(desc);
         Assert.True(fx.RunUntil(() => show.IsCompletedSuccessfully));
-        var character = Assert.Single(slaves.Instances.Loaded).Obj!;
+        var character = Assert.Single(slaves.Instances.Loaded).Slave!;
+        var skeleton = character.SkAnim.Skeleton!;
+        Assert.Equal("lamp_t0", skeleton.FindSlot("light")!.Attachment?.Name);
+        Assert.Equal("sparkle", skeleton.FindSlot("glow_a")!.Attachment?.Name);
         Assert.True(fx.RunUntil(() => character.State == WorldSceneObject.EState.Shown));
 
-        // its stuff has gone over to another holder, so nothing hides it: the move to the next area does
+        // taken away in its own area: the light goes a third of the way into the switch, the helper stays
+        slaves.Hide(desc);
+        Assert.Equal("puff", skeleton.FindSlot("glow_b")!.Attachment?.Name);
+        Assert.True(fx.RunUntil(() => skeleton.FindSlot("light")!.Attachment == null, maxFrames: 30));
+        Assert.Null(skeleton.FindSlot("glow_b")!.Attachment);
+        Assert.Equal(WorldSceneObject.EState.Shown, character.State);
+
+        // it carries nothing more, so no stuff's hide reaches it: the move to the next area does
         slaves.StartReleasingExcept(1);
         Assert.Equal(WorldSceneObject.EState.Hiding, character.State);
         Assert.False(slaves.Instances.TryReleasePended());
         Assert.True(fx.RunUntil(() => slaves.Instances.TryReleasePended(), maxFrames: 60));
 
         Assert.True(character.IsDestroyed);
-        Assert.Equal(0, fx.Runtime.Assets.GetRefCount(WorldVisualsFixture.Animated));
+        Assert.Equal(0, fx.Runtime.Assets.GetRefCount(WorldVisualsFixture.Helper));
+        Assert.Empty(fx.Composition.Exceptions);
     }
 
     [Fact]

@@ -1,21 +1,27 @@
 using Engine.Hosting;
 using Engine.Scene;
 using IdleTycoon.Tests.Support;
+using IdleTycoon.World.Person;
 using IdleTycoon.World.Scene;
 
 namespace IdleTycoon.Tests.World.Scene;
 
-/// <summary>A composed scene with the game's art, a holder root and two test templates: an animated visual and one without animator.</summary>
+/// <summary>
+/// A composed scene with the game's art, a holder root and three test templates: an animated visual, one without
+/// animator and the light-carrying helper character.
+/// </summary>
 public sealed class WorldVisualsFixture : IDisposable
 {
     public const string Animated = "test_animated";
     public const string Still = "test_still";
+    public const string Helper = "test_helper";
 
     public WorldVisualsFixture()
     {
         Composition = new TestComposition();
         Root = new SceneObject("stuffs", Composition.Context.SceneObject);
         Runtime.Assets.RegisterTemplate(Animated, () => WorldSceneObjectBuilder.BuildBox(Runtime, "world_box0", 0));
+        Runtime.Assets.RegisterTemplate(Helper, () => WorldSlaveBuilder.Build(Runtime, Helper, "helper"));
         Runtime.Assets.RegisterTemplate(Still, () =>
         {
             var template = WorldSceneObjectBuilder.BuildBox(Runtime, "world_box1", 1);

@@ -142,7 +142,8 @@ public class WorldSceneTests
         Assert.True(oldBack.IsDestroyed);
         Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a0_house_t2"));
         Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a0_back"));
-        Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count, holder.SceneObject.ChildCount);
+        Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count + holder.SlavesStuffs.Instances.Loaded.Count,
+            holder.SceneObject.ChildCount);
     }
 
     [Fact]
@@ -212,7 +213,8 @@ public class WorldSceneTests
         Assert.Empty(holder.SceneStuffs.Instances.Releasing);
         Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a8_back"));
         Assert.Equal(1, game.Runtime.Assets.GetRefCount("world_a0_back"));
-        Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count, holder.SceneObject.ChildCount);
+        Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count + holder.SlavesStuffs.Instances.Loaded.Count,
+            holder.SceneObject.ChildCount);
     }
 
     private static readonly EStuffId[] WorldStuffs = Enumerable.Range(0, WorldStuffsSwitchSystem.WorldStuffsCount).Select(i => (EStuffId)i).ToArray();
