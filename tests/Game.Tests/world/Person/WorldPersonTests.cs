@@ -29,7 +29,7 @@ public class WorldPersonTests
     public void The_person_takes_the_pose_of_the_tripods_area_and_tier_and_stands_at_its_areas_place(int lvl, bool isFree)
     {
         using var folder = new TempFolder();
-        using var game = StartSaved(folder.Path, g =>
+        using var game = WorldGames.StartSaved(folder.Path, g =>
         {
             g.Stuffs = EconomySetup.Stuffs(lvl);
             g.Area = lvl / 30;
@@ -207,14 +207,4 @@ public class WorldPersonTests
     }
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<List<string>, Engine.Animation.Skeletal.TrackEntry> Entries = new();
-
-    private static TestGame StartSaved(string folder, Action<ModelGame> edit)
-    {
-        using (var first = TestGame.StartNew(dataFolder: folder))
-        {
-            edit(first.Models.Game!);
-            first.Quit();
-        }
-        return TestGame.StartNew(dataFolder: folder, withWorld: true);
-    }
 }

@@ -20,7 +20,7 @@ public class WorldSlaveTests
     public void The_helper_holds_the_light_loops_its_idle_between_actions_and_after_a_move_only_the_new_areas_helper_stands()
     {
         using var folder = new TempFolder();
-        using var game = StartSaved(folder.Path, g =>
+        using var game = WorldGames.StartSaved(folder.Path, g =>
         {
             g.Stuffs = EconomySetup.Stuffs(20);
             g.Money = 1e9f;
@@ -37,7 +37,7 @@ public class WorldSlaveTests
         Assert.All(played.Skip(firstAction + 1).Take(3), a => Assert.Equal("idle", a));
 
         var ended = game.Record<WorldStuffSwitchEndedEvent>();
-        Relocate(game);
+        WorldGames.Relocate(game);
         game.RunUntil("the world switches to the new area", () => ended.Count > 0, maxFrames: 1200);
 
         Assert.Equal(WorldSceneObject.EState.Hidden, old.State);
@@ -62,25 +62,5 @@ public class WorldSlaveTests
             last = entry;
             played.Add(entry.Animation.Name);
         }
-    }
-
-    private static void Relocate(TestGame game)
-    {
-        var area = game.Get<AreaService>();
-        Assert.True(area.IsRelocAvailable);
-        game.Raise(new AreaRelocateCmd());
-        game.RunUntil("the move", () => area.Area == 1, maxFrames: 5);
-        game.RunUntil("the arrival reward shows", () => game.Screens.IsShown<UiAreaRewardScreen>(), maxFrames: 30);
-        game.TapOn("area_reward_screen/window/collect");
-    }
-
-    private static TestGame StartSaved(string folder, Action<ModelGame> edit)
-    {
-        using (var first = TestGame.StartNew(dataFolder: folder))
-        {
-            edit(first.Models.Game!);
-            first.Quit();
-        }
-        return TestGame.StartNew(dataFolder: folder, withWorld: true);
     }
 }

@@ -113,7 +113,7 @@ public class WorldSceneTests
     public void From_nine_tenths_the_next_area_loads_and_after_the_move_the_old_area_is_hidden_destroyed_and_released()
     {
         using var folder = new TempFolder();
-        using var game = StartSaved(folder.Path, g =>
+        using var game = WorldGames.StartSaved(folder.Path, g =>
         {
             g.Stuffs = EconomySetup.Stuffs(20);
             g.Money = 1e9f;
@@ -126,7 +126,7 @@ public class WorldSceneTests
         var oldBack = holder.SceneOthers.Instances.Loaded.Single(i => i.Area == 0 && i.Asset.Id == EWorldSceneOtherId.Back).Obj!;
         var log = new Log(game);
 
-        Relocate(game);
+        WorldGames.Relocate(game);
         game.RunUntil("the world switches to the new area", () => log.Ended.Count > 0, maxFrames: 1200);
 
         foreach (var id in WorldStuffs)
@@ -150,7 +150,7 @@ public class WorldSceneTests
     public void A_move_before_the_next_area_has_loaded_still_switches_every_stuff_and_a_group_ends_only_once_its_visuals_show()
     {
         using var folder = new TempFolder();
-        using var game = StartSaved(folder.Path, g =>
+        using var game = WorldGames.StartSaved(folder.Path, g =>
         {
             g.Stuffs = EconomySetup.Stuffs(20);
             g.Money = 1e9f;
@@ -162,7 +162,7 @@ public class WorldSceneTests
         game.Runtime.Assets.LatencyFrames = 90;                           // every load takes a second and a half
         var log = new Log(game);
 
-        Relocate(game);
+        WorldGames.Relocate(game);
         var screens = game.Get<IdleTycoon.Shell.Screens.ScreensService>();
         var ignoring = screens.IgnoreScreenShowCmds();                  // the new area's purchase offers would show during the long move and hold it
         var shownBefore = new Dictionary<int, int>();
@@ -188,7 +188,7 @@ public class WorldSceneTests
     public void The_restart_at_the_end_releases_the_last_area_and_the_new_game_shows_the_first_one_once()
     {
         using var folder = new TempFolder();
-        using var game = StartSaved(folder.Path, g =>
+        using var game = WorldGames.StartSaved(folder.Path, g =>
         {
             (g.Area, g.IsRelocateRewardGiven, g.Money, g.NarrativeSceneIdx) = (8, true, 1e30f, 1000);
             g.Stuffs = EconomySetup.Stuffs(8 * L + 25);
@@ -221,28 +221,6 @@ public class WorldSceneTests
 
     private static WorldSceneObject Visual(WorldStuffsHolder holder, WorldStuffDesc desc) =>
         holder.SceneStuffs.Instances.Loaded.Single(i => i.Desc == desc).Obj!;
-
-    /// <summary>Moves on and takes the arrival reward, so no screen holds the world's switch.</summary>
-    private static void Relocate(TestGame game)
-    {
-        var area = game.Get<AreaService>();
-        Assert.True(area.IsRelocAvailable);
-        game.Raise(new AreaRelocateCmd());
-        game.RunUntil("the move", () => area.Area == 1, maxFrames: 5);
-        game.RunUntil("the arrival reward shows", () => game.Screens.IsShown<IdleTycoon.Economy.Area.UiAreaRewardScreen>(), maxFrames: 30);
-        game.TapOn("area_reward_screen/window/collect");
-    }
-
-    /// <summary>A game saved as <paramref name="edit"/> makes it, started again with the world shown.</summary>
-    private static TestGame StartSaved(string folder, Action<ModelGame> edit)
-    {
-        using (var first = TestGame.StartNew(dataFolder: folder))
-        {
-            edit(first.Models.Game!);
-            first.Quit();
-        }
-        return TestGame.StartNew(dataFolder: folder, withWorld: true);
-    }
 
     /// <summary>The switch's signals from now on, by frame.</summary>
     private sealed class Log(TestGame game)
