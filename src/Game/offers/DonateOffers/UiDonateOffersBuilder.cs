@@ -122,7 +122,7 @@ public static class UiDonateOffersBuilder
     /// <summary>The discount ribbon, the countdown, the buy button and the close button along the window's bottom.</summary>
     private static void Common(Runtime runtime, UiDonateOfferScreenBase screen, SceneObject window, float height)
     {
-        var ribbon = UiPopupBuilder.Image(runtime, window, "discount", "donate_ribbon", Width - 220f, 40f, 180f, 64f);
+        var ribbon = UiPopupBuilder.Image(runtime, window, "discount", "donate_ribbon", 40f, 40f, 180f, 64f);
         ribbon.Type = ImageType.Sliced;
         var discount = UiPopupBuilder.Label(ribbon.SceneObject, "text", 0f, 0f, 180f, 64f, 38f);
         discount.Color = Color.White;
