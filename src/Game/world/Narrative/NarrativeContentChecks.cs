@@ -3,6 +3,8 @@ using Engine.Animation.Skeletal;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Content;
 
+using IdleTycoon.World.Person;
+
 namespace IdleTycoon.World.Narrative;
 
 /// <summary>
@@ -58,6 +60,7 @@ public sealed class NarrativeContentChecks(string contentFolder, ConfigNarrative
                         {
                             Acting(p, mayBeMain: true);
                             if (p != assets.MainPersonId) emotions.Add((p, e, where));
+                            else CheckMainPersonEmotion(e, where);
                         },
                         onPos: (p, pos) =>
                         {
@@ -112,6 +115,16 @@ public sealed class NarrativeContentChecks(string contentFolder, ConfigNarrative
     }
 
     /// <summary>The emotion must exist in every clothes folder the person wears in the scene.</summary>
+    /// <summary>The main person holds the story animation of every emotion it shows.</summary>
+    private void CheckMainPersonEmotion(string emotion, string where)
+    {
+        var name = WorldPerson.NarrativeAnimPrefix + emotion;
+        if (ReadSkeleton(MainPersonSkeleton) is { } skeleton && skeleton.FindAnimation(name) == null)
+            Problem($"{where}: the main person's skeleton has no animation \"{name}\"");
+    }
+
+    private const string MainPersonSkeleton = "skeletons/" + WorldPersonBuilder.SkeletonFile;
+
     private void CheckEmotion(string person, string emotion, HashSet<string> clothes, string where)
     {
         if (ReadPerson(person) is not { } asset || ReadSkeleton(asset.Skeleton) is not { } skeleton) return;

@@ -22,6 +22,7 @@ public class NarrativeContentTests
         { Scene1, n => Actions(n, 2).Add("pos_me_l1"), "story scene \"1\" frame 2 action \"pos_me_l1\": the main person does not take story positions" },
         { Scene1, n => Actions(n, 3)[1] = "prop_cake_on", "story scene \"1\" frame 3 action \"prop_cake_on\": there is no story prop \"cake\"" },
         { Scene1, n => Actions(n, 1)[1] = "em_mentor_dance", "story scene \"1\" frame 1 action \"em_mentor_dance\": the skeleton of mentor has no animation \"CL_suit/DANCE\"" },
+        { Scene1, n => Actions(n, 2)[0] = "em_me_dance", "story scene \"1\" frame 2 action \"em_me_dance\": the main person's skeleton has no animation \"NAR/DANCE\"" },
         { Scene1, n => Actions(n, 2).Add("cl-atts_mentor_9"), "story scene \"1\" frame 2 action \"cl-atts_mentor_9\": mentor has no clothes set 9" },
         { Scene2, n => Actions(n, 4)[2] = "speak_me_stranger", "localization/zh.json has no text \"story_person_name_stranger\" (a speaker of story scene \"2\")" },
         { "narrative/texts/en/2.json", n => n["texts"]!.AsArray().RemoveAt(0), "narrative/texts/en/2.json holds 4 texts for the 5 frames of story scene \"2\"" },
