@@ -34,7 +34,7 @@ public static class UiGiftScreenBuilder
         var (adButton, adLabel) = UiAdButtonBuilder.Build(runtime, video, AdName, (WindowWidth - 560f) / 2f, 740f, 560f, 150f, 56f);
         screen.AdButton = adButton;
         screen.AdButtonTextLocalize = UiPopupBuilder.Localized(adLabel, UiPopupBuilder.AdMultKey, (UiGiftScreen.MultVariable, new IntVariable(1)));
-        screen.VideoGroup = video;
+        screen.WatchGroup = video;
         return screen;
     }
 }
