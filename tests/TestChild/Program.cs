@@ -16,7 +16,13 @@ public static class Program
         if (args.Length == 2 && args[0] == "prefs-loop") return PrefsLoop(args[1]);
         if (args.Length == 2 && args[0] == "saver-loop") return SaverLoop(args[1]);
         if (args.Length == 4 && args[0] == "game-loop" && int.TryParse(args[3], out var seed)) return GameLoop.Run(args[1], args[2], seed);
-        Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR | game-loop DATA_DIR CONTENT_DIR SEED");
+        if (args.Length is 4 or 5 && args[0] == "payouts-loop" && int.TryParse(args[3], out seed))
+        {
+            var drain = args.Length == 5 && int.TryParse(args[4], out var frames) ? frames : 0;
+            return PayoutsLoop.Run(args[1], args[2], seed, drain);
+        }
+        Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR | game-loop DATA_DIR CONTENT_DIR SEED"
+            + " | payouts-loop DATA_DIR CONTENT_DIR SEED [DRAIN_FRAMES]");
         return 2;
     }
 

@@ -8,10 +8,11 @@ namespace IdleTycoon.Modules.Payments;
 
 /// <summary>
 /// The payments facade: it knows the products, lets one purchase step run at a time and queues the results its
-/// provider reports until the game takes them, oldest first. A completed purchase is also kept, numbered, in the
-/// preference store, written at once in the same write as the cleared video count, until the game says it has
-/// recorded that number; one the game never took is queued again at the next start. Created once by the start-up
-/// and kept through restarts.
+/// provider reports until the game takes them, oldest first. Each video's step reaches the disk before anyone is
+/// told of it: a video that does not complete the purchase by its count in the preference store, a completed
+/// purchase kept, numbered, in the same write as its cleared video count, until the game says it has recorded that
+/// number; one the game never took is queued again at the next start. Created once by the start-up and kept
+/// through restarts.
 /// </summary>
 public sealed class PaymentsManager
 {
@@ -147,6 +148,10 @@ public sealed class PaymentsManager
             _answers.Add((result.AnswerSeq, result.ProductId));
             WriteAnswers(isSave: true);
         }
+        else if (result.Status == EStatus.UpdateRvCount)
+        {
+            WriteStore();                                                   // the video's count, before anyone is told
+        }
         _purchasesResultsQueue.Enqueue(result);
         if (result.Status == EStatus.Failed) ModulesLogger.Error(ELogTag.Payments, $"purchase failed. Info: {result}");
         else ModulesLogger.Info(ELogTag.Payments, $"Purchase result for id [{result.ProductId}]: {result.Status}");
@@ -159,14 +164,19 @@ public sealed class PaymentsManager
         var text = new StringBuilder(_lastAnswerSeq.ToString(CultureInfo.InvariantCulture));
         foreach (var (seq, productId) in _answers) text.Append(';').Append(seq.ToString(CultureInfo.InvariantCulture)).Append(':').Append(productId);
         _prefs.SetString(PP_PURCHASE_ANSWERS, text.ToString());
-        if (!isSave) return;
+        if (isSave) WriteStore();
+    }
+
+    private void WriteStore()
+    {
+        if (_prefs == null) return;
         try
         {
             _prefs.Save();
         }
         catch (IOException e)
         {
-            ModulesLogger.Error(ELogTag.Payments, "the completed purchase was not written: " + e.Message);
+            ModulesLogger.Error(ELogTag.Payments, "the purchase step was not written: " + e.Message);
         }
     }
 
