@@ -28,9 +28,14 @@ public static partial class IAA
 
     public static int ScreenHeight { get; set; } = DefaultScreenHeight;
 
-    /// <summary>Creates the fake ads while the fake-ads switch is on; at start-up it is off, so nothing happens.</summary>
+    /// <summary>
+    /// Fits the logical screen's height to the device's aspect, so the fake banner's bottom edge is the screen's,
+    /// and creates the fake ads while the fake-ads switch is on (at start-up it is off).
+    /// </summary>
     public static void Init()
     {
+        if (SdkRuntime.IsInstalled && SdkRuntime.Runtime.ScreenWidth > 0)
+            ScreenHeight = (int)MathF.Round(ScreenWidth * (float)SdkRuntime.Runtime.ScreenHeight / SdkRuntime.Runtime.ScreenWidth);
         if (IsDebugging) CreateFakeAds();
     }
 
