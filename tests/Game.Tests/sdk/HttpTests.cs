@@ -47,6 +47,33 @@ public sealed class HttpTests
         Assert.Equal("""{"errCode":0}""", Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/plain")).data);
     }
 
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("flipped")]
+    [InlineData("header only")]
+    public void A_reply_marked_gzip_whose_bytes_are_damaged_ends_as_a_failed_request(string damage)
+    {
+        var packed = Gzip("""{"errCode":0,"errMsg":"a reply long enough to be damaged in the middle"}""");
+        var body = damage switch
+        {
+            "truncated" => packed[..(packed.Length / 2)],
+            "flipped" => [.. packed[..12], .. packed[12..].Select(b => (byte)~b)],
+            _ => packed[..2],
+        };
+        using var server = new LoopbackServer(_ => new LoopbackServer.Reply(200, body, [("Content-Encoding", "gzip")]));
+        using var sdk = new SdkHost();
+
+        var text = Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/x"));
+        var record = Run(sdk, Http.GetAsync<CloudStorage.ApiResponse>(server.BaseUrl + "/x"));
+
+        Assert.All(new[] { (text.error, text.statusCode, (object?)text.data), (record.error, record.statusCode, record.data) }, r =>
+        {
+            Assert.StartsWith("Bad response from server: ", r.Item1!.Message, StringComparison.Ordinal);
+            Assert.Equal(200, r.Item2);
+            Assert.Null(r.Item3);
+        });
+    }
+
     [Fact]
     public void An_error_status_is_a_reply_parsed_like_any_other()
     {

@@ -60,13 +60,28 @@ public sealed class GameNoticeCanvas : Component
         var url = ApiUrl + "?appId=" + Uri.EscapeDataString(appId) + "&version=" + Uri.EscapeDataString(version);
         DevLog.Log(string.Format(CultureInfo.InvariantCulture, "{0} URL: {1}", Tag, url));
         var reply = await Http.GetAsync<GameNoticeResponse>(url);
+        if (ReadNotice(reply) is { } notice) Notice = notice;
+    }
+
+    /// <summary>The notice of a reply, or none with the warning that says why; picture addresses that are absent are left out.</summary>
+    internal static GameNotice? ReadNotice(HttpResponse<GameNoticeResponse> reply)
+    {
+        ArgumentNullException.ThrowIfNull(reply);
+        string? failure = null;
         if (reply.error != null || reply.data == null)
-            DevLog.Warn(string.Format(CultureInfo.InvariantCulture, "{0} Failed to load game notice: {1}", Tag, reply.error?.Message ?? "empty reply"));
+            failure = string.Format(CultureInfo.InvariantCulture, "{0} Failed to load game notice: {1}", Tag, reply.error?.Message ?? "empty reply");
         else if (reply.data.errCode != 0)
-            DevLog.Warn(Tag + " Failed to load game notice: " + reply.data.errCode.ToString(CultureInfo.InvariantCulture) + " - " + reply.data.errMsg);
+            failure = Tag + " Failed to load game notice: " + reply.data.errCode.ToString(CultureInfo.InvariantCulture) + " - " + reply.data.errMsg;
         else if (reply.data.data == null)
-            DevLog.Warn(Tag + " Failed to load game notice: the reply holds no notice");
-        else Notice = reply.data.data;
+            failure = Tag + " Failed to load game notice: the reply holds no notice";
+        if (failure != null)
+        {
+            DevLog.Warn(failure);
+            return null;
+        }
+        var notice = reply.data!.data!;
+        notice.images = notice.images?.Where(url => url != null).ToList() ?? [];
+        return notice;
     }
 
     public static Task<string> GetAppId() => Task.FromResult(SdkRuntime.Runtime.App.Identifier);

@@ -18,6 +18,9 @@ public static class Http
     public const int MinContentLengthForGzip = 1000;
     public const float DefaultTimeoutSec = 30f;
 
+    /// <summary>Most bytes a gzip reply may unpack to; a larger one is refused rather than filling the memory.</summary>
+    public const int MaxUnpackedBytes = 32 * 1024 * 1024;
+
     public static readonly IReadOnlyDictionary<string, string> HeadersJson = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
 
     private static readonly UTF8Encoding UTF8 = new(false);
@@ -100,29 +103,47 @@ public static class Http
         yield return exchange;
         var reply = exchange.Result;
 
+        ReadReply(reply, response);
+        if (_loggingEnabled) DevLog.Log(Tag + " response code: " + reply.StatusCode + " data: " + (typeof(T) == typeof(byte[]) ? reply.Bytes.Length + " bytes" : response.data as string) + " url: " + address);
+        onComplete?.Invoke(response);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="response"/> from one reply, which is untrusted: bytes that cannot be unpacked or read
+    /// as <typeparamref name="T"/> end the request as failed ("Bad response from server: "), and nothing throws.
+    /// </summary>
+    internal static void ReadReply<T>(in RawReply reply, HttpResponse<T> response)
+    {
         response.statusCode = reply.StatusCode;
         response.statusMsg = reply.Error;
-        var text = reply.Bytes.Length == 0 ? null : typeof(T) == typeof(byte[]) ? "" : Decode(reply);
-        if (_loggingEnabled) DevLog.Log(Tag + " response code: " + reply.StatusCode + " data: " + (typeof(T) == typeof(byte[]) ? reply.Bytes.Length + " bytes" : text) + " url: " + address);
         if (reply.Error != null) response.error = new HttpRequestException("Network error: " + reply.Error);
-        if (text != null)
+        if (reply.Bytes.Length == 0) return;
+        if (!TryUnpack(reply, out var bytes, out var failure))
         {
-            if (typeof(T) == typeof(string)) response.data = (T)(object)text;
-            else if (typeof(T) == typeof(byte[])) response.data = (T)(object)reply.Bytes;
-            else
-            {
-                try
-                {
-                    response.data = JsonExtension.Deserialize<T>(text);
-                }
-                catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
-                {
-                    DevLog.Error(e.Message);
-                    response.error = new FormatException("Bad response from server: " + text, e);
-                }
-            }
+            response.error ??= new InvalidDataException("Bad response from server: " + failure);
+            return;
         }
-        onComplete?.Invoke(response);
+        if (typeof(T) == typeof(byte[]))
+        {
+            response.data = (T)(object)bytes;
+            return;
+        }
+        if (Decode(reply, bytes) is not { } text) return;
+        if (typeof(T) == typeof(string))
+        {
+            response.data = (T)(object)text;
+            return;
+        }
+        try
+        {
+            response.data = JsonExtension.Deserialize<T>(text);
+        }
+        catch (Exception e)
+        {
+            DevLog.Error(e.Message);
+            response.data = default;
+            response.error ??= new FormatException("Bad response from server: " + text, e);
+        }
     }
 
     internal static Uri? ToUri(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri : null;
@@ -178,28 +199,75 @@ public static class Http
         }
     }
 
-    private static string? Decode(RawReply reply)
+    /// <summary>
+    /// The reply's bytes with a gzip packing undone: a reply marked "gzip" that begins with the gzip magic is
+    /// unpacked, in blocks of 4096 bytes and to at most <see cref="MaxUnpackedBytes"/>; damaged bytes are a failure.
+    /// </summary>
+    private static bool TryUnpack(in RawReply reply, out byte[] bytes, out string failure)
     {
-        var bytes = reply.Bytes;
-        switch (reply.ContentEncoding)
+        bytes = reply.Bytes;
+        failure = "";
+        if (reply.ContentEncoding != "gzip" || bytes.Length < 2 || bytes[0] != 0x1F || bytes[1] != 0x8B) return true;
+        try
         {
-            case "gzip" when bytes.Length >= 2 && bytes[0] == 0x1F && bytes[1] == 0x8B:
-                using (var zip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress))
-                using (var output = new MemoryStream())
+            using var zip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
+            using var output = new MemoryStream();
+            var block = new byte[4096];
+            int read;
+            while ((read = zip.Read(block, 0, block.Length)) > 0)
+            {
+                if (output.Length + read > MaxUnpackedBytes)
                 {
-                    var block = new byte[4096];
-                    int read;
-                    while ((read = zip.Read(block, 0, block.Length)) > 0) output.Write(block, 0, read);
-                    return UTF8.GetString(output.ToArray());
+                    failure = "the gzip reply unpacks to more than " + MaxUnpackedBytes + " bytes";
+                    return false;
                 }
-            case "gzip":
-                return UTF8.GetString(bytes);
-            case "":
-                return CharsetEncoding(reply.CharSet).GetString(bytes);
-            default:
-                return null;
+                output.Write(block, 0, read);
+            }
+            bytes = output.ToArray();
+            if (IsTrailerOf(reply.Bytes, bytes)) return true;
+            failure = "damaged gzip bytes (the reply ends before its gzip trailer, or the trailer does not match)";
+            return false;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException)
+        {
+            failure = "damaged gzip bytes (" + e.Message + ")";
+            return false;
         }
     }
+
+    /// <summary>
+    /// Whether the packed bytes end with the gzip trailer of <paramref name="unpacked"/> (its CRC-32 and length):
+    /// the unpacker stops quietly at a cut-off reply, so this is what tells a whole reply from a truncated one.
+    /// </summary>
+    private static bool IsTrailerOf(byte[] packed, byte[] unpacked)
+    {
+        if (packed.Length < 18) return false;
+        var trailer = packed.AsSpan(packed.Length - 8);
+        return System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(trailer) == Crc32(unpacked)
+            && System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(trailer[4..]) == (uint)unpacked.Length;
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes) crc = (crc >> 8) ^ Crc32Table[(crc ^ b) & 0xFF];
+        return ~crc;
+    }
+
+    private static readonly uint[] Crc32Table = Enumerable.Range(0, 256).Select(n =>
+    {
+        var c = (uint)n;
+        for (var k = 0; k < 8; k++) c = (c >> 1) ^ (0xEDB88320u & (0u - (c & 1u)));
+        return c;
+    }).ToArray();
+
+    /// <summary>The reply as text: UTF-8 for a gzip reply, its character set without an encoding, none for any other encoding.</summary>
+    private static string? Decode(in RawReply reply, byte[] bytes) => reply.ContentEncoding switch
+    {
+        "gzip" => UTF8.GetString(bytes),
+        "" => CharsetEncoding(reply.CharSet).GetString(bytes),
+        _ => null,
+    };
 
     private static Encoding CharsetEncoding(string? charSet)
     {
@@ -214,7 +282,8 @@ public static class Http
         }
     }
 
-    private readonly record struct RawReply(long StatusCode, byte[] Bytes, string ContentEncoding, string? CharSet, string? Error)
+    /// <summary>One reply as it came off the connection: status, bytes, content encoding and character set, or the transport's error.</summary>
+    internal readonly record struct RawReply(long StatusCode, byte[] Bytes, string ContentEncoding, string? CharSet, string? Error)
     {
         public static RawReply Failed(string error) => new(0, [], "", null, error);
     }
