@@ -89,13 +89,7 @@ public sealed partial class RemoteConfig
                 DevLog.Log(Tag + " Load: " + address);
                 HttpResponse<string>? reply = null;
                 yield return Http.Get<string>(address, NoCache, r => reply = r, gzip: true);
-                if (reply!.error != null) failure = reply.error.Message;
-                else if (reply.statusCode is < 200 or > 299) failure = "status " + reply.statusCode;
-                else
-                {
-                    Apply(reply.data ?? "");
-                    yield break;
-                }
+                if (TryTakeReply(reply!, out failure)) yield break;
             }
             DevLog.Error(Tag + " Failed to load RemoteConfig from " + (address.Length == 0 ? "(unset)" : address) + ": " + failure);
         }
@@ -161,11 +155,26 @@ public sealed partial class RemoteConfig
     }
 
     /// <summary>
+    /// Applies a location's reply when it is a document (a 2xx reply that arrived whole), usable or not; otherwise
+    /// says why not, and the next location is tried.
+    /// </summary>
+    internal static bool TryTakeReply(HttpResponse<string> reply, out string? failure)
+    {
+        ArgumentNullException.ThrowIfNull(reply);
+        failure = null;
+        if (reply.error != null) failure = reply.error.Message;
+        else if (reply.statusCode is < 200 or > 299) failure = "status " + reply.statusCode.ToString(CultureInfo.InvariantCulture);
+        else Apply(reply.data ?? "");
+        return failure == null;
+    }
+
+    /// <summary>
     /// A document applied onto <see cref="Instance"/>. The document is untrusted: the whole record it fills is
     /// checked first, and one that cannot be used (not JSON, a member of the wrong type, a null where a value
     /// belongs, an unknown enumeration value, a repeated custom key) leaves every value as it was.
+    /// Answers whether it was applied.
     /// </summary>
-    internal static void Apply(string text)
+    internal static bool Apply(string text)
     {
         DevLog.Log(Tag + " RemoteConfig loaded: " + text);
         Analytics.LogRemoteConfigLoadComplete();
@@ -174,10 +183,11 @@ public sealed partial class RemoteConfig
         {
             DevLog.Warn(string.Format(CultureInfo.InvariantCulture, "{0} Failed to deserialize data: {1}", Tag, failure));
             DevLog.Warn(Tag + " Using local default values.");
-            return;
+            return false;
         }
         instance.Copy(filled);
         instance.customDataMap = map;
+        return true;
     }
 
     /// <summary>The record a document fills over <paramref name="current"/>, checked whole, and its custom-data map; never throws.</summary>
