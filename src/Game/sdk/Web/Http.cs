@@ -2,6 +2,7 @@ using System.Collections;
 using System.IO.Compression;
 using System.Net.Http.Headers;
 using System.Text;
+using Engine.Audio;
 using IdleTycoon.Modules.Web;
 
 namespace IdleTycoon.Sdk;
@@ -21,6 +22,9 @@ public static class Http
     /// <summary>Most bytes a gzip reply may unpack to; a larger one is refused rather than filling the memory.</summary>
     public const int MaxUnpackedBytes = 32 * 1024 * 1024;
 
+    /// <summary>The data folder's folder of downloaded sounds.</summary>
+    public const string DownloadFolder = "downloads";
+
     public static readonly IReadOnlyDictionary<string, string> HeadersJson = new Dictionary<string, string> { ["Content-Type"] = "application/json" };
 
     private static readonly UTF8Encoding UTF8 = new(false);
@@ -39,49 +43,170 @@ public static class Http
     public static void DisableLogging() => _loggingEnabled = false;
 
     public static IEnumerator Get<T>(string url, IReadOnlyDictionary<string, string>? headers, Action<HttpResponse<T>>? onComplete, bool gzip) =>
-        RequestRoutine(ToUri(url), "GET", headers, null, onComplete, gzip);
+        Get(ToUri(url), headers, onComplete, gzip);
+
+    public static IEnumerator Get<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers, Action<HttpResponse<T>>? onComplete, bool gzip) =>
+        RequestRoutine(uri, "GET", headers, null, onComplete, gzip);
 
     public static IEnumerator Post<T>(string url, IReadOnlyDictionary<string, string>? headers, string? body, Action<HttpResponse<T>>? onComplete, bool gzip) =>
-        RequestRoutine(ToUri(url), "POST", headers, body, onComplete, gzip);
+        Post(ToUri(url), headers, body, onComplete, gzip);
+
+    public static IEnumerator Post<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers, string? body, Action<HttpResponse<T>>? onComplete, bool gzip) =>
+        RequestRoutine(uri, "POST", headers, body, onComplete, gzip);
 
     public static IEnumerator Put<T>(string url, IReadOnlyDictionary<string, string>? headers, string? body, Action<HttpResponse<T>>? onComplete, bool gzip) =>
-        RequestRoutine(ToUri(url), "PUT", headers, body, onComplete, gzip);
+        Put(ToUri(url), headers, body, onComplete, gzip);
+
+    public static IEnumerator Put<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers, string? body, Action<HttpResponse<T>>? onComplete, bool gzip) =>
+        RequestRoutine(uri, "PUT", headers, body, onComplete, gzip);
 
     public static IEnumerator Delete<T>(string url, IReadOnlyDictionary<string, string>? headers, Action<HttpResponse<T>>? onComplete, bool gzip) =>
-        RequestRoutine(ToUri(url), "DELETE", headers, null, onComplete, gzip);
+        Delete(ToUri(url), headers, onComplete, gzip);
+
+    public static IEnumerator Delete<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers, Action<HttpResponse<T>>? onComplete, bool gzip) =>
+        RequestRoutine(uri, "DELETE", headers, null, onComplete, gzip);
 
     public static Task<HttpResponse<T>> GetAsync<T>(string url, IReadOnlyDictionary<string, string>? headers = null, bool gzip = true) =>
-        RequestAsync<T>(ToUri(url), "GET", headers, null, gzip);
+        GetAsync<T>(ToUri(url), headers, gzip);
+
+    public static Task<HttpResponse<T>> GetAsync<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers = null, bool gzip = true) =>
+        RequestAsync<T>(uri, "GET", headers, null, gzip);
 
     public static Task<HttpResponse<T>> PostAsync<T>(string url, IReadOnlyDictionary<string, string>? headers, string? body, bool gzip = true) =>
-        RequestAsync<T>(ToUri(url), "POST", headers, body, gzip);
+        PostAsync<T>(ToUri(url), headers, body, gzip);
+
+    public static Task<HttpResponse<T>> PostAsync<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers, string? body, bool gzip = true) =>
+        RequestAsync<T>(uri, "POST", headers, body, gzip);
 
     public static Task<HttpResponse<T>> PutAsync<T>(string url, IReadOnlyDictionary<string, string>? headers, string? body, bool gzip = true) =>
-        RequestAsync<T>(ToUri(url), "PUT", headers, body, gzip);
+        PutAsync<T>(ToUri(url), headers, body, gzip);
+
+    public static Task<HttpResponse<T>> PutAsync<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers, string? body, bool gzip = true) =>
+        RequestAsync<T>(uri, "PUT", headers, body, gzip);
 
     public static Task<HttpResponse<T>> DeleteAsync<T>(string url, IReadOnlyDictionary<string, string>? headers = null, bool gzip = true) =>
-        RequestAsync<T>(ToUri(url), "DELETE", headers, null, gzip);
+        DeleteAsync<T>(ToUri(url), headers, gzip);
+
+    public static Task<HttpResponse<T>> DeleteAsync<T>(Uri? uri, IReadOnlyDictionary<string, string>? headers = null, bool gzip = true) =>
+        RequestAsync<T>(uri, "DELETE", headers, null, gzip);
+
+    public static IEnumerator GetTexture2D(string url, IReadOnlyDictionary<string, string>? headers, Action<HttpResponse<Texture2D>>? onComplete) =>
+        GetTexture2D(ToUri(url), headers, onComplete);
 
     /// <summary>
-    /// Downloads a PNG picture. A reply other than 2xx, or bytes that are not a PNG, is an error; the picture is
-    /// not decoded beyond its header.
+    /// Downloads a PNG or JPEG picture and decodes it with the engine's decoder. A failed connection, a reply other
+    /// than 2xx or bytes that are not a picture it takes (see the engine's image limits) end as an error
+    /// "status - reason", logged as "[Http] Request failed: ".
     /// </summary>
-    public static async Task<HttpResponse<Texture2D>> GetTexture2DAsync(string url)
+    public static IEnumerator GetTexture2D(Uri? uri, IReadOnlyDictionary<string, string>? headers, Action<HttpResponse<Texture2D>>? onComplete)
     {
-        var reply = await RequestAsync<byte[]>(ToUri(url), "GET", null, null, false);
-        var response = new HttpResponse<Texture2D> { statusCode = reply.statusCode, statusMsg = reply.statusMsg, error = reply.error };
-        if (response.error != null) return response;
-        if (reply.statusCode is < 200 or > 299) response.error = new HttpRequestException("HTTP " + reply.statusCode);
-        else if ((response.data = Texture2D.FromPng(reply.data ?? [])) == null) response.error = new FormatException("not a PNG picture");
-        return response;
+        HttpResponse<byte[]>? reply = null;
+        yield return RequestRoutine<byte[]>(uri, "GET", headers, null, r => reply = r, gzip: false);
+        var response = new HttpResponse<Texture2D>();
+        if (Downloaded(reply!, out var bytes) is { } failure) Fail(response, reply!, failure);
+        else if (!SdkRuntime.Runtime.Images.TryDecode(bytes, out var pixels, out var error)) Fail(response, reply!, error);
+        else
+        {
+            response.data = new Texture2D(pixels);
+            if (_loggingEnabled) DevLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Get Texture2D succeeded: {1}", Tag, uri));
+        }
+        onComplete?.Invoke(response);
     }
 
+    public static Task<HttpResponse<Texture2D>> GetTexture2DAsync(string url, IReadOnlyDictionary<string, string>? headers = null) =>
+        GetTexture2DAsync(ToUri(url), headers);
+
+    public static Task<HttpResponse<Texture2D>> GetTexture2DAsync(Uri? uri, IReadOnlyDictionary<string, string>? headers = null) =>
+        Start<Texture2D>(done => GetTexture2D(uri, headers, done));
+
+    public static IEnumerator GetAudioClip(string url, AudioType audioType, IReadOnlyDictionary<string, string>? headers,
+        Action<HttpResponse<AudioClip>>? onComplete) =>
+        GetAudioClip(ToUri(url), audioType, headers, onComplete);
+
+    /// <summary>
+    /// Downloads a sound of <paramref name="audioType"/>; the engine plays PCM WAV, so only that type is taken. The
+    /// sound is kept in the data folder's "downloads" until its clip is disposed.
+    /// </summary>
+    public static IEnumerator GetAudioClip(Uri? uri, AudioType audioType, IReadOnlyDictionary<string, string>? headers,
+        Action<HttpResponse<AudioClip>>? onComplete)
+    {
+        HttpResponse<byte[]>? reply = null;
+        yield return RequestRoutine<byte[]>(uri, "GET", headers, null, r => reply = r, gzip: false);
+        var response = new HttpResponse<AudioClip>();
+        if (Downloaded(reply!, out var bytes) is { } failure) Fail(response, reply!, failure);
+        else if (audioType != AudioType.Wav) Fail(response, reply!, audioType + " sounds cannot be played, only " + AudioType.Wav);
+        else if (!TryKeepSound(bytes, out var clip, out var error)) Fail(response, reply!, error);
+        else
+        {
+            response.data = clip;
+            if (_loggingEnabled) DevLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Get AudioClip succeeded: {1}", Tag, uri));
+        }
+        onComplete?.Invoke(response);
+    }
+
+    public static Task<HttpResponse<AudioClip>> GetAudioClipAsync(string url, AudioType audioType, IReadOnlyDictionary<string, string>? headers = null) =>
+        GetAudioClipAsync(ToUri(url), audioType, headers);
+
+    public static Task<HttpResponse<AudioClip>> GetAudioClipAsync(Uri? uri, AudioType audioType, IReadOnlyDictionary<string, string>? headers = null) =>
+        Start<AudioClip>(done => GetAudioClip(uri, audioType, headers, done));
+
     /// <summary>Starts the request routine on the routine runner and returns at once; completes with the response.</summary>
-    public static Task<HttpResponse<T>> RequestAsync<T>(Uri? uri, string method, IReadOnlyDictionary<string, string>? headers, string? body, bool gzip)
+    public static Task<HttpResponse<T>> RequestAsync<T>(Uri? uri, string method, IReadOnlyDictionary<string, string>? headers, string? body, bool gzip) =>
+        Start<T>(done => RequestRoutine(uri, method, headers, body, done, gzip));
+
+    private static Task<HttpResponse<T>> Start<T>(Func<Action<HttpResponse<T>>, IEnumerator> routine)
     {
         var done = new TaskCompletionSource<HttpResponse<T>>(TaskCreationOptions.RunContinuationsAsynchronously);
-        RoutineRunner.StartRoutine(RequestRoutine<T>(uri, method, headers, body, done.SetResult, gzip));
+        RoutineRunner.StartRoutine(routine(done.SetResult));
         return done.Task;
+    }
+
+    /// <summary>Why a download holds no usable bytes, or none: a failed connection, a status other than 2xx, no bytes.</summary>
+    private static string? Downloaded(HttpResponse<byte[]> reply, out byte[] bytes)
+    {
+        bytes = reply.data ?? [];
+        if (reply.error != null) return reply.statusMsg ?? reply.error.Message;
+        if (reply.statusCode is < 200 or > 299) return "the reply is not a success";
+        return bytes.Length == 0 ? "the reply is empty" : null;
+    }
+
+    /// <summary>A failed download: "status - reason" in its error and the log; its status stays unset, as the download has no reply of its own.</summary>
+    private static void Fail<T>(HttpResponse<T> response, HttpResponse<byte[]> reply, string reason)
+    {
+        var message = reply.statusCode.ToString(System.Globalization.CultureInfo.InvariantCulture) + " - " + reason;
+        response.error = new HttpRequestException(message);
+        DevLog.Error(Tag + " Request failed: " + message);
+    }
+
+    private static bool TryKeepSound(byte[] bytes, out AudioClip clip, out string error)
+    {
+        clip = null!;
+        try
+        {
+            WavInfo.Read(new MemoryStream(bytes, writable: false));
+            var folder = Path.Combine(SdkRuntime.Runtime.App.DataFolder, DownloadFolder);
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, "sound-" + Guid.NewGuid().ToString("N") + ".wav");
+            File.WriteAllBytes(path, bytes);
+            clip = AudioClip.FromWavFile(path);
+            clip.Disposed += kept =>
+            {
+                try
+                {
+                    File.Delete(kept.Path!);
+                }
+                catch (IOException)
+                {
+                }
+            };
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error = "the sound cannot be read: " + e.Message;
+            return false;
+        }
     }
 
     /// <summary>One request, stepped once per frame until its reply is in; <paramref name="uri"/> none is a refused address.</summary>
