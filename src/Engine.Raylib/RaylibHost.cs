@@ -28,7 +28,7 @@ public sealed class RaylibHost : IGameHost
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
         _clock = Stopwatch.StartNew();
-        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds });
+        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds, ImageDecoder = options.ImageDecoder ?? new RaylibImageDecoder() });
         _options = hostOptions;
         Runtime.Platform.ShakeRequested += strength =>
         {

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Rendering.Images;
 using Engine.Rendering.Vector;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// A named image of a known pixel size. Its pixels come from a vector drawing that only the window backend
-/// rasterises, so sizes, borders and layout are the same with and without a window. One texture pixel is one canvas
+/// rasterises, so sizes, borders and layout are the same with and without a window, or from a decoded picture. One texture pixel is one canvas
 /// unit in the user interface and 1 / <see cref="PixelsPerUnit"/> world units in the world.
 /// </summary>
 public sealed class Sprite
@@ -46,6 +47,12 @@ public sealed class Sprite
 
     /// <summary>What the backend draws into the sprite's pixels; null draws it plain white.</summary>
     public VectorDrawing? Drawing { get; }
+
+    /// <summary>The decoded picture this sprite shows, in place of a drawing; none once the sprite is removed.</summary>
+    public DecodedImage? Pixels { get; internal set; }
+
+    /// <summary>The sprite was removed from its library: its name is free and nothing draws it.</summary>
+    public bool IsRemoved { get; internal set; }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

@@ -123,7 +123,7 @@ public sealed class OfflineManager
                 await _wait(_retryTimeoutMillisecs / 1000f);
                 continue;
             }
-            if (double.TryParse(response.Message, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) && double.IsFinite(secs) && secs > 0d)
+            if (TryParseNetTime(response.Message, out var secs))
             {
                 ModulesLogger.Verbose(ELogTag.Offline, "Parsed secs: " + secs.ToString(CultureInfo.InvariantCulture));
                 _isLocalToNetDeltaUpdated = true;
@@ -133,6 +133,10 @@ public sealed class OfflineManager
             await _wait(_retryTimeoutMillisecs / 1000f);
         }
     }
+
+    /// <summary>The service's answer as seconds since the epoch: a decimal number, finite and after the epoch; never throws.</summary>
+    internal static bool TryParseNetTime(string? body, out double secs) =>
+        double.TryParse(body, NumberStyles.Float, CultureInfo.InvariantCulture, out secs) && double.IsFinite(secs) && secs > 0d;
 
     /// <summary>An absence measurement ended: a passed time above 0 is queued, anything else is dropped.</summary>
     internal void QueueOfflinePassedSecs(double passedSecs)
