@@ -11,7 +11,7 @@ namespace Engine.Rendering;
 public sealed class Sprite
 {
     internal Sprite(int id, string name, int width, int height, Vector4 border, Vector2 pivot, float pixelsPerUnit,
-        VectorDrawing? drawing)
+        VectorDrawing? drawing, string? tag)
     {
         Id = id;
         Name = name;
@@ -21,6 +21,7 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Drawing = drawing;
+        Tag = tag;
     }
 
     /// <summary>Index in its library; the renderer's texture id.</summary>
@@ -46,6 +47,9 @@ public sealed class Sprite
 
     /// <summary>What the backend draws into the sprite's pixels; null draws it plain white.</summary>
     public VectorDrawing? Drawing { get; }
+
+    /// <summary>What the drawing shows, as its generator wrote it (an area background names its area); null when untold.</summary>
+    public string? Tag { get; }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }
