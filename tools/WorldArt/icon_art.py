@@ -352,7 +352,7 @@ def area_pictures():
         preview = area_picture(p, 256, 160, 0.8, 56)
         sprites[f"area_{a}_preview"] = preview
         sprites[f"area_{a}_preview_locked"] = locked(f"area_{a}_preview", preview)
-        sprites[f"area_{a}_full"] = area_picture(p, 640, 328, 2.0, 118)
+        sprites[f"area_{a}_full"] = area_picture(p, 640, 328, 2.0, 64)
     return sprites
 
 
