@@ -106,6 +106,21 @@ public sealed class OfflineManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_garbage_reply_is_logged_cut_to_a_few_kilobytes_with_its_control_characters_escaped()
+    {
+        var garbage = string.Concat(Enumerable.Repeat("\u0007junk\u001b[2J\n", 20_000));
+        _source.Reply(new WebProviderResponse(true, garbage));
+        _source.Answer(Now);
+        Start();
+
+        var line = Assert.Single(_lines, l => l.StartsWith("error: Parse secs fail", StringComparison.Ordinal));
+        Assert.InRange(line.Length, LogText.MaxBodyChars, 2 * LogText.MaxBodyChars);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.StartsWith("error: Parse secs fail from response message: \\x07junk\\x1B[2J\\n\\x07junk", line);
+        Assert.EndsWith($"… ({garbage.Length} chars in all)", line);
+    }
+
+    [Fact]
     public void An_unreachable_service_is_asked_again_every_second_without_limit()
     {
         for (var i = 0; i < 5; i++) _source.Reply(new WebProviderResponse(false, ""));
