@@ -158,6 +158,10 @@ public sealed class RaylibHost : IGameHost
             if (Raylib.IsKeyPressed(raylibKey)) Runtime.Input.SetKey(key, true);
             else if (!Raylib.IsKeyDown(raylibKey) && Runtime.Input.IsKeyDown(key)) Runtime.Input.SetKey(key, false);
         }
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) Runtime.Input.AddText(char.ConvertFromUtf32(c));
+        }
     }
 
     private int WriteScreenshot(RenderTexture2D target, string path)

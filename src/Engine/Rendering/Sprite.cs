@@ -12,7 +12,7 @@ namespace Engine.Rendering;
 public sealed class Sprite
 {
     internal Sprite(int id, string name, int width, int height, Vector4 border, Vector2 pivot, float pixelsPerUnit,
-        VectorDrawing? drawing)
+        VectorDrawing? drawing, string? tag)
     {
         Id = id;
         Name = name;
@@ -22,6 +22,7 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Drawing = drawing;
+        Tag = tag;
     }
 
     /// <summary>Index in its library; the renderer's texture id.</summary>
@@ -53,6 +54,9 @@ public sealed class Sprite
 
     /// <summary>The sprite was removed from its library: its name is free and nothing draws it.</summary>
     public bool IsRemoved { get; internal set; }
+
+    /// <summary>What the drawing shows, as its generator wrote it (an area background names its area); null when untold.</summary>
+    public string? Tag { get; }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

@@ -53,13 +53,13 @@ public sealed class SpriteLibrary : ISpriteLookup
 
     /// <summary>Adds a sprite; the name must be new.</summary>
     public Sprite Add(string name, int width, int height, Vector4 border = default, Vector2? pivot = null,
-        float pixelsPerUnit = 100f, VectorDrawing? drawing = null)
+        float pixelsPerUnit = 100f, VectorDrawing? drawing = null, string? tag = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "a sprite has at least one pixel");
         if (_byName.ContainsKey(name)) throw new InvalidOperationException($"a sprite named '{name}' exists already");
         var sprite = new Sprite(_sprites.Count, name, width, height, border, pivot ?? new Vector2(0.5f, 0.5f),
-            pixelsPerUnit, drawing);
+            pixelsPerUnit, drawing, tag);
         _sprites.Add(sprite);
         _byName.Add(name, sprite);
         Changed?.Invoke();
@@ -92,7 +92,7 @@ public sealed class SpriteLibrary : ISpriteLookup
         foreach (var d in definitions)
         {
             if (_byName.ContainsKey(d.Name)) throw new InvalidDataException($"sprite '{d.Name}' is defined twice");
-            added.Add(Add(d.Name, d.Width, d.Height, d.Border, d.Pivot, d.PixelsPerUnit, d.Drawing));
+            added.Add(Add(d.Name, d.Width, d.Height, d.Border, d.Pivot, d.PixelsPerUnit, d.Drawing, d.Tag));
         }
         return added;
     }
