@@ -112,7 +112,8 @@ public sealed class UiTimer : Component
         ETimerMode.Full => StrHelper.StrTimeHMS(secs),
         ETimerMode.HoursMins => StrHelper.StrTimeHM(secs),
         ETimerMode.MisSecs => StrHelper.StrTimeMS(secs),
-        ETimerMode.Dynamic => secs >= 3600f ? StrHelper.StrTimeHMS(secs) : StrHelper.StrTimeMS(secs),
+        // the form follows the seconds as written: 3599.5 s rounds to a whole hour and shows as one
+        ETimerMode.Dynamic => Math.Round((double)secs, MidpointRounding.ToEven) >= 3600d ? StrHelper.StrTimeHMS(secs) : StrHelper.StrTimeMS(secs),
         _ => throw new ArgumentOutOfRangeException(nameof(TimerMode), TimerMode, null),
     };
 }

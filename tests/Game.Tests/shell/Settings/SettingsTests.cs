@@ -161,6 +161,7 @@ public class SettingsTests
             Assert.Equal("English", screen.LangButtonText.Text);
             Assert.Equal("Settings", SettingsButtonLabel(game));
             Assert.Equal(UiSettingsItemLanguage.ActiveColor, Color(screen, "en"));
+            AssertRowsStackedFromTheTop(screen);
 
             var mivo = game.Context.Mivo;
             game.Context.CbGameRestart(null);
@@ -171,6 +172,7 @@ public class SettingsTests
             Assert.Equal(2, screen.LangsContentRt.ChildCount);
             Assert.Equal(UiSettingsItemLanguage.ActiveColor, Color(screen, "en"));
             Assert.All(screen.LangItems, i => Assert.Equal(1, i.Button.OnClick.ListenerCount));
+            AssertRowsStackedFromTheTop(screen);
             game.Quit();
         }
         using var again = TestGame.StartNew(dataFolder: folder.Path);
@@ -200,6 +202,22 @@ public class SettingsTests
         game.TapOn("top_panel/settings");
         game.RunUntilShown<UiSettingsScreen>();
         return game.Context.Ui.Get<UiSettingsScreen>();
+    }
+
+    /// <summary>The rows of the languages list stand one under the other from the list's top, which is as tall as they are.</summary>
+    private static void AssertRowsStackedFromTheTop(UiSettingsScreen screen)
+    {
+        var aligner = screen.LangsContentAligner;
+        var rows = screen.LangItems.Select(i => (Engine.Ui.RectTransform)i.Transform).ToList();
+        var expected = new List<float>();
+        var t = aligner.OffsetTop;
+        foreach (var row in rows)
+        {
+            expected.Add(-t);
+            t += row.Height + aligner.Space;
+        }
+        Assert.Equal(expected, rows.Select(r => r.AnchoredPositionY));
+        Assert.Equal(t - aligner.Space + aligner.OffsetBot, screen.LangsContentRt.Height, 0.01f);
     }
 
     private static Engine.Color Color(UiSettingsScreen screen, string language) =>
