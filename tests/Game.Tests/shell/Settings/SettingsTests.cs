@@ -181,6 +181,56 @@ public class SettingsTests
     }
 
     [Fact]
+    public void After_a_switch_to_English_the_heads_up_display_the_stuff_rows_and_the_reward_popup_are_in_English_at_once()
+    {
+        using var game = ScreenGames.Started();
+        var top = game.Context.Ui.MainPanels.TopPanel;
+        Assert.Equal("/秒", top.IncomeText.SecsText.Text);
+        game.TapOn("bot_panel/toggle_properties");
+        game.RunUntilShown<IdleTycoon.Economy.Stuffs.UiStuffsPropertiesScreen>();
+        var row = game.Context.Ui.Get<IdleTycoon.Economy.Stuffs.UiStuffsPropertiesScreen>().Items[0];
+        Assert.Equal(("房子", "等级 1"), (row.NameText.Text, row.LvlPanel.LvlText.Text));
+
+        Open(game);
+        game.TapOn(Language);
+        game.TapOn(Rows + UiSettingsScreen.RowName("en"));
+        game.RunFrames(1);
+
+        Assert.Equal("/s", top.IncomeText.SecsText.Text);
+        Assert.Equal(("House", "Lv. 1"), (row.NameText.Text, row.LvlPanel.LvlText.Text));
+        game.Raise(new IdleTycoon.Economy.Rewards.RewardApplyCmd
+        {
+            Reward = new IdleTycoon.Economy.Rewards.RewardMoneyFixed { Amount = 10f },
+            Source = IdleTycoon.Shell.ESource.Ad,
+            ShowParticle = true,
+        });
+        var popup = IdleTycoon.Ui.Rewards.RewardParticle.Instance!;
+        game.RunUntil("the reward popup shows", () => popup.Items.Count > 0, maxFrames: 10);
+        Assert.Equal("Rewards", popup.Content.Text);
+        Assert.Equal("+10", popup.Items[0].RewardCount.Text);
+    }
+
+    [Fact]
+    public void A_relaunch_in_English_shows_the_loading_splash_in_English_once_the_saved_choice_is_read()
+    {
+        using var folder = new TempFolder("idle-tycoon-language-splash");
+        using (var first = TestGame.StartNew(dataFolder: folder.Path))
+        {
+            first.Raise(new SettingsLanguageSetCmd { Language = "en" });
+            first.RunFrames(1);
+            first.Quit();
+        }
+        using var game = TestGame.Create(dataFolder: folder.Path);
+        var splash = game.Context.Ui.LoadingSplash;
+        game.RunUntil("the saved language is read", () => game.Context.HasModels && splash.SceneObject.ActiveSelf
+            && LocalizationHelper.GetCurrentLanguageCode(game.Runtime.Localization) == "en", maxFrames: 60);
+        game.RunFrames(1);
+
+        Assert.StartsWith("Loading.", splash.DotsText.Text, StringComparison.Ordinal);
+        Assert.Equal("Idle Tycoon", splash.SceneObject.Find("title")!.GetComponent<Engine.Ui.RichText>()!.Text);
+    }
+
+    [Fact]
     public void Picking_the_current_language_or_one_not_allowed_changes_nothing()
     {
         using var game = TestGame.StartNew();
