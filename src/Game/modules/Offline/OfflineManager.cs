@@ -163,10 +163,6 @@ public sealed class OfflineManager
         }
     }
 
-    /// <summary>The service's answer as seconds since the epoch: a decimal number, finite and after the epoch; never throws.</summary>
-    internal static bool TryParseNetTime(string? body, out double secs) =>
-        double.TryParse(body, NumberStyles.Float, CultureInfo.InvariantCulture, out secs) && double.IsFinite(secs) && secs > 0d;
-
     /// <summary>An absence measurement ended: a passed time above 0 is queued, anything else is dropped.</summary>
     internal void QueueOfflinePassedSecs(double passedSecs)
     {
