@@ -107,6 +107,23 @@ public class UiScreenBaseTests
         Assert.Equal($"Multiple UI elements of type {typeof(ScreenA)} is not allowed", error.Message);
     }
 
+    [Theory]
+    [InlineData("heads-up display")]
+    [InlineData("tutorial overlay")]
+    [InlineData("screen locker")]
+    public void The_registry_refuses_to_start_without_its_heads_up_display_tutorial_overlay_or_screen_locker(string missing)
+    {
+        using var screens = new ScreensGame();
+        var full = screens.Game.Context.Ui;
+        var ui = new Engine.Scene.SceneObject("another_ui", screens.Canvas.SceneObject).AddComponent(new IdleTycoon.Shell.Registries.UiContext());
+        if (missing != "heads-up display") ui.MainPanels = full.MainPanels;
+        if (missing != "tutorial overlay") ui.TutorialOverlay = full.TutorialOverlay;
+        if (missing != "screen locker") ui.ScreenLocker = full.ScreenLocker;
+
+        var error = Assert.Throws<InvalidOperationException>(() => ui.Init(screens.Game.Context));
+        Assert.Equal("the user interface has no " + missing, error.Message);
+    }
+
     [Fact]
     public void After_a_free_and_a_new_initialisation_the_registry_holds_the_same_screens()
     {
