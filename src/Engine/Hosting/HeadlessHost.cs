@@ -116,6 +116,9 @@ public sealed class HeadlessHost : IGameHost
         Runtime.Input.SetKey(key, false);
     }
 
+    /// <summary>The text counts as typed in the next frame.</summary>
+    public void TypeText(string text) => Runtime.Input.AddText(text);
+
     public void Pause() => Runtime.SetPaused(true);
 
     public void Resume() => Runtime.SetPaused(false);

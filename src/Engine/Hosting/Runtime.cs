@@ -9,6 +9,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Prefs;
 using Engine.Rendering;
+using Engine.Rendering.Images;
 using Engine.Scene;
 using Engine.Tasks;
 using Engine.Text;
@@ -37,6 +38,7 @@ public sealed class Runtime
         Platform = new DesktopPlatform(App.DataFolder, Prefs, Console);
         Seed = options.Seed ?? System.Random.Shared.Next();
         Random = new Random(Seed);
+        Images = options.ImageDecoder ?? new ManagedImageDecoder();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Scene = new SceneGraph(this);
@@ -105,6 +107,9 @@ public sealed class Runtime
     public WorldSystem World { get; }
 
     public SpriteLibrary Sprites { get; } = new();
+
+    /// <summary>Reads downloaded PNG and JPEG pictures into pixels.</summary>
+    public IImageDecoder Images { get; }
 
     public FontLibrary Fonts { get; } = new();
 

@@ -30,6 +30,7 @@ public sealed class UiAreaScreenRelocButton : Component
 
     private MivoSignal<AreaRelocateCmd> _areaRelocateCmd = null!;
     private MivoSignal<ScreenHideCmd> _screenHideCmd = null!;
+    private MivoSignal<ScreenShowCmd> _screenShowCmd = null!;
     private MivoSignal<StuffScrollToCmd> _stuffScrollToCmd = null!;
     private MivoSignal<AudioPlayCmd> _audioPlayCmd = null!;
     private StuffsAssets _stuffsAssets = null!;
@@ -69,6 +70,7 @@ public sealed class UiAreaScreenRelocButton : Component
         var signals = context.MivoSignals;
         _areaRelocateCmd = signals.Get<AreaRelocateCmd>();
         _screenHideCmd = signals.Get<ScreenHideCmd>();
+        _screenShowCmd = signals.Get<ScreenShowCmd>();
         _stuffScrollToCmd = signals.Get<StuffScrollToCmd>();
         _audioPlayCmd = signals.Get<AudioPlayCmd>();
         _stuffsAssets = context.Assets.Stuffs;
@@ -112,6 +114,7 @@ public sealed class UiAreaScreenRelocButton : Component
         if (!_isEnoughMoney) return;
         if (_isStoryLocked)
         {
+            _screenShowCmd.Add() = new ScreenShowCmd { ScreenType = StuffIdAndTypeExt.GetScreenType(_firstStuffInTargs) };
             _stuffScrollToCmd.Add().Id = _firstStuffInTargs;
             return;
         }

@@ -57,14 +57,8 @@ public sealed class WorldStuffsOnSlaves
     {
         var (slave, stuff) = _worldAssets.FindSlaveStuff(desc);
         if (slave == null || stuff == null) throw new InvalidOperationException($"{desc} is not for slaves");
-        bool Pred(Instance i) => ReferenceEquals(i.SlaveAsset, slave);
-        var instance = await Instances.TryForceLoadExisting(Pred);
-        if (instance == null && !Instances.IsLoadingOrLoaded(Pred) && !Instances.IsReleasing(Pred))
-        {
-            Instances.StartLoading(new Instance(desc.Area, slave));
-            instance = await Instances.TryForceLoadExisting(Pred);
-        }
-        var obj = instance?.Slave ?? throw new InvalidOperationException("slave " + slave.Id + " not loaded after force loading");
+        var instance = await Instances.ForceLoadOrCreate(i => ReferenceEquals(i.SlaveAsset, slave), () => new Instance(desc.Area, slave), "slave " + slave.Id);
+        var obj = instance.Slave!;
         if (obj.IsHiddenOrHiding) obj.PlayShow();
         obj.PlayStuffShow(stuff.SkeletonItem, stuff.SkeletonItemHighlightA, Tracks.GetSwitchAnimTrackIndex(stuff.SkeletonAnimShortName),
             SwitchAnimPrefix + stuff.SkeletonAnimShortName + AppearSuffix);

@@ -442,7 +442,7 @@ public class StuffsScreenTests
     }
 
     /// <summary>A list that shows only <paramref name="rows"/> rows, so that the others lie out of view.</summary>
-    private static void ShortenList(UiStuffsScreen tab, int rows)
+    internal static void ShortenList(UiStuffsScreen tab, int rows)
     {
         var viewport = tab.ScrollView.ViewportRT;
         viewport.SizeDelta = new Vector2(viewport.SizeDelta.X, rows * UiStuffsScreenBuilder.RowStep);

@@ -71,6 +71,26 @@ public class StoryRoadTests
     }
 
     [Fact]
+    public void The_first_story_ends_with_its_microphone_standing_on_the_world()
+    {
+        using var story = StoryGame.Start(withWorld: true);
+        var game = story.Game;
+        var holder = game.Context.World.Stuffs;
+        game.RunUntil("the story's first frame shows", () => story.Ui.IsMessageShown, 600);
+        Assert.False(holder.TryGetShown(EStuffId.Mic, out _));
+
+        game.Raise(new QaNarrativeSkipCmd());
+        game.RunUntil("the story ends", () => !story.Narrative.IsGoing, 300);
+        game.RunUntil("the microphone shows on the world", () => holder.TryGetShown(EStuffId.Mic, out _), 180);
+
+        Assert.Equal(1, game.Get<StuffsService>().GetStuffLvl(EStuffId.Mic));
+        Assert.True(holder.TryGetShown(EStuffId.Mic, out var mic));
+        var visual = holder.SceneStuffs.Instances.Loaded.Single(i => i.Desc == mic).Obj!;
+        Assert.True(visual.SceneObject.ActiveInHierarchy);
+        Assert.True(visual.IsShownOrShowing);
+    }
+
+    [Fact]
     public void The_first_areas_story_holds_the_move_on_until_it_has_played_and_then_the_next_area_waits_for_its_own()
     {
         using var folder = new Test.Support.TempFolder();
