@@ -213,6 +213,15 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     /// <summary>Whether the host counts the desktop shortcut as added; no host, no shortcut.</summary>
     internal static Task<bool> HasAddedToDesktop() => HV.IsInitialized ? HV.HasAddedToDesktop() : Task.FromResult(false);
 
+    /// <summary>Whether the host keeps the game among its favourites, asked once the host has started.</summary>
+    internal static async Task<bool> HasAddedToFavorite()
+    {
+        var started = new TaskCompletionSource();
+        HV.OnInitialize(() => started.TrySetResult());
+        await started.Task;
+        return await HV.HasAddedToFavorite();
+    }
+
     private void ListenToHost()
     {
         if (IsDestroyed) return;
