@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The window host: a resizable portrait window whose game frame (the runtime's fixed screen size) is drawn into a
 /// render texture and scaled into the window with black bars, so a resize never changes the game's layout. A
-/// minimised or unfocused window (once it had focus) pauses the game and runs no frames; closing it quits.
+/// minimised or unfocused window (once it had focus) pauses the game and runs no frames; closing it quits, Esc does not.
 /// </summary>
 public sealed class RaylibHost : IGameHost
 {
@@ -28,7 +28,7 @@ public sealed class RaylibHost : IGameHost
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
         _clock = Stopwatch.StartNew();
-        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds });
+        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds, ImageDecoder = options.ImageDecoder ?? new RaylibImageDecoder() });
         _options = hostOptions;
         Runtime.Platform.ShakeRequested += strength =>
         {
@@ -53,6 +53,8 @@ public sealed class RaylibHost : IGameHost
         Raylib.InitWindow(width, height, _options.Title);
         try
         {
+            // only the window's close button quits (after the quit's save); raylib's default Esc would quit at once
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Runtime.App.TargetFrameRate);
             var target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -157,6 +159,10 @@ public sealed class RaylibHost : IGameHost
         {
             if (Raylib.IsKeyPressed(raylibKey)) Runtime.Input.SetKey(key, true);
             else if (!Raylib.IsKeyDown(raylibKey) && Runtime.Input.IsKeyDown(key)) Runtime.Input.SetKey(key, false);
+        }
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) Runtime.Input.AddText(char.ConvertFromUtf32(c));
         }
     }
 

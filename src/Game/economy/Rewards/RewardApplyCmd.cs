@@ -31,7 +31,7 @@ public struct RewardApplyCmd : IMivoSignal, IMivoNotOneFrame, IEquatable<RewardA
     [Key(4)]
     public EDonateId? SourceDonateId;
 
-    /// <summary>Set by most producers; every applied reward takes part in the popup whatever it says.</summary>
+    /// <summary>The reward takes part in the reward popup; the offline boost leaves it off, as its screen told the player.</summary>
     [Key(5)]
     public bool ShowParticle;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Prefs;
+using IdleTycoon.Framework;
 using IdleTycoon.Modules.Logs;
 using IdleTycoon.Sdk.Ads;
 using IdleTycoon.Shell;
@@ -28,6 +29,9 @@ public sealed class AdsManager
     private bool? _isRewardedSucceed;
     private string _errorMsg = "";
 
+    /// <summary>A paid impression was reported.</summary>
+    public event Action<AdInfoPaid>? EvPaid;
+
     /// <summary>An ad of that kind is about to show.</summary>
     public event Action<EAdFormat>? EvAdBeforeStart;
 
@@ -51,6 +55,7 @@ public sealed class AdsManager
         _isRewarded = config.IsRewarded;
         _isInterstitial = config.IsInterstitial;
         _adProvider = provider;
+        provider.EvPaid += OnPaid;
         provider.EvAdBeforeStart += OnAdBeforeStart;
         provider.EvRewardedFinished += OnRewardedFinished;
         provider.EvInterstitialFinished += OnInterstitialFinished;
@@ -124,7 +129,7 @@ public sealed class AdsManager
     {
         if (_isAnyAdShowing) return false;
         if (_isInterstitial) return Provider.TryShowInterstitialIfLoaded();
-        ModulesLogger.Error(ELogTag.Ads, "Interstitial ads are disabled");
+        FrameworkConsole.Console.LogError("Interstitial ads are disabled");
         return false;
     }
 
@@ -164,6 +169,8 @@ public sealed class AdsManager
     public static int GetRewardedVideoCount(string label) => IAA.GetRewardedVideoCount(label);
 
     private RvIntAdProviderBase Provider => _adProvider ?? throw new InvalidOperationException("the ads manager is not initialised");
+
+    private void OnPaid(AdInfoPaid info) => EvPaid?.Invoke(info);
 
     /// <summary>The provider's notice that an ad is about to show; passed on to the listeners.</summary>
     internal void OnAdBeforeStart(EAdFormat format)

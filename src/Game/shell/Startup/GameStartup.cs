@@ -214,6 +214,7 @@ public sealed class GameStartup : Component
         var collection = await _abModesCollectionAssetRef.LoadAsset<AbModesCollection>(Runtime.Assets);
         _context.Configs = collection.GetConfigs(_context.AbMode);
         _context.Assets = collection.GetAssets(_context.AbMode);
+        SavesSetup.ClampToConfigs(_context.Models, _context.Configs);
 
         _context.AnalyticsManager = ModulesSetup.CreateAnalyticsManager(_services.AnalyticsProviders);
         _context.AnalyticsManager.SetAbMode(_context.AbMode);
@@ -230,7 +231,7 @@ public sealed class GameStartup : Component
         _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts(),
             Runtime.Prefs);
         _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime,
-            _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(_endpoints.NetTimeUrl));
+            _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(Runtime, _endpoints.NetTimeUrl));
         _context.NotificationManager = new NotificationManager();
         _context.VibrationManager = new VibrationManager(Runtime.Platform);
         _context.CbGameRestart = cbDone => _pendingRestart = () => Runtime.Tasks.Run(() => RestartGame(cbDone));

@@ -226,7 +226,8 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         foreach (ref var e in _purchasedEvent)
         {
             if (StuffIdAndTypeExt.ToType(e.Id) == EStuffType.Skill) continue;
-            if (e.LvlBefore / lvlsInTier != e.LvlAfter / lvlsInTier) return true;
+            // a stuff raised out of level 0 shows its first visual, whatever tier it lands in
+            if (e.LvlBefore / lvlsInTier != e.LvlAfter / lvlsInTier || (e.LvlBefore == 0 && e.LvlAfter > 0)) return true;
         }
         return false;
     }

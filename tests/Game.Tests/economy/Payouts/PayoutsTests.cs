@@ -1,7 +1,11 @@
 using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Rewards;
+using IdleTycoon.Framework.Logging;
+using IdleTycoon.Framework.Saves;
 using IdleTycoon.Shell;
+using IdleTycoon.Tests.Fixtures;
 using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Shell.Saves;
 using IdleTycoon.Tests.Support;
 using Xunit;
 
@@ -43,5 +47,27 @@ public class PayoutsTests
         Assert.Single(game.Models.Payouts.Rewards);                         // what a write now would hold
         game.RunFrames(2);
         Assert.Equal([0, 0], writes);                                       // the second run changed nothing owed
+    }
+
+    /// <summary>A saved reward waiting for its run that the game could not pay refuses its copy, as any value the game cannot hold.</summary>
+    [Theory]
+    [InlineData(false, "Payouts.Rewards[0].Reward is missing")]
+    [InlineData(true, "Payouts.Rewards[0].Reward.Amount is NaN")]
+    public void A_waiting_reward_the_game_cannot_pay_refuses_the_saved_copy(bool hasReward, string refusal)
+    {
+        using var f = new SavesFixture();
+        var root = MidGameModel.Create();
+        root.FixNulls();
+        root.Payouts!.Rewards.Add(new RewardApplyCmd
+        {
+            Reward = hasReward ? new RewardMoneyFixed { Amount = float.NaN } : null!,
+            Source = ESource.Donate,
+        });
+        f.Save(root);
+
+        var loaded = f.Load();
+
+        Assert.Equal(ELoadResult.MainFailedBackupFailed, loaded.Result);
+        Assert.Contains(f.Messages(ELogType.Error), m => m.StartsWith("refused: " + refusal, StringComparison.Ordinal));
     }
 }

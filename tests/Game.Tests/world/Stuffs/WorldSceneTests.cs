@@ -109,6 +109,26 @@ public class WorldSceneTests
         Assert.Equal(1, mic.Variant);                                     // on the boom over the top tripod
     }
 
+    [Theory]
+    [InlineData(EStuffId.Mic)]      // a scene object
+    [InlineData(EStuffId.Light)]    // carried by the helper
+    [InlineData(EStuffId.Watch)]    // worn by the person
+    public void A_stuff_raised_out_of_level_0_appears_though_no_tier_changes(EStuffId id)
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        Assert.False(holder.TryGetShown(id, out _));
+        var log = new Log(game);
+
+        game.Raise(new StuffPurchaseFreeCmd { Id = id, TargetLvl = 1 });
+        game.RunUntil("the switch ends", () => log.Ended.Count > 0, maxFrames: 120);
+
+        Assert.Equal([id], log.Steps.Select(s => s.Signal.Id));
+        Assert.True(holder.TryGetShown(id, out var shown));
+        Assert.Equal((0, id, 0), (shown.Area, shown.Id, shown.Tier));
+    }
+
     [Fact]
     public void From_nine_tenths_the_next_area_loads_and_after_the_move_the_old_area_is_hidden_destroyed_and_released()
     {
