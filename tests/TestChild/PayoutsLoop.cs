@@ -84,6 +84,7 @@ public static class PayoutsLoop
         private readonly List<RewardApplyCmd> _waiting = new();
         private MivoContext? _mivo;
         private bool _isLoaded;
+        private bool _isStarted;
         private int _nextAction;
         private string? _video;
         private int _videoAskedFrame;
@@ -91,13 +92,14 @@ public static class PayoutsLoop
         private int _ladderTaken;
         private bool _isGiftCooling;
 
-        public bool IsPlaying => _mivo != null;
+        public bool IsPlaying => _isStarted;
 
         public void AfterFrame(bool isDrain)
         {
             if (!_isLoaded && context.HasModels) OnLoaded();
+            if (context.HasMivo && _mivo != context.Mivo) Follow(context.Mivo);
             if (!startup.IsInited || !context.HasMivo || context.Mivo.ActiveGroupId != MivoContext.ESystemsGroupId.Main) return;
-            if (_mivo != context.Mivo) OnMainStarted();
+            if (!_isStarted) OnMainStarted();
             if (isDrain) return;
             FollowVideo();
             var frame = host.Runtime.Clock.FrameCount;
@@ -146,10 +148,18 @@ public static class PayoutsLoop
             return $"gold={models.Game!.Gold} pending={pending} base={prefs.GetInt(LedgerBaseKey)} ledger={prefs.GetInt(LedgerGoldKey)}";
         }
 
+        /// <summary>Follows the runs of the framework context from before its first run, when what was waiting is paid.</summary>
+        private void Follow(MivoContext mivo)
+        {
+            _mivo = mivo;
+            mivo.RunEnded += OnRunEnded;
+            _ladderTaken = context.Services.Get<AdProgressiveService>().RewardsTakenCount;
+            _isGiftCooling = !context.Services.Get<DonateShopGiftsService>().IsGiftGoldReady;
+        }
+
         private void OnMainStarted()
         {
-            _mivo = context.Mivo;
-            _mivo.RunEnded += OnRunEnded;
+            _isStarted = true;
             var union = host.Runtime.Scene.FindObjectOfType<DesktopAdUnion>(includeInactive: true)!;
             union.LoadSecs = 0f;
             union.VideoSecs = 0f;
@@ -160,8 +170,6 @@ public static class PayoutsLoop
                 game.Area = multiRv.UnlockArea;
                 context.MivoSignals.Get<AreaRelocatedEvent>().Add();
             }
-            _ladderTaken = context.Services.Get<AdProgressiveService>().RewardsTakenCount;
-            _isGiftCooling = !context.Services.Get<DonateShopGiftsService>().IsGiftGoldReady;
         }
 
         private void Act()
