@@ -25,6 +25,7 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     public const string ButtonClickPrefix = "主界面按钮点击_";
 
     private int _refreshRequest;
+    private bool _isListeningToHost;
 
     /// <summary>The rewards of the entry features; authored.</summary>
     public PlatformFeaturesRewardConfigs RewardConfigs { get; set; } = new();
@@ -216,10 +217,25 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     /// <summary>Whether the host counts the desktop shortcut as added; no host, no shortcut.</summary>
     internal static Task<bool> HasAddedToDesktop() => HV.IsInitialized ? HV.HasAddedToDesktop() : Task.FromResult(false);
 
+    /// <summary>Whether the host keeps the game among its favourites, asked once the host has started.</summary>
+    internal static async Task<bool> HasAddedToFavorite()
+    {
+        var started = new TaskCompletionSource();
+        HV.OnInitialize(() => started.TrySetResult());
+        await started.Task;
+        return await HV.HasAddedToFavorite();
+    }
+
+    /// <summary>
+    /// The launch sources are listened to once for the life of the screen, which outlives restarts: a second
+    /// listener would answer one host notice twice and stay for ever.
+    /// </summary>
     private void ListenToHost()
     {
         if (IsDestroyed) return;
         if (Game.IsAddToDeskFirst && IsIos) EnterScene = EnterScene.DeskTop;
+        if (_isListeningToHost) return;
+        _isListeningToHost = true;
         HV.OnEnterFromDesktop(OnEnterFromDesktop);
         HV.OnEnterFromSidebar(OnEnterFromSidebar);
     }
