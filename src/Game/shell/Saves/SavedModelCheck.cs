@@ -201,7 +201,7 @@ public sealed class SavedModelCheck
                 if (!double.IsFinite(d)) Problem($"{path} is {d.ToString(CultureInfo.InvariantCulture)}");
                 return;
             case Enum e:
-                if (!Enum.IsDefined(e.GetType(), e)) Problem($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, which {e.GetType().Name} does not name");
+                if (!e.GetType().IsDefined(typeof(FlagsAttribute), false) && !Enum.IsDefined(e.GetType(), e)) Problem($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, which {e.GetType().Name} does not name");
                 return;
             case string or bool or DateTime or ValueType when !IsSavedRecord(node.GetType()):
                 return;

@@ -55,6 +55,7 @@ public sealed class GameStartup : Component
     private readonly List<float> _progressHistory = new();
     private readonly Action _frameStep;
     private MivoSaver? _saver;
+    private OfflineManager? _offlineManager;
     private bool _isInited;
     private Action? _pendingRestart;
     private double _startTime;
@@ -227,7 +228,7 @@ public sealed class GameStartup : Component
 
         _context.AdsManager = ModulesSetup.CreateAdsManager(_modulesSettings, _context.AnalyticsManager, _services.AdsDeployment(Runtime));
         _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts());
-        _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime,
+        _context.OfflineManager = _offlineManager = ModulesSetup.CreateOfflineManager(Runtime,
             _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(_endpoints.NetTimeUrl));
         _context.NotificationManager = new NotificationManager();
         _context.VibrationManager = new VibrationManager(Runtime.Platform);
@@ -264,7 +265,11 @@ public sealed class GameStartup : Component
     private void WireSaving()
     {
         var saver = _saver!;
-        _context.Models.Save += saver.SaveMain;
+        _context.Models.Save += models =>
+        {
+            _offlineManager?.SaveTrustedTime();
+            saver.SaveMain(models);
+        };
         HV.OnHide(SaveData);
         _context.CbSaveModelsToBackup = () =>
         {
