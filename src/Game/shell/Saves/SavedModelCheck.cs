@@ -46,9 +46,9 @@ public sealed class SavedModelCheck
     }
 
     /// <summary>
-    /// Clamps the area, the levels and the indices of an accepted root to <paramref name="configs"/>. A stuff's
-    /// level lies within its area's levels: a move raises every stuff to the new area's first level and no purchase
-    /// passes the area's last; in the first area only the stuffs a new game starts without may be at level 0.
+    /// Clamps the area, the levels and the indices of an accepted root to <paramref name="configs"/>. Only the stuffs
+    /// a new game starts without may be at level 0 (not owned): any other stuff at 0 is raised to its area's first
+    /// level (1 in the first area), since levels only ever grow from a new game's and a move raises every stuff.
     /// </summary>
     public void ClampToConfigs(ModelsContext root, ConfigsContext configs)
     {
@@ -58,12 +58,11 @@ public sealed class SavedModelCheck
         if (root.Game is not { } game) return;
         var area = configs.Area;
         Set(game.Area, area.Count - 1, "Game.Area", v => game.Area = v);
-        var first = game.Area * area.LvlsInArea;
-        var last = Math.Min(first + area.LvlsInArea - 1, area.MaxLvl);
+        var first = Math.Max(game.Area * area.LvlsInArea, 1);
         foreach (var stuff in game.Stuffs)
         {
-            var least = game.Area > 0 ? first : StuffsHelper.IsStuffLockedByDefaultNowOrWas(stuff.Id) ? 0 : 1;
-            stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, least, last);
+            var least = stuff.Lvl == 0 && !StuffsHelper.IsStuffLockedByDefaultNowOrWas(stuff.Id) ? first : 0;
+            stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, least, area.MaxLvl);
         }
         foreach (var upgrade in game.Upgrades)
         {

@@ -65,8 +65,9 @@ public class SavedModelCheckTests
     public void An_area_levels_and_indices_the_configuration_does_not_allow_are_clamped_and_logged()
     {
         using var f = new SavesFixture();
-        var saved = PlayedRoot(area: 40);
-        saved.Game!.Stuffs[(int)EStuffId.Car].Lvl = 9999;
+        var saved = PlayedRoot(area: 8);
+        saved.Game!.Area = 40;
+        saved.Game.Stuffs[(int)EStuffId.Car].Lvl = 9999;
         saved.Game.Stuffs[(int)EStuffId.Road].Lvl = -3;
         saved.Game.Upgrades[2].Lvl = 500;
         saved.Game.Supplies[1].Count = -2;
@@ -83,26 +84,24 @@ public class SavedModelCheckTests
         Assert.Equal(last, game.Area);
         Assert.Equal(configs.Area.MaxLvl, game.Stuffs[(int)EStuffId.Car].Lvl);
         Assert.Equal(last * configs.Area.LvlsInArea, game.Stuffs[(int)EStuffId.Road].Lvl);
-        Assert.Equal(configs.Area.MaxLvl, game.Stuffs[(int)EStuffId.House].Lvl);
         Assert.Equal(configs.Upgrades.All[2].LvlsCount, game.Upgrades[2].Lvl);
         Assert.Equal(0, game.Supplies[1].Count);
         Assert.Equal(configs.Narrative.ScenesCount, game.NarrativeSceneIdx);
         var warnings = f.Messages(ELogType.Warning).ToArray();
         Assert.Equal(2, warnings.Length);
         Assert.Equal("clamped: Game.Stuffs[Road].Lvl -3 to 0; Game.Supplies[TapIncomeBoost].Count -2 to 0", warnings[0]);
-        Assert.StartsWith($"clamped: Game.Area 40 to {last}; Game.Stuffs[House].Lvl 1205 to {configs.Area.MaxLvl}; ", warnings[1]);
-        Assert.Contains($"; Game.Stuffs[Car].Lvl 9999 to {configs.Area.MaxLvl}; Game.Stuffs[Road].Lvl 0 to {last * configs.Area.LvlsInArea}; ", warnings[1]);
-        Assert.EndsWith($"; Game.Upgrades[{(EUpgradeId)2}].Lvl 500 to {configs.Upgrades.All[2].LvlsCount}; Game.NarrativeSceneIdx 1000 to "
-            + configs.Narrative.ScenesCount, warnings[1]);
+        Assert.Equal($"clamped: Game.Area 40 to {last}; Game.Stuffs[Car].Lvl 9999 to {configs.Area.MaxLvl}; Game.Stuffs[Road].Lvl 0 to "
+            + $"{last * configs.Area.LvlsInArea}; Game.Upgrades[{(EUpgradeId)2}].Lvl 500 to {configs.Upgrades.All[2].LvlsCount}; "
+            + $"Game.NarrativeSceneIdx 1000 to {configs.Narrative.ScenesCount}", warnings[1]);
     }
 
     [Theory]
     [InlineData(0, EStuffId.Clothes, 0, 1)]
     [InlineData(0, EStuffId.Mic, 0, 0)]
-    [InlineData(0, EStuffId.Hair, 31, 29)]
-    [InlineData(2, EStuffId.Mic, 0, 60)]
-    [InlineData(2, EStuffId.Skill3, 95, 89)]
-    public void A_stuff_level_outside_its_area_is_clamped_into_it(int area, EStuffId id, int saved, int clamped)
+    [InlineData(2, EStuffId.Hair, 0, 60)]
+    [InlineData(2, EStuffId.Mic, 0, 0)]
+    [InlineData(0, EStuffId.Skill3, 35, 35)]
+    public void A_stuff_a_new_game_owns_at_level_0_is_raised_to_its_area_s_first_level(int area, EStuffId id, int saved, int clamped)
     {
         using var f = new SavesFixture();
         var root = PlayedRoot(area);
