@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The window host: a resizable portrait window whose game frame (the runtime's fixed screen size) is drawn into a
 /// render texture and scaled into the window with black bars, so a resize never changes the game's layout. A
-/// minimised or unfocused window (once it had focus) pauses the game and runs no frames; closing it quits.
+/// minimised or unfocused window (once it had focus) pauses the game and runs no frames; closing it quits, Esc does not.
 /// </summary>
 public sealed class RaylibHost : IGameHost
 {
@@ -53,6 +53,8 @@ public sealed class RaylibHost : IGameHost
         Raylib.InitWindow(width, height, _options.Title);
         try
         {
+            // only the window's close button quits (after the quit's save); raylib's default Esc would quit at once
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Runtime.App.TargetFrameRate);
             var target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);

@@ -114,6 +114,23 @@ public sealed class HttpTests
         }
     }
 
+    [Fact]
+    public void A_reply_larger_than_the_limit_ends_as_a_network_error()
+    {
+        using var server = LoopbackServer.Answering(200, new string('x', 5000));
+        using var sdk = new SdkHost();
+        Http.MaxReplyBytes = 4096;
+        try
+        {
+            var reply = Run(sdk, Http.GetAsync<string>(server.BaseUrl + "/big"));
+            Assert.Equal(("Network error: the reply is larger than 4096 bytes", (string?)null), (reply.error!.Message, reply.data));
+        }
+        finally
+        {
+            Http.MaxReplyBytes = Http.DefaultMaxReplyBytes;
+        }
+    }
+
     [Theory]
     [InlineData("http://example.com/x")]
     [InlineData("ftp://127.0.0.1/x")]

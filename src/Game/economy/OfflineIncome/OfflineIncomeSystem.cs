@@ -132,6 +132,8 @@ public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
             Duration = _configOffline.BoostDurationSecs,
         };
         cmd.Source = ESource.OfflineIncome;
+        // the income screen opens at once: a popup would cover its time and amount while the player reads them
+        cmd.ShowParticle = false;
         _offlineIncomeService.SetBoostGiven();
     }
 
@@ -144,9 +146,11 @@ public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
         ref var money = ref _rewardApplyCmd.Add();
         money.Reward = new RewardMoneyFixed { Amount = _offlineIncomeService.CachedMoney * mult };
         money.Source = ESource.OfflineIncome;
+        money.ShowParticle = true;
         ref var subs = ref _rewardApplyCmd.Add();
         subs.Reward = new RewardSubsFixed { Amount = _subsService.GetOfflineSubs(_offlineIncomeService.CachedOfflineSecs) };
         subs.Source = ESource.OfflineIncome;
+        subs.ShowParticle = true;
         if (!isSilent)
         {
             _resultEvent.Add().Result = _isGoldMultCached ? EResult.GoldMult

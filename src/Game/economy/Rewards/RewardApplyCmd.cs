@@ -23,6 +23,6 @@ public struct RewardApplyCmd : IMivoSignal, IMivoNotOneFrame
     /// <summary>The purchased product that paid it, if any.</summary>
     public EDonateId? SourceDonateId;
 
-    /// <summary>Set by most producers; every applied reward takes part in the popup whatever it says.</summary>
+    /// <summary>The reward takes part in the reward popup; the offline boost leaves it off, as its screen told the player.</summary>
     public bool ShowParticle;
 }

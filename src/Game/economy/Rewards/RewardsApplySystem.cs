@@ -15,7 +15,7 @@ namespace IdleTycoon.Economy.Rewards;
 
 /// <summary>
 /// Applies every pending reward at the start of the run: changes the accounts, starts boosts, stocks or starts
-/// supplies, queues one popup for everything applied, then raises one <see cref="RewardAppliedEvent"/> per command,
+/// supplies, queues one popup for everything applied whose producer asked for it, then raises one <see cref="RewardAppliedEvent"/> per command,
 /// so every later system of the run sees the rewards and the account changes.
 /// </summary>
 public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
@@ -51,7 +51,7 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
         foreach (ref var cmd in _applyCmd) _cmds.Add(cmd);
 
         var popup = new OrderedDictionary<Reward, float>();
-        foreach (var cmd in _cmds) Apply(cmd.Reward, cmd.Source, popup);
+        foreach (var cmd in _cmds) Apply(cmd.Reward, cmd.Source, cmd.ShowParticle ? popup : null);
         RewardParticle.Instance?.ShowParticle(popup);
 
         foreach (var cmd in _cmds)
@@ -67,7 +67,8 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
         _cmds.Clear();
     }
 
-    private void Apply(IRewardFixed reward, ESource source, OrderedDictionary<Reward, float> popup)
+    /// <param name="popup">The popup's lines; none for a reward its producer shows no popup for.</param>
+    private void Apply(IRewardFixed reward, ESource source, OrderedDictionary<Reward, float>? popup)
     {
         switch (reward)
         {
@@ -122,8 +123,9 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
     }
 
     /// <summary>Amounts below 1 are applied but not shown.</summary>
-    private static void AddPopupLine(OrderedDictionary<Reward, float> popup, Reward kind, IRewardFixed reward)
+    private static void AddPopupLine(OrderedDictionary<Reward, float>? popup, Reward kind, IRewardFixed reward)
     {
+        if (popup == null) return;
         var amount = reward.GetAmount();
         if (amount < 1f) return;
         popup[kind] = popup.TryGetValue(kind, out var sum) ? sum + amount : amount;

@@ -22,6 +22,9 @@ public static class Http
     /// <summary>Most bytes a gzip reply may unpack to; a larger one is refused rather than filling the memory.</summary>
     public const int MaxUnpackedBytes = 32 * 1024 * 1024;
 
+    /// <summary>Most bytes a reply may carry (the largest picture taken is 4096 x 4096).</summary>
+    public const long DefaultMaxReplyBytes = 64L * 1024 * 1024;
+
     /// <summary>The data folder's folder of downloaded sounds.</summary>
     public const string DownloadFolder = "downloads";
 
@@ -34,6 +37,9 @@ public static class Http
     };
 
     private static bool _loggingEnabled;
+
+    /// <summary>Most bytes a reply may carry; a larger one ends as a failed connection.</summary>
+    internal static long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
     /// <summary>How long one request may take before it counts as a failed connection.</summary>
     internal static float TimeoutSec { get; set; } = DefaultTimeoutSec;
@@ -308,8 +314,9 @@ public static class Http
         {
             try
             {
-                using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
-                var bytes = await reply.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+                using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                var bytes = await ReadCapped(reply.Content, MaxReplyBytes, timeout.Token).ConfigureAwait(false);
+                if (bytes == null) return RawReply.Failed("the reply is larger than " + MaxReplyBytes + " bytes");
                 return new RawReply((long)reply.StatusCode, bytes, string.Join(",", reply.Content.Headers.ContentEncoding),
                     reply.Content.Headers.ContentType?.CharSet, null);
             }
@@ -322,6 +329,22 @@ public static class Http
                 return RawReply.Failed(e.Message);
             }
         }
+    }
+
+    /// <summary>The body's bytes, or none when it holds more than <paramref name="cap"/>: a reply cannot fill the memory.</summary>
+    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > cap) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var output = new MemoryStream();
+        var block = new byte[16384];
+        int read;
+        while ((read = await stream.ReadAsync(block, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (output.Length + read > cap) return null;
+            output.Write(block, 0, read);
+        }
+        return output.ToArray();
     }
 
     /// <summary>

@@ -79,11 +79,16 @@ public static class ModulesSetup
         return manager;
     }
 
-    /// <summary>The offline manager over <paramref name="timeSource"/>, its retries waiting real seconds on the main thread.</summary>
+    /// <summary>
+    /// The offline manager over <paramref name="timeSource"/>, its retries waiting real seconds on the main thread, its
+    /// trusted time carried on by the real seconds since the app started.
+    /// </summary>
     public static OfflineManager CreateOfflineManager(Runtime runtime, INetTimeSource timeSource)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled));
+        var clock = runtime.Clock;
+        var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled),
+            () => clock.RealtimeSinceStartup);
         manager.Init(OfflineRetryTimeoutMilliseconds);
         return manager;
     }

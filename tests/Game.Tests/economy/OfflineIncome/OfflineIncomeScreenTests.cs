@@ -109,6 +109,29 @@ public class OfflineIncomeScreenTests
         Assert.Equal("你离开了 2 小时", game.Context.Ui.Get<UiOfflineIncomeScreen>().HeadTexts[0].Text);
     }
 
+    [Fact]
+    public void Taking_the_boost_puts_no_reward_popup_over_the_income_screen_and_taking_the_income_shows_its_popup()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        var popup = IdleTycoon.Ui.Rewards.RewardParticle.Instance!;
+        game.Raise(new OfflineTimePassedEvent { Secs = 9000f });
+        game.RunUntilShown<UiOfflineBoostScreen>();
+
+        game.TapOn("offline_boost_screen/window/take");
+        game.RunUntilShown<UiOfflineIncomeScreen>();
+        for (var i = 0; i < 4 * 60; i++)
+        {
+            game.RunFrames(1);
+            Assert.Empty(popup.Items);
+            Assert.Empty(popup.RewardParticleQueue);
+        }
+        Assert.True(game.Get<IdleTycoon.Economy.Supplies.SuppliesService>().IsGoing(IdleTycoon.Economy.Supplies.ESupplyId.PassiveIncomeBoost));
+
+        game.TapOn("offline_income_screen/window/close");
+        game.RunUntil("the income's popup shows", () => popup.Items.Count > 0, maxFrames: 10);
+    }
+
     private static UiOfflineIncomeScreen Away(TestGame game, float secs)
     {
         game.Raise(new OfflineTimePassedEvent { Secs = secs });

@@ -130,6 +130,8 @@ public class DebugCanvasTests
             Assert.Contains(game.Log.Messages, m => m.EndsWith("[HV] HideKeyboard.", StringComparison.Ordinal));
             Assert.Equal(1, game.Runtime.Prefs.GetInt(DebuggingFeatures.KeyDebugIaaTracking));
             Assert.Equal("halv-7", game.Runtime.Prefs.GetString(DebuggingFeatures.KeyDebugHalvId));
+            game.TapOn("debugging_ui/container/test_tracking_order");
+            Assert.Equal(1, game.Log.Count("[IAP.Tracking.Debugging] TrackOrder: doing nothing"));
             game.Runtime.Prefs.Save();
             game.Quit();
         }

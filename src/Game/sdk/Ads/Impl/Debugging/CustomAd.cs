@@ -16,7 +16,7 @@ public sealed class CustomAd : AbstractCustomAd
         Label = label;
         Slot = IAA.FindCustomAdSlot(label);
         if (Slot == null) return;
-        AdUnitId = Slot.adUnitId;
+        AdUnitId = Slot.adUnitId ?? "";
         Display = DebugCanvas.Instance?.CreateCustomAd(label, sp, Utils.GetCustomAdSize(Slot));
         if (Display != null) Display.OnCloseClicked = Close;
     }
