@@ -28,8 +28,11 @@ namespace IdleTycoon.Tests.Modules.Analytics;
 [Collection(GameCollection.Name)]
 public sealed class AnalyticsWholeGameTests(ITestOutputHelper output)
 {
-    /// <summary>A catalogue entry: what raises it, its parameters in order, and why the shipped game never sends it.</summary>
-    public sealed record Entry(string Name, string RaisedBy, (string Key, P Type)[] Parameters, string? Dormant = null);
+    /// <summary>
+    /// A catalogue entry: what raises it, its parameters in order, why the shipped game never sends it, and the
+    /// actions or kinds the play must have sent it with.
+    /// </summary>
+    public sealed record Entry(string Name, string RaisedBy, (string Key, P Type)[] Parameters, string? Dormant = null, string[]? Cases = null);
 
     /// <summary>Every event of the catalogue, the custom area event and the three user properties.</summary>
     public static readonly Entry[] Catalogue =
@@ -40,10 +43,12 @@ public sealed class AnalyticsWholeGameTests(ITestOutputHelper output)
         new("area_changed", "a move to the next area", [("new_area", P.Int), ("gold", P.Int)]),
         new("area_achieved_{0}", "a move to the next area, after area_changed, with the new area's number", []),
         new("area_change_ignore", "a move, with the seconds it stood open", [("secs", P.Int)]),
-        new("task_action", "a task given, completed or its reward taken", [("task", P.String), ("action", P.String), ("same_completed", P.Int), ("total_completed", P.Int)]),
+        new("task_action", "a task given, completed or its reward taken", [("task", P.String), ("action", P.String), ("same_completed", P.Int), ("total_completed", P.Int)],
+            Cases: ["given", "completed", "reward_taken"]),
         new("ad_watched", "a rewarded video watched, or an interstitial", [("ad", P.String), ("total_count", P.Int), ("area", P.Int), ("supply", P.String), ("count_of_supply", P.Int)]),
         new("ad_offer", "an ad offer shown, missed, refused or accepted, and the multi-video and stuff offers' steps",
-            [("offer", P.String), ("action", P.String), ("count_of_accepted", P.Int), ("denies_before", P.Int)]),
+            [("offer", P.String), ("action", P.String), ("count_of_accepted", P.Int), ("denies_before", P.Int)],
+            Cases: ["first_shown", "shown", "missed", "first_accepted", "accepted", "FireboostGift", "AdFireboost"]),
         new("bubble_caught", "a money bubble caught", [("total_count", P.Int)]),
         new("subs_reward_taken", "a subscriber stage reward taken", [("total_count", P.Int), ("stage", P.Int)]),
         new("tap-hold_time", "a hold of 5 s or more released", [("secs", P.Float)]),
@@ -52,24 +57,26 @@ public sealed class AnalyticsWholeGameTests(ITestOutputHelper output)
         new("supply_purchased", "a supply bought for gold", [("supply", P.String), ("count_of_supply", P.Int), ("total_count", P.Int), ("is_bulk", P.Bool)]),
         new("supply_activ_after_purch", "a bought supply put to use", [("supply", P.String)]),
         new("donate-offer_shown", "a purchase offer's first showing", [("product", P.String)]),
-        new("donate_action", "each video of a purchase (begin) and its success (done)", [("product", P.String), ("action", P.String), ("passed_mins", P.Int), ("area", P.Int)]),
+        new("donate_action", "each video of a purchase (begin) and its success (done)", [("product", P.String), ("action", P.String), ("passed_mins", P.Int), ("area", P.Int)],
+            Cases: ["begin", "done"]),
         new("donate_done_piggy", "the piggy bank bought", [("total_count", P.Int), ("gold_contained", P.Int)]),
-        new("story_action", "a story's start and end", [("scene", P.Int), ("action", P.String), ("passed_secs", P.Int)]),
+        new("story_action", "a story's start and end", [("scene", P.Int), ("action", P.String), ("passed_secs", P.Int)], Cases: ["begin", "end"]),
         new("game_restart", "the restart, with the dollars of the purchases since the last one", [("secs_since_last", P.Int), ("ads_count_since_last", P.Int), ("donated_dollars_since_last", P.Float), ("game_restarts_count", P.Int)]),
         new("local-notif_action", "a launch from a pressed notification", [("notif", P.String), ("action", P.String)],
             Dormant: "the notification manager names no pressed notification, and every notification is switched off"),
         new("apm", "every ten minutes of play, the taps per minute", [("apm", P.Int)]),
         new("game_first-launch", "the first launch of a new game", [("game-version", P.String), ("ab-mode", P.String)]),
         new("game_update", "the first launch of a new version", [("game-version", P.String), ("prev-game-version", P.String), ("ab-mode", P.String), ("prev-ab-mode", P.String)]),
-        new("screen_opened", "the area, settings, gold shop, boosters shop tabs and purchase offer screens opened", [("type", P.String), ("product", P.String)]),
+        new("screen_opened", "the area, settings, gold shop, boosters shop tabs and purchase offer screens opened", [("type", P.String), ("product", P.String)],
+            Cases: ["area", "settings", "donates", "upgrades", "supplies", "offer"]),
         new("exit_state", "a repeated launch, with the state the game was left in", [("area", P.Int), ("progress", P.Int), ("time_to_5lvls", P.Int), ("avg_lvl", P.Int), ("subs_stage", P.Int)]),
         new("promo_van", "the promotion shown, clicked through or closed", [("action", P.String)],
             Dormant: "the promotion is switched off (UsePromo false); its reports are tested with it switched on"),
         new("privacy_policy", "the consent accepted or refused", [("accepted", P.Bool), ("age", P.Int), ("passed_secs", P.Int)],
             Dormant: "the consent group hands over to the game in its first run and never shows its screen"),
-        new("bulk_switcher", "the stuffs' or supplies' bulk switch toggled", [("type", P.String), ("is_on", P.Bool)]),
-        new("offline_screen_action", "the offline income screen shown and the choice taken on it", [("action", P.String)]),
-        new("settings_action", "a settings switch toggled", [("action", P.String), ("is_on", P.Bool)]),
+        new("bulk_switcher", "the stuffs' or supplies' bulk switch toggled", [("type", P.String), ("is_on", P.Bool)], Cases: ["stuffs", "supplies"]),
+        new("offline_screen_action", "the offline income screen shown and the choice taken on it", [("action", P.String)], Cases: ["shown", "pressed_x2"]),
+        new("settings_action", "a settings switch toggled", [("action", P.String), ("is_on", P.Bool)], Cases: ["vibro"]),
         new("saves_lost", "a launch whose main save could not be read", [("reason", P.String)]),
     ];
 
@@ -297,6 +304,7 @@ public sealed class AnalyticsWholeGameTests(ITestOutputHelper output)
         }
         Assert.True(recorded.Count > 0, $"{entry.Name} ({entry.RaisedBy}) was never sent");
         foreach (var e in recorded) Assert.Equal(entry.Parameters, e.Parameters.Select(p => (p.Key, p.Type)));
+        foreach (var sent in entry.Cases ?? []) Assert.True(recorded.Any(e => e.Parameters.Any(p => p.Value is string text && text == sent)), $"{entry.Name} never sent {sent}");
     }
 
     private int Count(string name) => _analytics.Events.Count(e => e.Name == name);
