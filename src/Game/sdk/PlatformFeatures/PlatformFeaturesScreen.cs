@@ -217,6 +217,15 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     /// <summary>Whether the host counts the desktop shortcut as added; no host, no shortcut.</summary>
     internal static Task<bool> HasAddedToDesktop() => HV.IsInitialized ? HV.HasAddedToDesktop() : Task.FromResult(false);
 
+    /// <summary>Whether the host keeps the game among its favourites, asked once the host has started.</summary>
+    internal static async Task<bool> HasAddedToFavorite()
+    {
+        var started = new TaskCompletionSource();
+        HV.OnInitialize(() => started.TrySetResult());
+        await started.Task;
+        return await HV.HasAddedToFavorite();
+    }
+
     /// <summary>
     /// The launch sources are listened to once for the life of the screen, which outlives restarts: a second
     /// listener would answer one host notice twice and stay for ever.

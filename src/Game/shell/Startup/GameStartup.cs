@@ -228,7 +228,7 @@ public sealed class GameStartup : Component
         _context.AdsManager = ModulesSetup.CreateAdsManager(_modulesSettings, _context.AnalyticsManager, _services.AdsDeployment(Runtime));
         _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts());
         _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime,
-            _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(_endpoints.NetTimeUrl));
+            _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(Runtime, _endpoints.NetTimeUrl));
         _context.NotificationManager = new NotificationManager();
         _context.VibrationManager = new VibrationManager(Runtime.Platform);
         _context.CbGameRestart = cbDone => _pendingRestart = () => Runtime.Tasks.Run(() => RestartGame(cbDone));

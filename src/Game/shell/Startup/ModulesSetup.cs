@@ -81,21 +81,24 @@ public static class ModulesSetup
 
     /// <summary>
     /// The offline manager over <paramref name="timeSource"/>, its retries waiting real seconds on the main thread, its
-    /// trusted time carried on by the real seconds since the app started.
+    /// trusted time carried on by the runtime's monotonic seconds, which a pause notice that arrives after a stall
+    /// reads at the stall's start.
     /// </summary>
     public static OfflineManager CreateOfflineManager(Runtime runtime, INetTimeSource timeSource)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var clock = runtime.Clock;
         var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled),
-            () => clock.RealtimeSinceStartup);
+            () => runtime.MonotonicSecs);
         manager.Init(OfflineRetryTimeoutMilliseconds);
         return manager;
     }
 
-    /// <summary>The network-time service at <paramref name="baseAddress"/>; the device clock while no address is set.</summary>
-    public static INetTimeSource CreateNetTimeSource(string baseAddress) =>
-        string.IsNullOrWhiteSpace(baseAddress) ? new LocalTimeSource() : new WebNetTimeSource(baseAddress);
+    /// <summary>The network-time service at <paramref name="baseAddress"/>; the runtime's device clock while no address is set.</summary>
+    public static INetTimeSource CreateNetTimeSource(Runtime runtime, string baseAddress)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return string.IsNullOrWhiteSpace(baseAddress) ? new LocalTimeSource(() => runtime.UtcNow) : new WebNetTimeSource(baseAddress);
+    }
 
     /// <summary>
     /// The A/B mode a new player would get from the distribution service; the module is dormant, so this answers

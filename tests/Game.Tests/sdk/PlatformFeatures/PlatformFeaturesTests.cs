@@ -134,8 +134,9 @@ public class PlatformFeaturesTests
         Assert.True(screen.EnterFromSideBarPopup.ActiveSelf);
         Assert.True(screen.GotoSideBarButton.SceneObject.ActiveSelf);
         Assert.False(screen.EnterFromSideBarClaimButton.SceneObject.ActiveSelf);
+        var before = Labels().Count;
         game.TapOn(SidebarWindow + "go");
-        Assert.Equal(["主界面按钮点击_侧边栏", "点击进入侧边栏"], Labels().TakeLast(2));
+        Assert.Equal(["主界面按钮点击_侧边栏", "点击进入侧边栏"], Labels().Skip(before - 1).Take(2));
 
         screen.OnSidebarRewardClaimButtonClick();                   // the first sidebar reward, claimed from code
         game.RunFrames(3);
@@ -156,6 +157,54 @@ public class PlatformFeaturesTests
         Assert.Equal(["点击收藏", "收藏成功"], Labels().TakeLast(2));
         Assert.False(collect.SceneObject.ActiveSelf);
         Assert.False(game.Context.Ui.Get<PlatformFeaturesScreen>().Overlay.Enabled);
+    }
+
+    [Fact]
+    public void The_way_to_the_sidebar_brings_the_player_back_through_it_with_the_host_s_toast_and_the_first_reward_to_claim()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        var screen = game.Context.Ui.Get<PlatformFeaturesScreen>();
+        ShowHud(game);
+        game.TapOn(Buttons + "sidebar_button");
+        game.RunFrames(1);
+
+        game.TapOn(SidebarWindow + "go");
+        game.RunFrames(2);
+        Assert.Equal(IdleTycoon.Sdk.Impl.Debugging.Implementation.SidebarToast, IdleTycoon.Sdk.Impl.Debugging.HostToast.Instance!.Shown);
+        Assert.Contains("从侧边栏进入游戏", Labels());
+        Assert.Equal(EnterScene.SideBar, screen.EnterScene);
+        Assert.True(screen.EnterFromSideBarPopup.ActiveSelf);
+        Assert.False(screen.GotoSideBarButton.SceneObject.ActiveSelf);
+        Assert.True(screen.EnterFromSideBarClaimButton.SceneObject.ActiveSelf);
+        Assert.True(screen.EnterFromSideBarClaimButton.Interactable);
+
+        var gold = game.Models.Game!.Gold;
+        game.TapOn(SidebarWindow + "claim");
+        game.RunFrames(3);
+        Assert.Equal(gold + 100, game.Models.Game.Gold);
+        Assert.Equal("领取侧边栏进入首次奖励", Labels().Last());
+        game.RunFrames(2 * 60 + 1);
+        Assert.Null(IdleTycoon.Sdk.Impl.Debugging.HostToast.Instance.Shown);
+    }
+
+    [Fact]
+    public void A_favourite_shows_the_host_s_toast_and_the_host_keeps_it_so_the_star_stays_away_at_the_next_launch()
+    {
+        using var folder = new TempFolder("idle-tycoon-features");
+        using (var first = TestGame.StartNew(dataFolder: folder.Path, withWorld: true))
+        {
+            ShowHud(first);
+            first.TapOn(Buttons + "collect_button");
+            Assert.Equal(IdleTycoon.Sdk.Impl.Debugging.Implementation.FavoriteToast, IdleTycoon.Sdk.Impl.Debugging.HostToast.Instance!.Shown);
+            first.Quit();
+        }
+
+        using var game = TestGame.StartNew(dataFolder: folder.Path, withWorld: true);
+        ShowHud(game);
+        var collect = game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[3];
+        Assert.Equal(PlatformFeaturesType.Collect, collect.FeaturesType);
+        Assert.False(collect.SceneObject.ActiveSelf);
+        Assert.True(game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[2].SceneObject.ActiveSelf);   // sharing is offered again
     }
 
     /// <summary>Runs until the world's start-up switch has ended and the heads-up panels have slid in.</summary>
