@@ -17,6 +17,7 @@ using IdleTycoon.Shell.Time;
 using IdleTycoon.Tests.Economy.Area;
 using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Offers.Donate;
 using IdleTycoon.Tests.Shell.Restart;
 using IdleTycoon.Tests.Support;
 using IdleTycoon.World.Narrative;
@@ -221,6 +222,35 @@ public sealed class AnalyticsReportersTests
         Restart(game);
         Assert.Equal(expected, (float)_analytics.Events.Single(e => e.Name == "game_restart").Parameters[2].Value!);
         Assert.Equal((0f, expected), (game.Models.Analytics.DonatedUsdSinceGameRestart, game.Models.Analytics.DonatedUsdTotal));
+    }
+
+    /// <summary>
+    /// The last video of a one-video gold pack closed, then the game killed at each of the frames after it: after
+    /// the relaunch the purchase has been reported done exactly once, and its dollars counted once.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_purchase_killed_frames_after_its_video_is_reported_done_once_with_its_dollars_after_the_relaunch(int frames)
+    {
+        using var folder = new TempFolder();
+        Assert.True(EconomySetup.Committed.DonatesProducts.TryGetFallbackPriceUsd(EDonateId.ShopGoldA, out var usd));
+        using (var game = DonateGames.Started(dataFolder: folder.Path, services: Services))
+        {
+            game.CoolGiftsDown();
+            game.OpenShopFromPlus();
+            game.TapOn(DonateGames.Golds + "gold_a/" + IdleTycoon.Offers.DonateShop.UiDonateShopScreenBuilder.BuyName);
+            IdleTycoon.Tests.Economy.Payouts.PayoutFlows.WatchAndClose(game);
+            game.RunFrames(frames);
+            game.Kill();
+        }
+        using var again = DonateGames.Started(dataFolder: folder.Path, services: Services);
+        again.RunFrames(10);
+
+        Assert.Equal(["begin", "done"], _analytics.Events.Where(e => e.Name == "donate_action").Select(e => (string)e.Parameters[1].Value!));
+        Assert.Equal(((float)usd, (float)usd), (again.Models.Analytics!.DonatedUsdSinceGameRestart, again.Models.Analytics.DonatedUsdTotal));
     }
 
     /// <summary>Restarts the game as its restart offer does, through the restart message and its next button.</summary>
