@@ -42,6 +42,15 @@ internal sealed unsafe class FontAtlases : IDisposable
         return atlas;
     }
 
+    /// <summary>Adds what the glyph atlases hold to <paramref name="stats"/>.</summary>
+    public RendererStats AddStats(RendererStats stats)
+    {
+        int textures = 0;
+        long bytes = 0;
+        foreach (var atlas in _atlases.Values) atlas.Measure(ref textures, ref bytes);
+        return stats with { GlyphTextures = textures, GlyphBytes = bytes };
+    }
+
     public void Dispose()
     {
         foreach (var atlas in _atlases.Values) atlas.Dispose();
@@ -114,6 +123,17 @@ internal sealed unsafe class FontAtlases : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _chunks[chunk] = font;
             for (var i = 0; i < font.GlyphCount; i++) _glyphOf[font.Glyphs[i].Value] = (chunk, i);
+        }
+
+        public void Measure(ref int textures, ref long bytes)
+        {
+            foreach (var font in _chunks)
+            {
+                if (font is not { } f) continue;
+                textures++;
+                bytes += (long)f.Texture.Width * f.Texture.Height * 2;
+                for (var i = 0; i < f.GlyphCount; i++) bytes += (long)f.Glyphs[i].Image.Width * f.Glyphs[i].Image.Height;
+            }
         }
 
         public void Dispose()

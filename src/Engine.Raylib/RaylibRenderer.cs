@@ -17,10 +17,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>rlgl's RL_DEFAULT_BATCH_DRAWCALLS: draws one batch holds before it flushes.</summary>
+    private const int MaxDrawsInBatch = 256;
+
     private readonly Runtime _runtime;
     private readonly SpriteAtlas _sprites;
     private readonly FontAtlases _fonts = new();
     private int _height;
+    private uint _drawTexture;
+    private int _drawsInBatch;
 
     public RaylibRenderer(Runtime runtime)
     {
@@ -28,9 +33,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _sprites = new SpriteAtlas(runtime.Sprites, () => runtime.Fonts.Default, new RaylibGlyphBitmaps());
     }
 
+    /// <summary>
+    /// GPU draw calls of the last <see cref="Render"/>: every change of texture inside a batch and every flush
+    /// (clip changes, blend mode, the end of the frame) starts one.
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
     public void Render(DrawList list)
     {
         _height = list.Height;
+        DrawCalls = 0;
+        Flushed();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -41,7 +54,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             if (command.Clip != clip)
             {
-                if (clip >= 0) Raylib.EndScissorMode();
+                if (clip >= 0) EndClip();
                 clip = command.Clip;
                 if (clip >= 0) BeginClip(clips[clip], list.Width);
             }
@@ -58,9 +71,37 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     break;
             }
         }
-        if (clip >= 0) Raylib.EndScissorMode();
+        if (clip >= 0) EndClip();
         Raylib.EndBlendMode();
+        Flushed();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Binds <paramref name="id"/> for the next vertices, counting the draw call a change of texture starts.</summary>
+    private void UseTexture(uint id)
+    {
+        if (id != _drawTexture)
+        {
+            // rlgl flushes by itself once a batch holds its maximum of draws
+            if (_drawsInBatch == MaxDrawsInBatch) Flushed();
+            DrawCalls++;
+            _drawsInBatch++;
+            _drawTexture = id;
+        }
+        Rlgl.SetTexture(id);
+    }
+
+    /// <summary>The batch was drawn: the next vertices start a new draw call whatever their texture.</summary>
+    private void Flushed()
+    {
+        _drawTexture = 0;
+        _drawsInBatch = 0;
+    }
+
+    private void EndClip()
+    {
+        Raylib.EndScissorMode();
+        Flushed();
     }
 
     private void BeginClip(RectF rect, int width)
@@ -70,10 +111,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var top = Math.Clamp((int)MathF.Floor(_height - rect.YMax), 0, _height);
         var bottom = Math.Clamp((int)MathF.Ceiling(_height - rect.YMin), 0, _height);
         Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        Flushed();
     }
 
-    private void Fill(in DrawCommand command, RectF rect) =>
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, _height - rect.YMax, rect.Width, rect.Height), command.Color.ToRaylib());
+    private void Fill(in DrawCommand command, RectF rect)
+    {
+        var c = command.Color.ToRaylib();
+        UseTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(rect.XMin, _height - rect.YMax);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(rect.XMin, _height - rect.YMin);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(rect.XMax, _height - rect.YMin);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(rect.XMax, _height - rect.YMax);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command)
     {
@@ -95,7 +152,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             textureWidth = r.Texture.Width;
             textureHeight = r.Texture.Height;
         }
-        Rlgl.SetTexture(textureId);
+        UseTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
@@ -134,7 +191,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 if (current != 0) Rlgl.End();
                 current = texture.Id;
-                Rlgl.SetTexture(texture.Id);
+                UseTexture(texture.Id);
                 Rlgl.Begin(DrawMode.Quads);
             }
             var emPerPixel = 1f / atlas.EmPixels;
@@ -188,6 +245,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(tr.X, _height - tr.Y);
     }
+
+    public RendererStats Stats => _fonts.AddStats(_sprites.AddStats(new RendererStats { DrawCalls = DrawCalls }));
 
     public void Dispose()
     {

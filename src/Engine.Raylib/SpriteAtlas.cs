@@ -93,6 +93,16 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         return new Region(fresh.Texture, new Rectangle(fx + Padding, fy + Padding, image.Width, image.Height));
     }
 
+    /// <summary>Adds what the atlas holds to <paramref name="stats"/>.</summary>
+    public RendererStats AddStats(RendererStats stats) => stats with
+    {
+        Regions = _regions.Count,
+        Pages = _pages.Count,
+        PageBytes = _pages.Sum(p => (long)p.Texture.Width * p.Texture.Height * 4),
+        Pictures = _pictures.Count,
+        PictureBytes = _pictures.Values.Sum(p => (long)p.Texture.Width * p.Texture.Height * 4),
+    };
+
     public void Dispose()
     {
         _library.Removed -= Forget;
