@@ -5,6 +5,9 @@ public sealed record RendererStats
 {
     public int DrawCalls { get; init; }
 
+    /// <summary>Screen pixels the last frame's axis-aligned quads covered (each layer counted).</summary>
+    public double ShadedPixels { get; init; }
+
     /// <summary>Sprites rasterised and placed in the atlas, grey copies included.</summary>
     public int Regions { get; init; }
 
@@ -25,5 +28,5 @@ public sealed record RendererStats
 
     public override string ToString() =>
         $"{Regions} regions in {Pages} pages {PageBytes / 1048576.0:F1} MB, {Pictures} pictures {PictureBytes / 1048576.0:F1} MB, " +
-        $"{GlyphTextures} glyph textures {GlyphBytes / 1048576.0:F1} MB";
+        $"{GlyphTextures} glyph textures {GlyphBytes / 1048576.0:F1} MB, {ShadedPixels / 1e6:F2} Mpx shaded in the last frame";
 }
