@@ -104,6 +104,24 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         return ref _pool[_isIdentity ? 0 : _aliveIdxs[0]];
     }
 
+    /// <summary>
+    /// Copies every record that is alive or waiting to become alive (when a loop closes, at the next frame end),
+    /// in that order, without changing the pool.
+    /// </summary>
+    public void CopyAllTo(List<T> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        for (var i = 0; i < _aliveCount; i++)
+        {
+            if (_aliveIdxs[i] >= 0) into.Add(_pool[_aliveIdxs[i]]);
+        }
+        for (var i = 0; i < _delayedOpsCount; i++)
+        {
+            if (_delayedOps[i].IsAdd) into.Add(_pool[_delayedOps[i].IdxInPool]);
+        }
+        for (var i = 0; i < _nextFrameCount; i++) into.Add(_pool[_nextFrameIdxs[i]]);
+    }
+
     /// <summary>Opens a loop over the alive records; the cursor closes it when disposed (foreach does).</summary>
     public Enumerator GetEnumerator()
     {
