@@ -113,7 +113,8 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         ArgumentNullException.ThrowIfNull(into);
         for (var i = 0; i < _aliveCount; i++)
         {
-            if (_aliveIdxs[i] >= 0) into.Add(_pool[_aliveIdxs[i]]);
+            var idx = _isIdentity ? i : _aliveIdxs[i];
+            if (idx >= 0) into.Add(_pool[idx]);
         }
         for (var i = 0; i < _delayedOpsCount; i++)
         {
