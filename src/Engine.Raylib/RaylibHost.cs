@@ -28,7 +28,7 @@ public sealed class RaylibHost : IGameHost
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
         _clock = Stopwatch.StartNew();
-        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds });
+        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds, ImageDecoder = options.ImageDecoder ?? new RaylibImageDecoder() });
         _options = hostOptions;
         Runtime.Platform.ShakeRequested += strength =>
         {
@@ -159,6 +159,10 @@ public sealed class RaylibHost : IGameHost
         {
             if (Raylib.IsKeyPressed(raylibKey)) Runtime.Input.SetKey(key, true);
             else if (!Raylib.IsKeyDown(raylibKey) && Runtime.Input.IsKeyDown(key)) Runtime.Input.SetKey(key, false);
+        }
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) Runtime.Input.AddText(char.ConvertFromUtf32(c));
         }
     }
 

@@ -80,7 +80,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         uint textureId;
         Rectangle region;
         float textureWidth, textureHeight;
-        if (command.Texture == DrawList.WhiteTexture || command.Texture < 0 || command.Texture >= _runtime.Sprites.Count)
+        if (command.Texture == DrawList.WhiteTexture || command.Texture < 0 || command.Texture >= _runtime.Sprites.Count
+            || _runtime.Sprites[command.Texture].IsRemoved)
         {
             textureId = Rlgl.GetTextureIdDefault();
             region = new Rectangle(0, 0, 1, 1);

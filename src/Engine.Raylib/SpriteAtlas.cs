@@ -7,7 +7,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// The sprites' pixels on the GPU: each sprite is rasterised the first time it is drawn (its grey copy the first
 /// time it is drawn grey) and packed into shelves of 2048-pixel pages; a sprite larger than a page gets its own.
-/// Packed sprites have a two-pixel border copied from their edges, so filtering never reads a neighbour.
+/// Packed sprites have a two-pixel border copied from their edges, so filtering never reads a neighbour. A decoded
+/// picture gets a texture of its own, freed when its sprite is removed.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
@@ -19,12 +20,14 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private readonly IGlyphBitmaps _glyphs;
     private readonly Dictionary<(int Sprite, bool Grey), Region> _regions = new();
     private readonly List<Page> _pages = new();
+    private readonly Dictionary<(int Sprite, bool Grey), Page> _pictures = new();
 
     public SpriteAtlas(SpriteLibrary library, Func<Font?> font, IGlyphBitmaps glyphs)
     {
         _library = library;
         _font = font;
         _glyphs = glyphs;
+        _library.Removed += Forget;
     }
 
     /// <summary>Where a sprite's pixels are: the texture and the rectangle of the sprite in it (rows from the top).</summary>
@@ -34,12 +37,34 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         if (_regions.TryGetValue((spriteId, grey), out var region)) return region;
         var sprite = _library[spriteId];
-        var rasterizer = new SpriteRasterizer(_library, _font(), _glyphs);
-        var image = rasterizer.Rasterize(sprite);
-        if (grey) image = SpriteRasterizer.Grey(image);
-        region = Place(image);
+        if (sprite.Pixels is { } picture)
+        {
+            var pixels = new RgbaImage(picture.Width, picture.Height);
+            picture.Rgba.CopyTo(pixels.Pixels, 0);
+            if (grey) pixels = SpriteRasterizer.Grey(pixels);
+            var own = new Page(pixels.Width, pixels.Height);
+            own.Upload(pixels, 0, 0, 0);
+            _pictures[(spriteId, grey)] = own;
+            region = new Region(own.Texture, new Rectangle(0, 0, pixels.Width, pixels.Height));
+        }
+        else
+        {
+            var rasterizer = new SpriteRasterizer(_library, _font(), _glyphs);
+            var image = rasterizer.Rasterize(sprite);
+            if (grey) image = SpriteRasterizer.Grey(image);
+            region = Place(image);
+        }
         _regions[(spriteId, grey)] = region;
         return region;
+    }
+
+    private void Forget(Sprite sprite)
+    {
+        foreach (var grey in new[] { false, true })
+        {
+            _regions.Remove((sprite.Id, grey));
+            if (_pictures.Remove((sprite.Id, grey), out var page)) Raylib.UnloadTexture(page.Texture);
+        }
     }
 
     private Region Place(RgbaImage image)
@@ -70,8 +95,11 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
+        _library.Removed -= Forget;
         foreach (var page in _pages) Raylib.UnloadTexture(page.Texture);
+        foreach (var page in _pictures.Values) Raylib.UnloadTexture(page.Texture);
         _pages.Clear();
+        _pictures.Clear();
         _regions.Clear();
     }
 

@@ -6,7 +6,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A host with no window and no renderer: every frame has the same delta, input is scripted, and frames run only
-/// when asked. Without a data folder it makes a temporary one and deletes it when disposed.
+/// when asked; the real seconds and the device clock run with the frames unless the options give clocks, and
+/// <see cref="Stall"/> makes both jump. Without a data folder it makes a temporary one and deletes it when disposed.
 /// </summary>
 public sealed class HeadlessHost : IGameHost
 {
@@ -25,11 +26,14 @@ public sealed class HeadlessHost : IGameHost
             options = new RuntimeOptions { DataFolder = _ownedDataFolder, Seed = 0 };
         }
         var realtime = options.Realtime;
-        var utcNow = options.UtcNow ?? (static () => DateTime.UtcNow);
+        double Realtime() => _stalledSecs + (realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d);
+        // without a clock of the test's, the device clock runs with the frames, as the real seconds do
+        var start = DateTime.UtcNow;
+        var utcNow = options.UtcNow;
         Runtime = new Runtime(options with
         {
-            Realtime = () => _stalledSecs + (realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d),
-            UtcNow = () => utcNow().AddSeconds(_stalledSecs),
+            Realtime = Realtime,
+            UtcNow = utcNow == null ? () => start.AddSeconds(Realtime()) : () => utcNow().AddSeconds(_stalledSecs),
         });
     }
 
@@ -132,6 +136,9 @@ public sealed class HeadlessHost : IGameHost
         Runtime.Input.SetKey(key, true);
         Runtime.Input.SetKey(key, false);
     }
+
+    /// <summary>The text counts as typed in the next frame.</summary>
+    public void TypeText(string text) => Runtime.Input.AddText(text);
 
     public void Pause() => Runtime.SetPaused(true);
 

@@ -9,6 +9,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Prefs;
 using Engine.Rendering;
+using Engine.Rendering.Images;
 using Engine.Scene;
 using Engine.Tasks;
 using Engine.Text;
@@ -32,6 +33,7 @@ public sealed class Runtime
     private readonly Func<DateTime> _utcNow;
     private double? _lastFrameEndRealtime;
     private DateTime? _stallStartUtc;
+    private double? _stallStartRealtime;
 
     public Runtime(RuntimeOptions options)
     {
@@ -44,6 +46,7 @@ public sealed class Runtime
         Platform = new DesktopPlatform(App.DataFolder, Prefs, Console);
         Seed = options.Seed ?? System.Random.Shared.Next();
         Random = new Random(Seed);
+        Images = options.ImageDecoder ?? new ManagedImageDecoder();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Scene = new SceneGraph(this);
@@ -113,6 +116,9 @@ public sealed class Runtime
 
     public SpriteLibrary Sprites { get; } = new();
 
+    /// <summary>Reads downloaded PNG and JPEG pictures into pixels.</summary>
+    public IImageDecoder Images { get; }
+
     public FontLibrary Fonts { get; } = new();
 
     public int Seed { get; }
@@ -132,6 +138,12 @@ public sealed class Runtime
     /// the moment the frames stopped, which is when the game really paused.
     /// </summary>
     public DateTime UtcNow => _stallStartUtc ?? _utcNow();
+
+    /// <summary>
+    /// The real seconds since start (<see cref="FrameClock.RealtimeSinceStartup"/>). While the pause notice of a stall
+    /// is delivered, they read the moment the frames stopped.
+    /// </summary>
+    public double Realtime => _stallStartRealtime ?? Clock.RealtimeSinceStartup;
 
     public bool HasQuit { get; private set; }
 
@@ -261,6 +273,7 @@ public sealed class Runtime
     {
         Console.Log("no frame for " + gapSecs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s: handled as a pause and a resume");
         _stallStartUtc = _utcNow() - TimeSpan.FromSeconds(gapSecs);
+        _stallStartRealtime = Clock.RealtimeSinceStartup - gapSecs;
         try
         {
             SetPaused(true);
@@ -268,6 +281,7 @@ public sealed class Runtime
         finally
         {
             _stallStartUtc = null;
+            _stallStartRealtime = null;
         }
         SetPaused(false);
     }

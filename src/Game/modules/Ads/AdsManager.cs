@@ -1,3 +1,4 @@
+using IdleTycoon.Framework;
 using IdleTycoon.Modules.Logs;
 using IdleTycoon.Sdk.Ads;
 using IdleTycoon.Shell;
@@ -17,6 +18,9 @@ public sealed class AdsManager
     private bool _isRewardedShowing;
     private bool? _isRewardedSucceed;
     private string _errorMsg = "";
+
+    /// <summary>A paid impression was reported.</summary>
+    public event Action<AdInfoPaid>? EvPaid;
 
     /// <summary>An ad of that kind is about to show.</summary>
     public event Action<EAdFormat>? EvAdBeforeStart;
@@ -38,6 +42,7 @@ public sealed class AdsManager
         _isRewarded = config.IsRewarded;
         _isInterstitial = config.IsInterstitial;
         _adProvider = provider;
+        provider.EvPaid += OnPaid;
         provider.EvAdBeforeStart += OnAdBeforeStart;
         provider.EvRewardedFinished += OnRewardedFinished;
         provider.EvInterstitialFinished += OnInterstitialFinished;
@@ -87,7 +92,7 @@ public sealed class AdsManager
     {
         if (_isAnyAdShowing) return false;
         if (_isInterstitial) return Provider.TryShowInterstitialIfLoaded();
-        ModulesLogger.Error(ELogTag.Ads, "Interstitial ads are disabled");
+        FrameworkConsole.Console.LogError("Interstitial ads are disabled");
         return false;
     }
 
@@ -127,6 +132,8 @@ public sealed class AdsManager
     public static int GetRewardedVideoCount(string label) => IAA.GetRewardedVideoCount(label);
 
     private RvIntAdProviderBase Provider => _adProvider ?? throw new InvalidOperationException("the ads manager is not initialised");
+
+    private void OnPaid(AdInfoPaid info) => EvPaid?.Invoke(info);
 
     /// <summary>The provider's notice that an ad is about to show; passed on to the listeners.</summary>
     internal void OnAdBeforeStart(EAdFormat format)

@@ -19,7 +19,8 @@ namespace IdleTycoon.Sdk.PlatformFeatures;
 public sealed class PlatformFeaturesScreen : UiScreenBase
 {
     public const string EventName = "平台能力";
-    public const string AddToDesktopFailedTip = "添加桌面失败, 请检查权限设置!";
+    /// <summary>The text key of the tip shown when the host refuses the shortcut.</summary>
+    public const string AddToDesktopFailedTipKey = "platform_add_to_desktop_failed_tip";
     public const string ButtonClickPrefix = "主界面按钮点击_";
 
     private int _refreshRequest;
@@ -145,7 +146,7 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
             Log("添加桌面成功");
         }, () =>
         {
-            RewardParticle.Instance?.ShowTip(AddToDesktopFailedTip);
+            Runtime.Tasks.Forget(PlatformFeaturesSystem.ShowTip(Runtime, AddToDesktopFailedTipKey));
             Log("添加桌面失败");
         });
     }

@@ -213,6 +213,7 @@ public sealed class GameStartup : Component
         var collection = await _abModesCollectionAssetRef.LoadAsset<AbModesCollection>(Runtime.Assets);
         _context.Configs = collection.GetConfigs(_context.AbMode);
         _context.Assets = collection.GetAssets(_context.AbMode);
+        SavesSetup.ClampToConfigs(_context.Models, _context.Configs);
 
         _context.AnalyticsManager = ModulesSetup.CreateAnalyticsManager(_services.AnalyticsProviders);
         _context.AnalyticsManager.SetAbMode(_context.AbMode);

@@ -59,7 +59,7 @@ public class PlatformFeaturesTests
         screen.OnDesktopRewardClaimButtonClick();                   // a second claim the same day
         game.RunFrames(2);
         Assert.Equal(gold + 100, game.Models.Game.Gold);
-        Assert.Contains(PlatformFeaturesSystem.TomorrowTip, RewardParticle.Instance!.TipsQueue);
+        Assert.Contains("明天再来吧!", RewardParticle.Instance!.TipsQueue);
 
         now = now.AddDays(1);
         screen.HidePopup();

@@ -55,6 +55,25 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void Under_the_debug_preset_a_log_entry_reaches_the_file_within_seconds_while_the_game_runs()
+    {
+        using var game = TestGame.StartNew(configure: s =>
+        {
+            s.ApplyPreset("debug");
+            s.GameSettings.IsNarrativeOn = false;
+        });
+        var log = Path.Combine(game.DataFolder, MivoLoggerLinkFile.FILE_NAME);
+        game.RunFrames(150);
+        MivoLogger.Info(ELogTag.Mixed, "while playing");
+        Assert.DoesNotContain("while playing", File.Exists(log) ? File.ReadAllText(log) : "");
+
+        game.RunFrames((int)(MivoLoggerLinkFile.FlushDelaySecs * 60) + 5);
+
+        Assert.False(game.Runtime.IsPaused);
+        Assert.Contains("while playing", File.ReadAllText(log));
+    }
+
+    [Fact]
     public void A_pause_before_the_game_is_initialised_leaves_the_offline_time_and_the_log_alone()
     {
         using var game = TestGame.Create(configure: s => s.LoggerSettings.IsWriteIntoFile = true);

@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Ui;
 using IdleTycoon.Sdk.Ads;
 using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Sdk.Ads;
 using IdleTycoon.Tests.Shell.Screens;
 using IdleTycoon.Ui.Screens;
 using Xunit;
@@ -51,12 +52,13 @@ public class UiScreenBaseTests
     {
         HNUnionAdmanager.Reset();
         using var screens = new ScreensGame();
+        using var union = new RecordingAdUnion();
 
         screens.A.Show();
-        Assert.True(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Equal(["SetBannerShow(1)"], union.Texts);
         screens.A.Hide();
 
-        Assert.False(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Equal(["SetBannerShow(1)", "SetBannerShow(0)"], union.Texts);
         Assert.Equal(["二级页面展示: screen_a", "二级页面隐藏: screen_a"], ConsoleLines(screens));
         Assert.Equal(["show", "hide"], screens.A.Hooks);
     }
@@ -68,14 +70,14 @@ public class UiScreenBaseTests
     {
         HNUnionAdmanager.Reset();
         using var screens = new ScreensGame();
+        using var union = new RecordingAdUnion();
         screens.B.SceneObject.Name = name;
-        HNUnionAdmanager.Instance.ShowAd(HNUnionAdmanager.VideoType.Banner, null);
 
         screens.B.Show();
         screens.B.Hide();
 
         Assert.True(screens.B.Shower.Canvases[0].Enabled == false);
-        Assert.True(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Empty(union.Calls);
         Assert.Empty(ConsoleLines(screens));
     }
 
@@ -84,11 +86,11 @@ public class UiScreenBaseTests
     {
         HNUnionAdmanager.Reset();
         using var screens = new ScreensGame();
-        HNUnionAdmanager.Instance.ShowAd(HNUnionAdmanager.VideoType.Banner, null);
+        using var union = new RecordingAdUnion();
 
         screens.C.Hide();
 
-        Assert.True(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Empty(union.Calls);
         Assert.Empty(ConsoleLines(screens));
     }
 

@@ -13,7 +13,7 @@ public sealed class HostToast : Component
 
     private double _hideTime;
 
-    /// <summary>The toast of the running scene, if it has one.</summary>
+    /// <summary>The toast of the scene built last, if it has one.</summary>
     public static HostToast? Instance { get; private set; }
 
     /// <summary>The dark back that holds the line, active while it shows; authored.</summary>
@@ -35,7 +35,7 @@ public sealed class HostToast : Component
 
     protected override void Awake()
     {
-        if (Instance == null || Instance.IsDestroyed) Instance = this;
+        Instance = this;
         Line.SetActive(false);
     }
 
