@@ -24,6 +24,7 @@ public sealed class RaylibHost : IGameHost
     private readonly Stopwatch _clock;
     private float _shakeLeft;
     private float _shakeStrength;
+    private RaylibRenderer? _renderer;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
@@ -44,6 +45,9 @@ public sealed class RaylibHost : IGameHost
 
     public Runtime Runtime { get; }
 
+    /// <summary>What the renderer holds and drew last, while the window is open; none otherwise.</summary>
+    public RendererStats? RendererStats => _renderer?.Stats;
+
     public int Run(int? frames)
     {
         var width = Runtime.ScreenWidth;
@@ -60,7 +64,9 @@ public sealed class RaylibHost : IGameHost
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var audio = StartAudio();
             using var renderer = new RaylibRenderer(Runtime);
+            _renderer = renderer;
             var exitCode = Loop(frames, target, renderer, new DrawList(width, height));
+            _renderer = null;
             StopAudio(audio);
             Raylib.UnloadRenderTexture(target);
             return exitCode;
@@ -99,13 +105,18 @@ public sealed class RaylibHost : IGameHost
                 Raylib.SetTargetFPS(targetFps);
             }
 
+            var profiler = Runtime.Profiler;
+            profiler?.Enter(FrameSection.Input);
             var destination = Letterbox(drawList.Width, drawList.Height);
-            ReadInput(destination, drawList.Width, drawList.Height);
+            if (_options.InputScript?.Invoke(Runtime) != true) ReadInput(destination, drawList.Width, drawList.Height);
             Runtime.Events.WindowPixelsPerScreenPixel = destination.Width / drawList.Width;
             Runtime.RunFrame(Raylib.GetFrameTime(), drawList);
+            profiler?.Enter(FrameSection.Submit);
             Raylib.BeginTextureMode(target);
             renderer.Render(drawList);
             Raylib.EndTextureMode();
+            profiler?.FrameSubmitted(renderer.DrawCalls);
+            profiler?.Enter(FrameSection.Present);
             ran++;
 
             var exitCode = 0;
@@ -113,6 +124,7 @@ public sealed class RaylibHost : IGameHost
             if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(target, _options.ScreenshotPath);
 
             Present(target, destination);
+            profiler?.FramePresented();
             if (isLast)
             {
                 Runtime.Quit();

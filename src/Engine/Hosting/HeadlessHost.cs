@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IGameHost
     public const float DefaultFrameDelta = 1f / 60f;
 
     private readonly string? _ownedDataFolder;
+    private double _stalledSecs;
     private Vector2 _pointer;
     private bool _isPointerDown;
 
@@ -23,7 +24,15 @@ public sealed class HeadlessHost : IGameHost
             _ownedDataFolder = Path.Combine(Path.GetTempPath(), "idle-tycoon-" + Guid.NewGuid().ToString("N"));
             options = new RuntimeOptions { DataFolder = _ownedDataFolder, Seed = 0 };
         }
-        Runtime = new Runtime(options);
+        var realtime = options.Realtime;
+        // the device clock runs with the frames, as the real-time clock does, so the two never drift apart
+        var startUtc = DateTime.UtcNow;
+        var utcNow = options.UtcNow ?? (() => startUtc.AddSeconds(realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d));
+        Runtime = new Runtime(options with
+        {
+            Realtime = () => _stalledSecs + (realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d),
+            UtcNow = () => utcNow().AddSeconds(_stalledSecs),
+        });
     }
 
     public Runtime Runtime { get; }
@@ -55,6 +64,16 @@ public sealed class HeadlessHost : IGameHost
         }
         Runtime.Quit();
         return 0;
+    }
+
+    /// <summary>
+    /// The host's clocks jump <paramref name="seconds"/> ahead before the next frame, as when a window stalls
+    /// inside its buffer swap and no pause notice comes.
+    /// </summary>
+    public void Stall(double seconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        _stalledSecs += seconds;
     }
 
     /// <summary>Moves the pointer (game screen pixels, y-up) for the next frame.</summary>

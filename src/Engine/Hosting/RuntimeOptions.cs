@@ -24,6 +24,9 @@ public sealed record RuntimeOptions
     /// <summary>Reads downloaded pictures; null uses the managed decoder.</summary>
     public Engine.Rendering.Images.IImageDecoder? ImageDecoder { get; init; }
 
+    /// <summary>The device's UTC clock; null uses the system's.</summary>
+    public Func<DateTime>? UtcNow { get; init; }
+
     /// <summary>Opens a checked URL; null uses the desktop's opener.</summary>
     public Action<string>? LaunchUrl { get; init; }
 }

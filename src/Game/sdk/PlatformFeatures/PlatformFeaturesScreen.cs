@@ -1,3 +1,4 @@
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
@@ -32,9 +33,10 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     /// <summary>The dim behind an open popup; authored.</summary>
     public Image Overlay { get; set; } = null!;
 
-    public Sprite TomorrowComeback { get; set; } = null!;
+    /// <summary>The claim buttons' captions: the text keys of "come back tomorrow" and of "claim"; authored.</summary>
+    public string TomorrowComeback { get; set; } = "";
 
-    public Sprite Claim { get; set; } = null!;
+    public string Claim { get; set; } = "";
 
     public SceneObject AddToDeskTopPopup { get; set; } = null!;
 
@@ -42,7 +44,7 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
 
     public UiButton AddToDeskClaimButton { get; set; } = null!;
 
-    public Image AddToDeskClaimButtonText { get; set; } = null!;
+    public LocalizedText AddToDeskClaimButtonText { get; set; } = null!;
 
     public UiButton AddToDeskCloseButton { get; set; } = null!;
 
@@ -52,7 +54,7 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
 
     public UiButton EnterFromSideBarClaimButton { get; set; } = null!;
 
-    public Image EnterFromSideBarClaimButtonText { get; set; } = null!;
+    public LocalizedText EnterFromSideBarClaimButtonText { get; set; } = null!;
 
     public UiButton EnterFromSideBarCloseButton { get; set; } = null!;
 
@@ -215,6 +217,15 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     /// <summary>Whether the host counts the desktop shortcut as added; no host, no shortcut.</summary>
     internal static Task<bool> HasAddedToDesktop() => HV.IsInitialized ? HV.HasAddedToDesktop() : Task.FromResult(false);
 
+    /// <summary>Whether the host keeps the game among its favourites, asked once the host has started.</summary>
+    internal static async Task<bool> HasAddedToFavorite()
+    {
+        var started = new TaskCompletionSource();
+        HV.OnInitialize(() => started.TrySetResult());
+        await started.Task;
+        return await HV.HasAddedToFavorite();
+    }
+
     /// <summary>
     /// The launch sources are listened to once for the life of the screen, which outlives restarts: a second
     /// listener would answer one host notice twice and stay for ever.
@@ -242,9 +253,5 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
         OnFeaturesButtonClick(type, null);
     }
 
-    private void SetCaption(Image caption, bool isClaim)
-    {
-        caption.Sprite = isClaim ? Claim : TomorrowComeback;
-        caption.SetNativeSize();
-    }
+    private void SetCaption(LocalizedText caption, bool isClaim) => caption.StringReference.Entry = isClaim ? Claim : TomorrowComeback;
 }

@@ -125,7 +125,7 @@ public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
         UpdateFeaturesButtons(type);
     }
 
-    /// <summary>Hides the registered button of an entry feature once it has nothing to claim.</summary>
+    /// <summary>Hides the registered button of an entry feature once it has nothing to claim, and the favourites button once the host keeps the favourite.</summary>
     public async void UpdateFeaturesButtons(PlatformFeaturesType type)
     {
         if (!_featuresButtons.TryGetValue(type, out var button)) return;
@@ -137,6 +137,10 @@ public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
                 break;
             case PlatformFeaturesType.EnterFromSideBar:
                 state = !Game.IsEnterFromSideBarFirst || await HasReward(type);
+                break;
+            case PlatformFeaturesType.Collect:
+                // what the host accepted stays: a game already among the favourites asks for it no more
+                state = !await PlatformFeaturesScreen.HasAddedToFavorite();
                 break;
             default:
                 return;

@@ -289,9 +289,13 @@ public sealed class SavedModelCheck
         {
             if (MembersByType.TryGetValue(type, out var members)) return members;
             var fresh = DefaultOf(type);
+            var nullability = new NullabilityInfoContext();
             members = type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
                 .Where(p => p.GetCustomAttribute<KeyAttribute>() != null && p.GetIndexParameters().Length == 0)
                 .Select(p => new Member(p.Name, p.GetValue, p.PropertyType.IsValueType || fresh == null || p.GetValue(fresh) == null))
+                .Concat(type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(f => f.GetCustomAttribute<KeyAttribute>() != null)
+                    .Select(f => new Member(f.Name, f.GetValue, f.FieldType.IsValueType || nullability.Create(f).ReadState != NullabilityState.NotNull)))
                 .ToArray();
             MembersByType[type] = members;
             return members;
@@ -306,6 +310,9 @@ public sealed class SavedModelCheck
         return fresh;
     }
 
-    /// <summary>A saved member: its name, its getter, and whether a new record may leave it missing.</summary>
+    /// <summary>
+    /// A saved member: its name, its getter, and whether a new record may leave it missing (a saved field, as in the
+    /// payment commands kept waiting, may be missing when its type says it may be null).
+    /// </summary>
     private sealed record Member(string Name, Func<object?, object?> Get, bool IsOptional);
 }

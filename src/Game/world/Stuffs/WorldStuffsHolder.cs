@@ -138,11 +138,16 @@ public sealed class WorldStuffsHolder : Component
         _sceneOthers?.HideAllExcept(area);
     }
 
-    /// <summary>Switches the main renderer of the stuff's scene visual; person and character visuals are not affected.</summary>
+    /// <summary>
+    /// Switches the stuff's shown visual off or on, as a story hides it: the main renderer of a scene visual, the
+    /// person's attachments of a stuff it wears, or the renderer of the character that carries it.
+    /// </summary>
     public void SetRendererEnabled(EStuffId id, bool isEnabled)
     {
-        if (_sceneStuffs != null && _shownStuffs.TryGetValue(id, out var desc) && _sceneStuffs.IsBelong(desc))
-            _sceneStuffs.SetRendererEnabled(desc, isEnabled);
+        if (!_shownStuffs.TryGetValue(id, out var desc)) return;
+        if (SceneStuffs.IsBelong(desc)) SceneStuffs.SetRendererEnabled(desc, isEnabled);
+        else if (PersonStuffs.IsBelong(desc)) PersonStuffs.SetShown(desc, isEnabled);
+        else if (SlavesStuffs.IsBelong(desc)) SlavesStuffs.SetRendererEnabled(desc, isEnabled);
     }
 
     /// <summary>Switches the main renderer of every background or box of that kind, in every area.</summary>

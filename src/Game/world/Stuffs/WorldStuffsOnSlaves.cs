@@ -76,6 +76,13 @@ public sealed class WorldStuffsOnSlaves
         if (Instances.IsReleasing(i => ReferenceEquals(i, instance)) && !obj.IsHiddenOrHiding) obj.PlayHide();
     }
 
+    /// <summary>Switches the renderer of the character that carries the stuff, when it has an object.</summary>
+    public void SetRendererEnabled(WorldStuffDesc desc, bool isEnabled)
+    {
+        var slave = _worldAssets.FindSlaveStuff(desc).Slave;
+        Instances.FindLoadedOrReleasingWithObj(i => ReferenceEquals(i.SlaveAsset, slave))?.Obj?.SetRendererEnabled(isEnabled);
+    }
+
     public void SetAllRenderersEnabled(bool isEnabled)
     {
         foreach (var instance in Instances.EnumerateAllWithObj()) instance.Obj!.SetRendererEnabled(isEnabled);

@@ -4,6 +4,7 @@ using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Restart;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Tests.Economy.Support;
@@ -93,6 +94,10 @@ public class AreaScreenTests
             g.Stuffs = EconomySetup.Stuffs(8 * L + 10);
             g.Money = 1e30f;
         });
+        // the game's end offers the restart by itself as soon as no screen is up; the player closes it first
+        game.RunUntil("the restart offer shows", () => game.Screens.IsShown<UiGameRestartScreen>(), maxFrames: 600);
+        game.Raise(new ScreenHideCmd { ScreenType = typeof(UiGameRestartScreen) });
+        game.RunUntil("the restart offer is gone", () => !game.Get<ScreensService>().IsAnyScreenShown, maxFrames: 60);
         var panel = Open(game);
         game.RunFrames(BarStepsFrames);
 

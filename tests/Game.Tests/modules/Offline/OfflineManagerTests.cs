@@ -255,7 +255,8 @@ public sealed class OfflineManagerTests : IDisposable
         Assert.Equal(1.7e9, await new OfflineManager(Prefs, web, Wait, () => _monotonic).GetNetTimeAsync());
         Assert.Equal("/get_time", Assert.Single(service.Requests).Path);
 
-        var local = ModulesSetup.CreateNetTimeSource("");
+        using var host = new Engine.Hosting.HeadlessHost();
+        var local = ModulesSetup.CreateNetTimeSource(host.Runtime, "");
         Assert.IsType<LocalTimeSource>(local);
         var now = (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
         Assert.InRange(await new OfflineManager(Prefs, local, Wait, () => _monotonic).GetNetTimeAsync(), now - 60, now + 60);
