@@ -25,9 +25,11 @@ namespace IdleTycoon.Tools.Pacing;
 /// A player of one profile. Before every frame it buys the cheapest ready package, relocates as soon as it can and
 /// holds on the world from a full meter until the meter is spent; whatever screen comes up it reads for half a second
 /// and closes (or collects, or takes for free). The engaged profiles also take full subscriber stages, claim and work
-/// on their tasks and catch money bubbles and free offers, reacting as a watching person would: they notice a bubble
-/// or an icon a second after it appears and tap where they saw it, the tap landing 0.3 s later and lasting 0.1 s.
-/// The watcher also opens every ad offer and watches the video of every screen that offers one.
+/// on their tasks (buying for a stuff task first, tapping for a taps task, buying an upgrade for a gold task) and
+/// catch money bubbles and free offers as a watching person would: they notice a bubble or an icon a second after it
+/// appears and aim where they see it; the finger lands 0.5 s later on a bubble (0.3 s on a still icon or button) and
+/// stays down 0.1 s, so a bubble that drifts too fast is missed and tried again. The watcher also opens every ad
+/// offer, keeps both income boosts running and watches the video of every screen that offers one.
 /// </summary>
 public sealed class PacingPlayer
 {
@@ -231,19 +233,50 @@ public sealed class PacingPlayer
         if (cheapest is { } buy) _signals.Get<UpgradePurchaseCmd>().Add() = new UpgradePurchaseCmd { Id = buy };
     }
 
+    /// <summary>
+    /// Presses the buy button of the cheapest ready package; an engaged player working on a stuff task buys for it
+    /// first when it can: the task's stuff, or the cheapest of the task's type.
+    /// </summary>
     private void Buy()
     {
         var cheapest = -1;
         var cheapestCost = float.MaxValue;
+        var forTask = -1;
+        var forTaskCost = float.MaxValue;
         for (var i = 0; i < StuffIdAndTypeExt.IdsCount; i++)
         {
             var package = _ready.GetPurchaseReadyState((EStuffId)i);
-            if (!package.IsPurchaseReady || package.LvlsCost >= cheapestCost) continue;
-            cheapest = i;
-            cheapestCost = package.LvlsCost;
+            if (!package.IsPurchaseReady) continue;
+            if (package.LvlsCost < cheapestCost)
+            {
+                cheapest = i;
+                cheapestCost = package.LvlsCost;
+            }
+            if (Profile.IsEngaged && IsForTask((EStuffId)i) && package.LvlsCost < forTaskCost)
+            {
+                forTask = i;
+                forTaskCost = package.LvlsCost;
+            }
         }
-        if (cheapest < 0) return;
-        _signals.Get<StuffPurchaseCmd>().Add() = new StuffPurchaseCmd { Id = (EStuffId)cheapest, LvlCount = 1 };
+        var buy = forTask >= 0 ? forTask : cheapest;
+        if (buy < 0) return;
+        _signals.Get<StuffPurchaseCmd>().Add() = new StuffPurchaseCmd { Id = (EStuffId)buy, LvlCount = 1 };
+    }
+
+    private bool IsForTask(EStuffId id)
+    {
+        for (var slot = 0; slot < _tasks.SlotsCount; slot++)
+        {
+            if (!_tasks.IsSlotFilled(slot) || _tasks.IsCompleted(slot)) continue;
+            var isFor = _tasks.GetTaskType(slot) switch
+            {
+                ETaskType.UpStuff or ETaskType.UnlockStuff => _tasks.GetAdditionalInfoStuffId(slot) == id,
+                ETaskType.UpStuffOfType => _tasks.GetAdditionalInfoStuffType(slot) == StuffIdAndTypeExt.ToType(id),
+                _ => false,
+            };
+            if (isFor) return true;
+        }
+        return false;
     }
 
     private bool CatchBubble(double now)

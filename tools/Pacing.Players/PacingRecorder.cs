@@ -1,4 +1,5 @@
 using IdleTycoon.Economy.Area;
+using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Income;
 using IdleTycoon.Economy.Money;
 using IdleTycoon.Economy.MoneyBubble;
@@ -29,6 +30,7 @@ public sealed class PacingRecorder
     private readonly TasksService _tasks;
     private readonly float _secsBetweenPassive;
     private readonly MivoSignal<MoneyChangedEvent> _moneyChanged;
+    private readonly MivoSignal<GoldChangedEvent> _goldChanged;
     private readonly MivoSignal<AreaRelocatedEvent> _relocated;
     private readonly MivoSignal<TaskCreatedEvent> _taskCreated;
     private readonly MivoSignal<TaskCompletedEvent> _taskCompleted;
@@ -52,6 +54,7 @@ public sealed class PacingRecorder
         _secsBetweenPassive = context.Configs.Money.SecsBetweenPassive;
         var signals = context.Mivo.Signals;
         _moneyChanged = signals.Get<MoneyChangedEvent>();
+        _goldChanged = signals.Get<GoldChangedEvent>();
         _relocated = signals.Get<AreaRelocatedEvent>();
         _taskCreated = signals.Get<TaskCreatedEvent>();
         _taskCompleted = signals.Get<TaskCompletedEvent>();
@@ -66,6 +69,7 @@ public sealed class PacingRecorder
         StartSecs = Now;
         _lastActionSecs = StartSecs;
         AreasCount = context.Configs.Area.Count;
+        OffersConfigured = context.Configs.Donates.Offers.Select(o => new DonateOfferDesc(o.OfferId, o.DonateId.Val).ToString()).ToArray();
         Areas.Add(new AreaRecord(_area.Area, StartSecs) { FirstIncomePerSec = IncomePerSec });
         for (var slot = 0; slot < _openTasks.Length; slot++)
         {
@@ -115,6 +119,9 @@ public sealed class PacingRecorder
     /// <summary>The purchase offers shown, as "offer-product", in order.</summary>
     public List<string> OffersShown { get; } = new();
 
+    /// <summary>Every purchase offer of the content, as "offer-product".</summary>
+    public IReadOnlyList<string> OffersConfigured { get; }
+
     /// <summary>When the player last asked for something that opens a screen (a bar, an icon, a relocation).</summary>
     public double LastRequestSecs { get; set; } = double.NegativeInfinity;
 
@@ -143,6 +150,11 @@ public sealed class PacingRecorder
                 FirstPurchaseSecs ??= now - StartSecs;
                 NoteAction(now);
             }
+        }
+        foreach (ref var change in _goldChanged)
+        {
+            if (change.Delta > 0) CurrentArea.GoldBySource[change.Source] = CurrentArea.GoldBySource.GetValueOrDefault(change.Source) + change.Delta;
+            else CurrentArea.GoldSpent -= change.Delta;
         }
         if (!_relocated.IsEmpty)
         {
@@ -189,6 +201,8 @@ public sealed class PacingRecorder
         }
         foreach (ref var created in _taskCreated)
         {
+            // a kind that found nothing to ask for has the slot drawn again: the first draw was never a task
+            if (_openTasks[created.Slot] is { } replaced) Tasks.Remove(replaced);
             var record = new TaskRecord(created.Slot, _tasks.GetTaskType(created.Slot), now, _area.Area) { Target = _tasks.GetTargetProgress(created.Slot) };
             if (_tasks.IsCompleted(created.Slot)) record.CompletedSecs = now;
             else _openTasks[created.Slot] = record;

@@ -19,6 +19,11 @@ public sealed class AreaRecord(int index, double startSecs)
 
     public double MoneyEarned => MoneyBySource.Values.Sum();
 
+    /// <summary>Gold earned in the area by source.</summary>
+    public Dictionary<ESource, int> GoldBySource { get; } = new();
+
+    public int GoldSpent { get; set; }
+
     /// <summary>The arrival reward paid in the area; 0 for the first area.</summary>
     public double ArrivalReward { get; set; }
 

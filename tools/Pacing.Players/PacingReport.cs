@@ -44,7 +44,13 @@ public static class PacingReport
                 .Select(s => string.Create(Invariant, $"{s.Name} {100 * area.Share(s.Source):F1}%"));
             var others = area.MoneyBySource.Keys.Where(k => Sources.All(s => s.Source != k))
                 .Select(k => string.Create(Invariant, $"{k} {100 * area.Share(k):F1}%"));
-            Line($"  area {area.Index}: {string.Join(", ", shares.Concat(others))}");
+            Line($"  area {area.Index}: {string.Join(", ", shares.Concat(others).DefaultIfEmpty("none"))}");
+        }
+        text.AppendLine("gold earned by source, and spent:");
+        foreach (var area in recorder.Areas)
+        {
+            var earned = area.GoldBySource.OrderByDescending(g => g.Value).Select(g => string.Create(Invariant, $"{g.Key} {g.Value}"));
+            Line($"  area {area.Index}: {string.Join(", ", earned.DefaultIfEmpty("none"))}; spent {area.GoldSpent}");
         }
         text.AppendLine("arrival reward (seconds of the area's first passive income):");
         Line($"  {string.Join(", ", recorder.Areas.Where(a => a.Index > 0).Select(a => string.Create(Invariant, $"area {a.Index} {ArrivalSecs(a):F0} s")))}");

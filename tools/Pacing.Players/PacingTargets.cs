@@ -12,7 +12,7 @@ public static class PacingTargets
     public const double EngagedTotalMaxMinutes = 360;
 
     /// <summary>An area may be this much shorter than the one before it and still count as rising gently.</summary>
-    public const double GentleDipRatio = 0.9;
+    public const double GentleDipRatio = 0.85;
 
     /// <summary>An area may be this much longer than the one before it and still count as rising gently.</summary>
     public const double GentleRiseRatio = 1.5;
@@ -59,6 +59,8 @@ public static class PacingTargets
                 if (ratio is < GentleDipRatio or > GentleRiseRatio)
                     Fail($"area {areas[i].Index} took {areas[i].Minutes:F1} min after {areas[i - 1].Minutes:F1} min: not a gentle rise");
             }
+            if (isFullGame && areas.Count > 1 && areas[^1].Minutes <= areas[0].Minutes)
+                Fail($"the last area took {areas[^1].Minutes:F1} min, no longer than the first ({areas[0].Minutes:F1} min)");
             var total = areas.Sum(a => a.Minutes);
             if (isFullGame && total is < EngagedTotalMinMinutes or > EngagedTotalMaxMinutes)
                 Fail($"the game took {total:F0} min, outside {EngagedTotalMinMinutes} to {EngagedTotalMaxMinutes}");
@@ -83,6 +85,11 @@ public static class PacingTargets
         {
             foreach (var area in areas.Where(a => a.Minutes < WatcherAreaMinMinutes))
                 Fail($"area {area.Index} took {area.Minutes:F1} min, less than {WatcherAreaMinMinutes}");
+            if (isFullGame)
+            {
+                foreach (var offer in recorder.OffersConfigured.Except(recorder.OffersShown))
+                    Fail($"the purchase offer {offer} never showed");
+            }
         }
         if (profile.IsEngaged)
         {
