@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The window host: a resizable portrait window whose game frame (the runtime's fixed screen size) is drawn into a
 /// render texture and scaled into the window with black bars, so a resize never changes the game's layout. A
-/// minimised or unfocused window (once it had focus) pauses the game and runs no frames; closing it quits.
+/// minimised or unfocused window (once it had focus) pauses the game and runs no frames; closing it quits, Esc does not.
 /// </summary>
 public sealed class RaylibHost : IGameHost
 {
@@ -24,11 +24,12 @@ public sealed class RaylibHost : IGameHost
     private readonly Stopwatch _clock;
     private float _shakeLeft;
     private float _shakeStrength;
+    private RaylibRenderer? _renderer;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
         _clock = Stopwatch.StartNew();
-        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds });
+        Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds, ImageDecoder = options.ImageDecoder ?? new RaylibImageDecoder() });
         _options = hostOptions;
         Runtime.Platform.ShakeRequested += strength =>
         {
@@ -44,6 +45,9 @@ public sealed class RaylibHost : IGameHost
 
     public Runtime Runtime { get; }
 
+    /// <summary>What the renderer holds and drew last, while the window is open; none otherwise.</summary>
+    public RendererStats? RendererStats => _renderer?.Stats;
+
     public int Run(int? frames)
     {
         var width = Runtime.ScreenWidth;
@@ -53,12 +57,16 @@ public sealed class RaylibHost : IGameHost
         Raylib.InitWindow(width, height, _options.Title);
         try
         {
+            // only the window's close button quits (after the quit's save); raylib's default Esc would quit at once
+            Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Runtime.App.TargetFrameRate);
             var target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var audio = StartAudio();
             using var renderer = new RaylibRenderer(Runtime);
+            _renderer = renderer;
             var exitCode = Loop(frames, target, renderer, new DrawList(width, height));
+            _renderer = null;
             StopAudio(audio);
             Raylib.UnloadRenderTexture(target);
             return exitCode;
@@ -97,13 +105,18 @@ public sealed class RaylibHost : IGameHost
                 Raylib.SetTargetFPS(targetFps);
             }
 
+            var profiler = Runtime.Profiler;
+            profiler?.Enter(FrameSection.Input);
             var destination = Letterbox(drawList.Width, drawList.Height);
-            ReadInput(destination, drawList.Width, drawList.Height);
+            if (_options.InputScript?.Invoke(Runtime) != true) ReadInput(destination, drawList.Width, drawList.Height);
             Runtime.Events.WindowPixelsPerScreenPixel = destination.Width / drawList.Width;
             Runtime.RunFrame(Raylib.GetFrameTime(), drawList);
+            profiler?.Enter(FrameSection.Submit);
             Raylib.BeginTextureMode(target);
             renderer.Render(drawList);
             Raylib.EndTextureMode();
+            profiler?.FrameSubmitted(renderer.DrawCalls);
+            profiler?.Enter(FrameSection.Present);
             ran++;
 
             var exitCode = 0;
@@ -111,6 +124,7 @@ public sealed class RaylibHost : IGameHost
             if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(target, _options.ScreenshotPath);
 
             Present(target, destination);
+            profiler?.FramePresented();
             if (isLast)
             {
                 Runtime.Quit();
@@ -157,6 +171,10 @@ public sealed class RaylibHost : IGameHost
         {
             if (Raylib.IsKeyPressed(raylibKey)) Runtime.Input.SetKey(key, true);
             else if (!Raylib.IsKeyDown(raylibKey) && Runtime.Input.IsKeyDown(key)) Runtime.Input.SetKey(key, false);
+        }
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) Runtime.Input.AddText(char.ConvertFromUtf32(c));
         }
     }
 

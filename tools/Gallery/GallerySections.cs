@@ -19,5 +19,6 @@ public static class GallerySections
         new AdOffersSection(),
         new AdLadderSection(),
         new AdMultiVideoSection(),
+        new NoticeBoardSection(),
     ];
 }

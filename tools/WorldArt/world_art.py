@@ -2,14 +2,16 @@
 """Generates the world's art and content.
 
 Writes, from the shapes and palettes below:
-  content/art/world.json                  the sprites of every area's background, every stuff visual of every
-                                          area, tier and variant, the boxes, clouds, the switch glow and the TV
+  content/art/world.json                  the sprites of every area's background (tagged with the text key of
+                                          the area's name), every stuff visual of every area, tier and variant,
+                                          the boxes, clouds, the switch glow and the TV
   content/abmodes/standard/world.json     the world content: per area the scene stuffs, backgrounds and boxes,
                                           the person's clothes, hair and watch, the helper carrying the light,
                                           the variant conditions, and the
                                           person's pose map (three rows per area)
 
-Each stuff is one parametrised drawing per tier, coloured by its area's palette; a variant adds its detail.
+Each stuff is one parametrised drawing per tier, coloured by its area's look (AREA_LOOKS); a variant adds its
+detail. tools/WorldArt/icon_art.py draws the stuff icons and the area pictures from the same drawings.
 Template keys are the sprite names. Run it after changing a shape or a palette:
     /usr/bin/python3 tools/WorldArt/world_art.py
 """
@@ -18,25 +20,47 @@ import json
 import pathlib
 
 ROOT = pathlib.Path(__file__).resolve().parents[2]
-AREAS = 9
 TIERS = 3
 PPU = 60
 BACK_PPU = 20
 
 STUFFS = ["House", "Car", "Road", "Yard", "Statue", "Cam", "Tripod", "Mic", "Light", "Clothes", "Hair", "Watch"]
 
-# sky bottom, sky top, ground near, ground far, wall, roof, accent, metal, dark, glass
-PALETTES = [
-    dict(sky0="#E8F6FF", sky1="#9FD8FF", ground0="#6DBB5F", ground1="#8FD47E", wall="#FFF1D6", roof="#E0634A", accent="#4AA3DF", metal="#B8C2CC", dark="#4A3B33", glass="#BFE8FF", far="#A8D99B"),
-    dict(sky0="#FFF1DC", sky1="#FFD59F", ground0="#97B56A", ground1="#B4CC85", wall="#F3D9B1", roof="#B5532F", accent="#8E5BB5", metal="#C9B79C", dark="#5A3A1E", glass="#CFE6F0", far="#D9A57A"),
-    dict(sky0="#E9EDFF", sky1="#9DB8FF", ground0="#E9D49A", ground1="#F4E4B5", wall="#FFFFFF", roof="#3F86C9", accent="#F07E52", metal="#C7D3DD", dark="#34506B", glass="#BDEBFF", far="#5FB6E0"),
-    dict(sky0="#D8F4FF", sky1="#7FD3F5", ground0="#7FB069", ground1="#A6CB8C", wall="#FBE9D0", roof="#2F8A6B", accent="#E5B53E", metal="#B9C4C9", dark="#3D4A3A", glass="#D4F1FF", far="#6F9E68"),
-    dict(sky0="#F0EAFF", sky1="#B9A3FF", ground0="#74A865", ground1="#93C283", wall="#E8EEF6", roof="#4D5A78", accent="#2FB3A8", metal="#D5DCE6", dark="#2D3550", glass="#9FD4FF", far="#8E9BC4"),
-    dict(sky0="#E3EEF9", sky1="#8FB0D6", ground0="#A3A3A8", ground1="#BDBDC2", wall="#FFE1EA", roof="#E85D8C", accent="#FFC23D", metal="#C4C9D4", dark="#3B3550", glass="#C9F0FF", far="#E88FB0"),
-    dict(sky0="#FFE6EE", sky1="#FFA8C0", ground0="#B59B7C", ground1="#CDB89C", wall="#EDEFF3", roof="#5B6B8C", accent="#FF6F61", metal="#DDE3EA", dark="#2E3346", glass="#A9DCFF", far="#9AA3BC"),
-    dict(sky0="#8AA0E0", sky1="#2F3C7A", ground0="#4F4F66", ground1="#66667D", wall="#F4E7D0", roof="#8C2F5B", accent="#FFD54A", metal="#D8D2C6", dark="#1F1B2E", glass="#FFE9A8", far="#3A3F6E"),
-    dict(sky0="#7B5CC2", sky1="#1E1650", ground0="#3A2E4E", ground1="#4E4066", wall="#FFF6E8", roof="#D4A23A", accent="#FF5FA2", metal="#E8E0F0", dark="#15102A", glass="#FFF0B3", far="#2C2160"),
+# One look per area, in area order. "name" is the text key of the area's name on the area screens (area 0 "0",
+# area 1 "extra", every later area its index minus one), which the background carries as its tag; "skyline" the
+# drawing on its horizon; "night" a starry sky with a moon. Colours: sky bottom and top, ground near and far, wall,
+# roof, accent, metal, dark, glass, the skyline's far colour, and the main person's shirt and hair
+# (tools/WorldArt/world_person.py).
+AREA_LOOKS = [
+    dict(name="area_name_0", skyline="town", night=False,
+         sky0="#E8F6FF", sky1="#9FD8FF", ground0="#6DBB5F", ground1="#8FD47E", wall="#FFF1D6", roof="#E0634A", accent="#4AA3DF", metal="#B8C2CC", dark="#4A3B33", glass="#BFE8FF", far="#A8D99B",
+         shirt="#4AA3DF", hair="#5A3A1E"),
+    dict(name="area_name_extra", skyline="suburbs", night=False,
+         sky0="#EFF8F2", sky1="#A9DDF0", ground0="#79BF63", ground1="#9CD484", wall="#FFF6E6", roof="#5B7FC7", accent="#F2994A", metal="#BFC8CF", dark="#3E4A3C", glass="#C8EEFF", far="#A3CC8F",
+         shirt="#F2994A", hair="#4A2E1A"),
+    dict(name="area_name_1", skyline="old_town", night=False,
+         sky0="#FFF1DC", sky1="#FFD59F", ground0="#97B56A", ground1="#B4CC85", wall="#F3D9B1", roof="#B5532F", accent="#8E5BB5", metal="#C9B79C", dark="#5A3A1E", glass="#CFE6F0", far="#D9A57A",
+         shirt="#8E5BB5", hair="#3A2414"),
+    dict(name="area_name_2", skyline="seaside", night=False,
+         sky0="#E9EDFF", sky1="#9DB8FF", ground0="#E9D49A", ground1="#F4E4B5", wall="#FFFFFF", roof="#3F86C9", accent="#F07E52", metal="#C7D3DD", dark="#34506B", glass="#BDEBFF", far="#5FB6E0",
+         shirt="#F07E52", hair="#1E1E28"),
+    dict(name="area_name_3", skyline="hills", night=False,
+         sky0="#D8F4FF", sky1="#7FD3F5", ground0="#7FB069", ground1="#A6CB8C", wall="#FBE9D0", roof="#2F8A6B", accent="#E5B53E", metal="#B9C4C9", dark="#3D4A3A", glass="#D4F1FF", far="#6F9E68",
+         shirt="#E5B53E", hair="#7A4E26"),
+    dict(name="area_name_4", skyline="business", night=False,
+         sky0="#F0EAFF", sky1="#B9A3FF", ground0="#74A865", ground1="#93C283", wall="#E8EEF6", roof="#4D5A78", accent="#2FB3A8", metal="#D5DCE6", dark="#2D3550", glass="#9FD4FF", far="#8E9BC4",
+         shirt="#2FB3A8", hair="#2A1A10"),
+    dict(name="area_name_5", skyline="art", night=False,
+         sky0="#E3EEF9", sky1="#8FB0D6", ground0="#A3A3A8", ground1="#BDBDC2", wall="#FFE1EA", roof="#E85D8C", accent="#FFC23D", metal="#C4C9D4", dark="#3B3550", glass="#C9F0FF", far="#E88FB0",
+         shirt="#E85D8C", hair="#6B3A2A"),
+    dict(name="area_name_6", skyline="metropolis", night=False,
+         sky0="#FFE6EE", sky1="#FFA8C0", ground0="#B59B7C", ground1="#CDB89C", wall="#EDEFF3", roof="#5B6B8C", accent="#FF6F61", metal="#DDE3EA", dark="#2E3346", glass="#A9DCFF", far="#9AA3BC",
+         shirt="#FF6F61", hair="#1E1E28"),
+    dict(name="area_name_7", skyline="stars", night=True,
+         sky0="#8AA0E0", sky1="#2F3C7A", ground0="#4F4F66", ground1="#66667D", wall="#F4E7D0", roof="#8C2F5B", accent="#FFD54A", metal="#D8D2C6", dark="#1F1B2E", glass="#FFE9A8", far="#3A3F6E",
+         shirt="#FFD54A", hair="#D4A23A"),
 ]
+AREAS = len(AREA_LOOKS)
 
 WOOD = "#B07A45"
 WOOD_DARK = "#7A4E26"
@@ -449,14 +473,13 @@ def cond(depended, tier, variant, predicate, relation, predicate_tier):
 
 # ---------------------------------------------------------------- backgrounds and shared sprites
 
-def back(a, p):
+def back(p):
     w, h = 320, 660
     horizon = 306
     shapes = [
         rect(0, horizon, w, h - horizon, lin(p["sky0"], p["sky1"])),
     ]
-    night = a >= 7
-    if night:
+    if p["night"]:
         shapes += [star(x, y, 3 + (x % 3), "#FFF6C8", points=4, inner=0.4) for x, y in
                    [(20, 440), (60, 400), (110, 432), (150, 380), (200, 446), (250, 390), (290, 436), (80, 560), (230, 600), (300, 520), (40, 360), (180, 520)]]
         shapes.append(circ(150, 430, 30, "#FFF3C422"))
@@ -466,43 +489,74 @@ def back(a, p):
     else:
         shapes.append(circ(255, 420, 40, "#FFF3B044"))
         shapes.append(circ(255, 420, 24, "#FFF3B0"))
-    shapes += skyline(a, p, horizon)
+    shapes += SKYLINES[p["skyline"]](p, horizon)
     shapes += [
         rect(0, 0, w, horizon + 4, lin(p["ground0"], p["ground1"])),
         rect(0, horizon, w, 6, "#00000018"),
     ]
-    return sprite((w, h), shapes, ppu=BACK_PPU, pivot=(0.5, 0.0))
+    result = sprite((w, h), shapes, ppu=BACK_PPU, pivot=(0.5, 0.0))
+    result["tag"] = p["name"]
+    return result
 
 
-def skyline(a, p, y):
+# the drawing on the horizon of each area, by the look's "skyline"
+
+def town_skyline(p, y):
     far = p["far"]
-    if a == 0:
-        return [ell(60, y, 110, 40, far), ell(250, y, 130, 34, far), *house_row(far, y, [(120, 18, 26), (170, 14, 20)])]
-    if a == 1:
-        return [*house_row(far, y, [(20, 30, 36), (70, 24, 30), (180, 28, 34), (240, 22, 28), (300, 26, 30)]),
-                rect(118, y, 30, 90, far), poly([(112, y + 90), (133, y + 130), (154, y + 90)], far)]
-    if a == 2:
-        return [rect(0, y, 320, 40, lin("#3FA9E8", "#8FDBFF")),
-                line([(30, y + 20), (60, y + 24), (90, y + 20)], "#FFFFFF99", 2),
-                line([(180, y + 12), (210, y + 16), (240, y + 12)], "#FFFFFF99", 2),
-                poly([(150, y + 44), (166, y + 80), (166, y + 44)], WHITE), rect(140, y + 38, 34, 6, "#8C5A3C")]
-    if a == 3:
-        return [ell(40, y, 120, 90, far), ell(260, y, 140, 70, far), *house_row("#5E8A58", y + 40, [(30, 16, 18), (60, 14, 16), (240, 16, 18)])]
-    if a in (4, 6):
-        tall = 1.0 if a == 4 else 1.7
-        return [rect(x, y, bw, int(bh * tall), far) for x, bw, bh in [(0, 40, 90), (44, 30, 130), (78, 46, 70), (130, 34, 150), (170, 50, 100), (226, 36, 140), (266, 54, 80)]] + \
-            [rect(x + 6, y + 10 + j * 20, 6, 8, "#FFFFFF66") for x in (4, 134, 230) for j in range(3)]
-    if a == 5:
-        colors = [p["roof"], p["accent"], "#7CC8A0", "#FFB36B", "#9C7CE0"]
-        return [rect(x, y, 44, 50 + (i * 17) % 40, colors[i % 5]) for i, x in enumerate(range(0, 320, 46))]
-    if a == 7:
-        return [poly([(60, y), (30, y + 260), (50, y + 260)], "#FFFFFF22"), poly([(250, y), (270, y + 260), (290, y + 260)], "#FFFFFF22"),
-                rect(58, y, 6, 70, "#1F1B2E"), ell(61, y + 74, 26, 10, "#1F1B2E"),
-                rect(258, y, 6, 80, "#1F1B2E"), ell(261, y + 84, 26, 10, "#1F1B2E"),
-                rect(110, y, 100, 40, far), poly([(110, y + 40), (160, y + 70), (210, y + 40)], far)]
-    return [poly([(60, y), (80, y + 150), (100, y)], far), rect(78, y + 150, 4, 20, far),
-            poly([(150, y), (150, y + 60), (170, y + 76), (190, y + 60), (190, y)], far),
-            poly([(220, y), (230, y + 40), (212, y + 40), (240, y + 80), (268, y + 40), (250, y + 40), (260, y)], far)]
+    return [ell(60, y, 110, 40, far), ell(250, y, 130, 34, far), *house_row(far, y, [(120, 18, 26), (170, 14, 20)])]
+
+
+def suburbs_skyline(p, y):
+    # detached houses in a row, round trees between them and a water tower behind
+    far = p["far"]
+    return [rect(160, y, 5, 84, far), rect(186, y, 5, 84, far), ell(175, y + 96, 26, 16, far), rect(150, y + 82, 50, 5, far),
+            *[circ(x, y + 22, r, "#80B96E") for x, r in [(18, 22), (92, 18), (176, 20), (300, 24)]],
+            *house_row(far, y, [(34, 34, 26), (112, 40, 28), (196, 36, 24), (276, 32, 22)]),
+            *[rect(x, y, 4, 12, WHITE, opacity=0.7) for x in range(4, 320, 14)]]
+
+
+def old_town_skyline(p, y):
+    far = p["far"]
+    return [*house_row(far, y, [(20, 30, 36), (70, 24, 30), (180, 28, 34), (240, 22, 28), (300, 26, 30)]),
+            rect(118, y, 30, 90, far), poly([(112, y + 90), (133, y + 130), (154, y + 90)], far)]
+
+
+def seaside_skyline(p, y):
+    return [rect(0, y, 320, 40, lin("#3FA9E8", "#8FDBFF")),
+            line([(30, y + 20), (60, y + 24), (90, y + 20)], "#FFFFFF99", 2),
+            line([(180, y + 12), (210, y + 16), (240, y + 12)], "#FFFFFF99", 2),
+            poly([(150, y + 44), (166, y + 80), (166, y + 44)], WHITE), rect(140, y + 38, 34, 6, "#8C5A3C")]
+
+
+def hills_skyline(p, y):
+    far = p["far"]
+    return [ell(40, y, 120, 90, far), ell(260, y, 140, 70, far), *house_row("#5E8A58", y + 40, [(30, 16, 18), (60, 14, 16), (240, 16, 18)])]
+
+
+def towers_skyline(p, y, tall):
+    far = p["far"]
+    return [rect(x, y, bw, int(bh * tall), far) for x, bw, bh in [(0, 40, 90), (44, 30, 130), (78, 46, 70), (130, 34, 150), (170, 50, 100), (226, 36, 140), (266, 54, 80)]] + \
+        [rect(x + 6, y + 10 + j * 20, 6, 8, "#FFFFFF66") for x in (4, 134, 230) for j in range(3)]
+
+
+def art_skyline(p, y):
+    colors = [p["roof"], p["accent"], "#7CC8A0", "#FFB36B", "#9C7CE0"]
+    return [rect(x, y, 44, 50 + (i * 17) % 40, colors[i % 5]) for i, x in enumerate(range(0, 320, 46))]
+
+
+def stars_skyline(p, y):
+    far = p["far"]
+    return [poly([(60, y), (30, y + 260), (50, y + 260)], "#FFFFFF22"), poly([(250, y), (270, y + 260), (290, y + 260)], "#FFFFFF22"),
+            rect(58, y, 6, 70, "#1F1B2E"), ell(61, y + 74, 26, 10, "#1F1B2E"),
+            rect(258, y, 6, 80, "#1F1B2E"), ell(261, y + 84, 26, 10, "#1F1B2E"),
+            rect(110, y, 100, 40, far), poly([(110, y + 40), (160, y + 70), (210, y + 40)], far)]
+
+
+SKYLINES = {
+    "town": town_skyline, "suburbs": suburbs_skyline, "old_town": old_town_skyline, "seaside": seaside_skyline, "hills": hills_skyline,
+    "business": lambda p, y: towers_skyline(p, y, 1.0), "art": art_skyline, "metropolis": lambda p, y: towers_skyline(p, y, 1.7),
+    "stars": stars_skyline,
+}
 
 
 def house_row(color, y, houses):
@@ -549,7 +603,7 @@ def key(a, stuff, t, v):
 def main():
     sprites = shared()
     areas = []
-    for a, p in enumerate(PALETTES):
+    for a, p in enumerate(AREA_LOOKS):
         scene_stuffs = []
         person_stuffs = []
         for i, stuff in enumerate(STUFFS):
@@ -565,7 +619,7 @@ def main():
                     k = key(a, stuff, t, v)
                     sprites[k] = DRAW[i](p, t, v)
                     scene_stuffs.append({"Id": stuff, "Tier": t, "Variant": v, "Ref": k})
-        sprites[f"world_a{a}_back"] = back(a, p)
+        sprites[f"world_a{a}_back"] = back(p)
         others = [
             {"Id": "Back", "Index": 0, "Ref": f"world_a{a}_back", "PredStuffId": "Tripod", "PredRelation": "Equal", "PredStuffTier": 0},
             # moving boxes while the studio is new, an award once it has grown

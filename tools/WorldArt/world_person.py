@@ -17,17 +17,20 @@ Run it after changing the figure, and rerun tools/WorldArt/world_art.py, which n
 import gzip
 import json
 import pathlib
+import sys
+
+sys.dont_write_bytecode = True
+from world_art import AREA_LOOKS, AREAS  # noqa: E402
 
 ROOT = pathlib.Path(__file__).resolve().parents[2]
-AREAS = 9
 TIERS = 3
 SKIN = "#F6D2B0"
 DARK = "#3A2A2A"
 
-# shirt, sleeve, pants by tier; the area's accent colours the shirt
-ACCENTS = ["#4AA3DF", "#8E5BB5", "#F07E52", "#E5B53E", "#2FB3A8", "#E85D8C", "#FF6F61", "#FFD54A", "#FF5FA2"]
+# shirt, sleeve, pants by tier; the area's look colours the shirt and the hair
+ACCENTS = [look["shirt"] for look in AREA_LOOKS]
 PANTS = ["#3B5BA0", "#2D2D36", "#26263A"]
-HAIR_COLORS = ["#5A3A1E", "#3A2414", "#1E1E28", "#7A4E26", "#2A1A10", "#6B3A2A", "#1E1E28", "#5A3A1E", "#D4A23A"]
+HAIR_COLORS = [look["hair"] for look in AREA_LOOKS]
 WATCH_BANDS = ["#4A4A52", "#B8C2CC", "#FFC83D"]
 
 

@@ -6,13 +6,15 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A host with no window and no renderer: every frame has the same delta, input is scripted, and frames run only
-/// when asked. Without a data folder it makes a temporary one and deletes it when disposed.
+/// when asked; the real seconds and the device clock run with the frames unless the options give clocks, and
+/// <see cref="Stall"/> makes both jump. Without a data folder it makes a temporary one and deletes it when disposed.
 /// </summary>
 public sealed class HeadlessHost : IGameHost
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
     private readonly string? _ownedDataFolder;
+    private double _stalledSecs;
     private Vector2 _pointer;
     private bool _isPointerDown;
 
@@ -23,7 +25,16 @@ public sealed class HeadlessHost : IGameHost
             _ownedDataFolder = Path.Combine(Path.GetTempPath(), "idle-tycoon-" + Guid.NewGuid().ToString("N"));
             options = new RuntimeOptions { DataFolder = _ownedDataFolder, Seed = 0 };
         }
-        Runtime = new Runtime(options);
+        var realtime = options.Realtime;
+        double Realtime() => _stalledSecs + (realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d);
+        // without a clock of the test's, the device clock runs with the frames, as the real seconds do
+        var start = DateTime.UtcNow;
+        var utcNow = options.UtcNow;
+        Runtime = new Runtime(options with
+        {
+            Realtime = Realtime,
+            UtcNow = utcNow == null ? () => start.AddSeconds(Realtime()) : () => utcNow().AddSeconds(_stalledSecs),
+        });
     }
 
     public Runtime Runtime { get; }
@@ -55,6 +66,16 @@ public sealed class HeadlessHost : IGameHost
         }
         Runtime.Quit();
         return 0;
+    }
+
+    /// <summary>
+    /// The host's clocks jump <paramref name="seconds"/> ahead before the next frame, as when a window stalls
+    /// inside its buffer swap and no pause notice comes.
+    /// </summary>
+    public void Stall(double seconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        _stalledSecs += seconds;
     }
 
     /// <summary>Moves the pointer (game screen pixels, y-up) for the next frame.</summary>
@@ -115,6 +136,9 @@ public sealed class HeadlessHost : IGameHost
         Runtime.Input.SetKey(key, true);
         Runtime.Input.SetKey(key, false);
     }
+
+    /// <summary>The text counts as typed in the next frame.</summary>
+    public void TypeText(string text) => Runtime.Input.AddText(text);
 
     public void Pause() => Runtime.SetPaused(true);
 

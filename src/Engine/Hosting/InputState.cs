@@ -4,13 +4,14 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// Raw input of the current frame as the host reports it: the primary pointer (the left mouse button stands for
-/// touch 0) in game screen pixels, y-up from the bottom-left, and the keys pressed this frame.
+/// touch 0) in game screen pixels, y-up from the bottom-left, the keys pressed this frame and the text typed.
 /// </summary>
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _keysPressed = new bool[KeyCount];
     private readonly bool[] _keysDown = new bool[KeyCount];
+    private readonly System.Text.StringBuilder _typed = new();
     private bool _wasDown;
 
     public Vector2 PointerPosition { get; private set; }
@@ -25,6 +26,9 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     public float Scroll { get; private set; }
+
+    /// <summary>The characters typed this frame, in order, as the keyboard layout makes them.</summary>
+    public string TypedText => _typed.ToString();
 
     public bool IsKeyPressed(Key key) => _keysPressed[(int)key];
 
@@ -48,6 +52,15 @@ public sealed class InputState
         _keysDown[(int)key] = isDown;
     }
 
+    /// <summary>Host side: characters typed before the frame about to run; control characters are dropped.</summary>
+    public void AddText(string text)
+    {
+        foreach (var c in text ?? "")
+        {
+            if (!char.IsControl(c)) _typed.Append(c);
+        }
+    }
+
     /// <summary>Clears what lasts one frame; the runtime calls it after each frame.</summary>
     internal void EndFrame()
     {
@@ -55,5 +68,6 @@ public sealed class InputState
         PointerReleased = false;
         Scroll = 0f;
         Array.Clear(_keysPressed);
+        _typed.Clear();
     }
 }

@@ -9,6 +9,7 @@ using Engine.Logging;
 using Engine.Platform;
 using Engine.Prefs;
 using Engine.Rendering;
+using Engine.Rendering.Images;
 using Engine.Scene;
 using Engine.Tasks;
 using Engine.Text;
@@ -24,19 +25,28 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class Runtime
 {
+    /// <summary>A frame that arrives more than this many real seconds after the last one ended came after a stall.</summary>
+    public const double StallSecs = 1.0;
+
     private readonly List<Action>[] _stageHandlers;
     private readonly List<Action<DrawList>> _renderHandlers = new();
+    private readonly Func<DateTime> _utcNow;
+    private double? _lastFrameEndRealtime;
+    private DateTime? _stallStartUtc;
+    private double? _stallStartRealtime;
 
     public Runtime(RuntimeOptions options)
     {
         Console = new EngineConsole(options.LogSink);
         Clock = new FrameClock(options.Realtime);
+        _utcNow = options.UtcNow ?? (static () => DateTime.UtcNow);
         Tasks = new FrameTasks(Clock, Console);
         App = new AppInfo(options.DataFolder, Console, launchUrl: options.LaunchUrl);
         Prefs = new PreferenceStore(Path.Combine(App.DataFolder, PreferenceStore.FileName), Console);
         Platform = new DesktopPlatform(App.DataFolder, Prefs, Console);
         Seed = options.Seed ?? System.Random.Shared.Next();
         Random = new Random(Seed);
+        Images = options.ImageDecoder ?? new ManagedImageDecoder();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Scene = new SceneGraph(this);
@@ -106,6 +116,9 @@ public sealed class Runtime
 
     public SpriteLibrary Sprites { get; } = new();
 
+    /// <summary>Reads downloaded PNG and JPEG pictures into pixels.</summary>
+    public IImageDecoder Images { get; }
+
     public FontLibrary Fonts { get; } = new();
 
     public int Seed { get; }
@@ -120,10 +133,25 @@ public sealed class Runtime
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// The device's UTC clock. While the pause notice of a stall is delivered (see <see cref="RunFrame"/>), it reads
+    /// the moment the frames stopped, which is when the game really paused.
+    /// </summary>
+    public DateTime UtcNow => _stallStartUtc ?? _utcNow();
+
+    /// <summary>
+    /// The real seconds since start (<see cref="FrameClock.RealtimeSinceStartup"/>). While the pause notice of a stall
+    /// is delivered, they read the moment the frames stopped.
+    /// </summary>
+    public double Realtime => _stallStartRealtime ?? Clock.RealtimeSinceStartup;
+
     public bool HasQuit { get; private set; }
 
     /// <summary>The frame running now, or the last one run.</summary>
     public FrameStage CurrentStage { get; private set; }
+
+    /// <summary>Told where each frame's work goes, for a benchmark; none by default.</summary>
+    public IFrameProfiler? Profiler { get; set; }
 
     /// <summary>Raised after the pause notice reached the components (true: paused).</summary>
     public event Action<bool>? PauseChanged;
@@ -147,12 +175,16 @@ public sealed class Runtime
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds; builds the frame's drawing into
     /// <paramref name="drawList"/> when the host draws (the world, then the canvases, then the render handlers).
-    /// The order of the steps is <see cref="FrameStage"/>'s.
+    /// The order of the steps is <see cref="FrameStage"/>'s. A frame that arrives more than <see cref="StallSecs"/>
+    /// of real time after the last one ended (a window the system stopped without a pause notice, say while it was
+    /// minimised) is first handled as a pause at the moment the frames stopped and a resume now.
     /// </summary>
     public void RunFrame(float unscaledDelta, DrawList? drawList = null)
     {
         if (HasQuit) throw new InvalidOperationException("the runtime has quit");
         if (IsPaused) throw new InvalidOperationException("no frames run while paused");
+        if (_lastFrameEndRealtime is { } lastEnd && Clock.RealtimeSinceStartup - lastEnd > StallSecs)
+            DeliverStall(Clock.RealtimeSinceStartup - lastEnd);
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
         Console.MainThreadId = Environment.CurrentManagedThreadId;
@@ -160,8 +192,10 @@ public sealed class Runtime
         {
             var fixedSteps = Clock.BeginFrame(unscaledDelta);
 
+            Profiler?.Enter(FrameSection.Input);
             RunStage(FrameStage.Input);
 
+            Profiler?.Enter(FrameSection.Systems);
             CurrentStage = FrameStage.Fixed;
             if (fixedSteps > 0) Scene.RunStarts();
             for (var i = 0; i < fixedSteps; i++)
@@ -172,6 +206,7 @@ public sealed class Runtime
 
             RunStage(FrameStage.Game);
 
+            Profiler?.Enter(FrameSection.Ui);
             CurrentStage = FrameStage.Tasks;
             Console.DeliverQueued();
             Tasks.Pump();
@@ -194,6 +229,7 @@ public sealed class Runtime
             Routines.StepEndOfFrame();
             Scene.FlushRemovals();
 
+            Profiler?.Enter(FrameSection.DrawList);
             CurrentStage = FrameStage.Render;
             if (drawList != null) BuildDrawList(drawList);
             Input.EndFrame();
@@ -201,6 +237,7 @@ public sealed class Runtime
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);
+            _lastFrameEndRealtime = Clock.RealtimeSinceStartup;
         }
     }
 
@@ -209,6 +246,8 @@ public sealed class Runtime
     {
         if (HasQuit || IsPaused == isPaused) return;
         IsPaused = isPaused;
+        // the time spent paused is an absence the resume measures, not a stall
+        if (!isPaused) _lastFrameEndRealtime = null;
         WithContext(() =>
         {
             Scene.BroadcastPause(isPaused);
@@ -235,6 +274,23 @@ public sealed class Runtime
         {
             Console.LogException(ex);
         }
+    }
+
+    private void DeliverStall(double gapSecs)
+    {
+        Console.Log("no frame for " + gapSecs.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s: handled as a pause and a resume");
+        _stallStartUtc = _utcNow() - TimeSpan.FromSeconds(gapSecs);
+        _stallStartRealtime = Clock.RealtimeSinceStartup - gapSecs;
+        try
+        {
+            SetPaused(true);
+        }
+        finally
+        {
+            _stallStartUtc = null;
+            _stallStartRealtime = null;
+        }
+        SetPaused(false);
     }
 
     private void RunStage(FrameStage stage)

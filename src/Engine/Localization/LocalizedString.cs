@@ -4,7 +4,8 @@ namespace Engine.Localization;
 
 /// <summary>
 /// A reference to an entry of the text table with its typed named variables. The entry's text shows each
-/// "{NAME}" of a variable as the variable's value; other braces stay as written.
+/// "{NAME}" of a variable as the variable's value, and each "{NAME|one|other}" as "one" when the variable shows
+/// "1" and "other" otherwise (for plurals: "Catch {VAL} money {VAL|bubble|bubbles}"); other braces stay as written.
 /// </summary>
 public sealed class LocalizedString
 {
@@ -75,9 +76,14 @@ public sealed class LocalizedString
             if (close < 0) break;
             result.Append(text, i, open - i);
             var name = text.AsSpan(open + 1, close - open - 1);
+            var bar = name.IndexOf('|');
+            var forms = bar < 0 ? ReadOnlySpan<char>.Empty : name[(bar + 1)..];
+            if (bar >= 0) name = name[..bar];
             if (_variables.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var variable))
             {
-                result.Append(variable.Format());
+                var value = variable.Format();
+                if (bar < 0) result.Append(value);
+                else result.Append(PluralForm(forms, value));
                 i = close + 1;
             }
             else
@@ -88,6 +94,15 @@ public sealed class LocalizedString
         }
         result.Append(text, i, text.Length - i);
         return result.ToString();
+    }
+
+    /// <summary>"one|other": the first form for a value shown as "1", the second (or the first, when alone) otherwise.</summary>
+    private static ReadOnlySpan<char> PluralForm(ReadOnlySpan<char> forms, string value)
+    {
+        var bar = forms.IndexOf('|');
+        var one = bar < 0 ? forms : forms[..bar];
+        var other = bar < 0 ? forms : forms[(bar + 1)..];
+        return value.AsSpan().Trim().SequenceEqual("1") ? one : other;
     }
 
     private void OnVariableChanged() => Changed?.Invoke();

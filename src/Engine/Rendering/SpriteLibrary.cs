@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering.Images;
 using Engine.Rendering.Vector;
 
 namespace Engine.Rendering;
@@ -24,15 +25,41 @@ public sealed class SpriteLibrary : ISpriteLookup
     /// <summary>Raised after sprites were added, so a renderer can drop what it cached for replaced names.</summary>
     public event Action? Changed;
 
+    /// <summary>Raised when a sprite is removed, so a renderer can free its pixels.</summary>
+    public event Action<Sprite>? Removed;
+
+    /// <summary>Adds a sprite showing a decoded picture, one texture pixel per pixel; the name must be new.</summary>
+    public Sprite AddPicture(string name, DecodedImage picture, Vector2? pivot = null)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var sprite = Add(name, picture.Width, picture.Height, pivot: pivot);
+        sprite.Pixels = picture;
+        return sprite;
+    }
+
+    /// <summary>
+    /// Removes a sprite: its name is free again and its pixels are let go. Its id stays taken, so no other sprite
+    /// is drawn in its place.
+    /// </summary>
+    public void Remove(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (sprite.IsRemoved || sprite.Id >= _sprites.Count || !ReferenceEquals(_sprites[sprite.Id], sprite)) return;
+        sprite.IsRemoved = true;
+        sprite.Pixels = null;
+        _byName.Remove(sprite.Name);
+        Removed?.Invoke(sprite);
+    }
+
     /// <summary>Adds a sprite; the name must be new.</summary>
     public Sprite Add(string name, int width, int height, Vector4 border = default, Vector2? pivot = null,
-        float pixelsPerUnit = 100f, VectorDrawing? drawing = null)
+        float pixelsPerUnit = 100f, VectorDrawing? drawing = null, string? tag = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "a sprite has at least one pixel");
         if (_byName.ContainsKey(name)) throw new InvalidOperationException($"a sprite named '{name}' exists already");
         var sprite = new Sprite(_sprites.Count, name, width, height, border, pivot ?? new Vector2(0.5f, 0.5f),
-            pixelsPerUnit, drawing);
+            pixelsPerUnit, drawing, tag);
         _sprites.Add(sprite);
         _byName.Add(name, sprite);
         Changed?.Invoke();
@@ -65,7 +92,7 @@ public sealed class SpriteLibrary : ISpriteLookup
         foreach (var d in definitions)
         {
             if (_byName.ContainsKey(d.Name)) throw new InvalidDataException($"sprite '{d.Name}' is defined twice");
-            added.Add(Add(d.Name, d.Width, d.Height, d.Border, d.Pivot, d.PixelsPerUnit, d.Drawing));
+            added.Add(Add(d.Name, d.Width, d.Height, d.Border, d.Pivot, d.PixelsPerUnit, d.Drawing, d.Tag));
         }
         return added;
     }

@@ -18,10 +18,21 @@ public abstract class Renderer : Component
     /// <summary>How the renderer is shaded (the grey look, for instance); null is the default look.</summary>
     public UiMaterial? SharedMaterial { get; set; }
 
-    /// <summary>The sorting layer's id; an id the world does not define draws with "Default".</summary>
+    /// <summary>
+    /// The sorting layer's id; an id the world does not define draws with "Default". A layer named before the
+    /// renderer was in a running scene is resolved by the first read once it is.
+    /// </summary>
     public int SortingLayerId
     {
-        get => _layerId;
+        get
+        {
+            if (_pendingLayerName != null && SceneObject?.Runtime?.World is { } world)
+            {
+                _layerId = world.SortingLayers.IdOf(_pendingLayerName);
+                _pendingLayerName = null;
+            }
+            return _layerId;
+        }
         set
         {
             _layerId = value;

@@ -56,9 +56,10 @@ public static partial class HV
         Ui.GameNoticeCanvas.ResetNotice();
         Analytics.Reset();
         runtime.PauseChanged += OnPauseChanged;
-        Ads.IAA.ResetRewardedVideo();
-        Ads.IAA.ResetDebugging();
+        Ads.IAA.Reset();
         Ads.HNUnionAdmanager.Reset();
+        Purchases.IAP.Reset();
+        Purchases.Attribution.Reset();
     }
 
     /// <summary>

@@ -32,6 +32,12 @@ public sealed class SdkEndpoints
     /// <summary>The notice service's base address (path "/game/notice/api/latest").</summary>
     public string NoticeUrl { get; set; } = "";
 
+    /// <summary>The payment service's base address (paths "/api/v3/midas/token" and "/api/v3/wechat-pay").</summary>
+    public string PaymentUrl { get; set; } = "";
+
+    /// <summary>The attribution service's base address (paths "/api/douyin/trackActive" and "/attribution/api/v1/tencent/register").</summary>
+    public string AttributionUrl { get; set; } = "";
+
     public static SdkEndpoints None { get; } = new();
 
     public string LogStoreUrl(HV.ProjectGroup group) =>

@@ -143,6 +143,19 @@ public class LocalizerTests : IDisposable
         Assert.Equal("Hello, 小红!", target.Shown);
     }
 
+    [Theory]
+    [InlineData("1", "Catch 1 money bubble, 1 left")]
+    [InlineData("2", "Catch 2 money bubbles, 2 left")]
+    [InlineData("0", "Catch 0 money bubbles, 0 left")]
+    [InlineData("1.5K", "Catch 1.5K money bubbles, 1.5K left")]
+    public void A_plural_placeholder_takes_its_first_form_for_one_and_its_second_for_any_other_count(string count, string shown)
+    {
+        var text = new LocalizedString("catch").Add("VAL", new StringVariable(count)).Add("N", new IntVariable(1));
+
+        Assert.Equal(shown, text.Format("Catch {VAL} money {VAL|bubble|bubbles}, {VAL} left"));
+        Assert.Equal("1 time, {MISSING|a|b}", text.Format("{N} {N|time|times}, {MISSING|a|b}"));
+    }
+
     [Fact]
     public void A_copied_localized_text_has_variables_of_its_own()
     {

@@ -22,7 +22,7 @@ public class SpriteFileTests
                   { "star": [32, 16, 10], "points": 4, "fill": { "linear": ["gold", ["white", 0.8]], "angle": 0 } },
                   { "text": "1", "at": [32, 16], "size": 20, "align": "left" },
                 ] },
-                "panel": { "size": [96, 96], "border": [32, 30, 28, 26], "pivot": [0.5, 0], "pixelsPerUnit": 64,
+                "panel": { "size": [96, 96], "border": [32, 30, 28, 26], "pivot": [0.5, 0], "pixelsPerUnit": 64, "tag": "frame",
                            "shapes": [{ "sprite": "coin", "rect": [0, 0, 64, 32], "opacity": 0.5 }] }
               }
             }
@@ -43,6 +43,7 @@ public class SpriteFileTests
         Assert.Equal(new Vector4(32f, 30f, 28f, 26f), panel.Border);
         Assert.Equal(new Vector2(0.5f, 0f), panel.Pivot);
         Assert.Equal(64f, panel.PixelsPerUnit);
+        Assert.Equal(("frame", null), (panel.Tag, coin.Tag));
         Assert.True(library.TryGet("coin".AsSpan(), out _));
     }
 
@@ -50,6 +51,7 @@ public class SpriteFileTests
     [InlineData("""{ "sprites": { "a": { "shapes": [] } } }""", "sprite 'a': has no \"size\"")]
     [InlineData("""{ "sprites": { "a": { "size": [10, 10], "colour": 1 } } }""", "unknown key 'colour'")]
     [InlineData("""{ "sprites": { "a": { "size": [10.5, 10] } } }""", "whole pixels")]
+    [InlineData("""{ "sprites": { "a": { "size": [10, 10], "tag": 3 } } }""", "sprite 'a': tag: must be a JSON string")]
     [InlineData("""{ "sprites": { "a": { "size": [10, 10], "border": [6, 0, 6, 0] } } }""", "fit inside the size")]
     [InlineData("""{ "sprites": { "a": { "size": [10, 10], "shapes": [{ "rect": [0, 0, 1, 1], "fill": "#12" }] } } }""", "shape 1: fill: '#12' is not")]
     [InlineData("""{ "sprites": { "a": { "size": [10, 10], "shapes": [{ "rect": [0, 0, 1, 1] }] } } }""", "draws nothing")]

@@ -68,6 +68,23 @@ public class WorldDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_layer_named_on_a_template_outside_the_scene_is_the_copy_s_layer_before_it_is_ever_enabled()
+    {
+        var runtime = _host.Runtime;
+        runtime.World.SortingLayers.Define("Back", "Front");
+        var template = new SceneObject("template");
+        var renderer = template.AddComponent<SpriteRenderer>();
+        renderer.SortingLayerName = "Front";
+
+        var parent = runtime.Scene.Create("parent");
+        parent.SetActive(false);
+        var copy = SceneObject.Instantiate(template, parent).GetComponent<SpriteRenderer>()!;
+
+        Assert.Equal(runtime.World.SortingLayers.IdOf("Front"), copy.SortingLayerId);
+        Assert.Equal("Front", copy.SortingLayerName);
+    }
+
+    [Fact]
     public void A_sprite_renderer_is_its_pixels_per_unit_in_size_around_its_pivot()
     {
         CreateCamera();

@@ -32,13 +32,22 @@ public sealed class RemoteConfigTests
     [InlineData("<html>oops</html>")]
     [InlineData("""{"logLevel":"high"}""")]
     [InlineData("""{"customData":[{"key":"a","value":"1"},{"key":"a","value":"2"}]}""")]
+    [InlineData("""{"logLevel":5,"customData":[null]}""")]
+    [InlineData("""{"logLevel":5,"appId":"other","adIdConfig":{"rewardedVideoAdIds":null}}""")]
+    [InlineData("""{"logLevel":5,"appId":"other","adIdConfig":{"customAdIds":null}}""")]
+    [InlineData("""{"logLevel":5,"adIdConfig":{"customAdIds":[null]}}""")]
+    [InlineData("""{"logLevel":5,"shareTitles":["a",null]}""")]
+    [InlineData("""{"logLevel":5,"appName":null}""")]
+    [InlineData("""{"logLevel":5,"customData":[{"key":null,"value":"1"}]}""")]
+    [InlineData("""{"logLevel":5,"logLevel":6}""")]
+    [InlineData("""{"logLevel":5,"adIdConfig":{"customAdIds":[{"type":99}]}}""")]
     public void An_unusable_document_is_refused_with_its_reason_and_every_value_stays(string document)
     {
         using var cdn = LoopbackServer.Answering(200, document);
         using var sdk = new SdkHost(SdkHost.Endpoints(primary: cdn), remoteConfig: SdkHost.Authored(c => c.logLevel = 2));
         sdk.Init();
 
-        Assert.Equal(2, RemoteConfig.Instance.logLevel);
+        Assert.Equal((2, "idle-tycoon-dev"), (RemoteConfig.Instance.logLevel, RemoteConfig.Instance.appId));
         Assert.Single(sdk.Log.Messages, m => m.StartsWith("[RemoteConfig] Failed to deserialize data: ", StringComparison.Ordinal));
         Assert.Contains(sdk.Log.Messages, m => m == "[RemoteConfig] Using local default values.");
     }

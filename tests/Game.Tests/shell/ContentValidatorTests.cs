@@ -57,7 +57,28 @@ public class ContentValidatorTests
         { "localization/zh.json", n => n["TextTable"]!.AsObject().Remove("stuff_mic"), "localization/zh.json has no text \"stuff_mic\" (stuff Mic)" },
         { "localization/en.json", n => n["TextTable"]!["upgrade_holdmax_name"] = " ", "localization/en.json: the text \"upgrade_holdmax_name\" is empty" },
         { "localization/en.json", n => n["TextTable"]!["only_english"] = "x", "localization/zh.json has no text \"only_english\" (localization/en.json has one)" },
+        { Configs + "DonatesProducts.json", n => n["Products"]![0] = null, "abmodes/standard/configs/DonatesProducts.json at $.Products[0]: null is not allowed here" },
+        { "abmodes/collection.json", n => n["Datas"]![3] = null, "abmodes/collection.json at $.Datas[3]: null is not allowed here" },
     };
+
+    [Fact]
+    public void A_skeleton_of_another_shape_a_text_table_of_another_shape_and_a_shape_of_negative_size_are_reported_or_read_never_thrown()
+    {
+        using var content = new ContentCopy();
+        content.Write("localization/zh.json", "[1, 2]");
+        content.Edit("localization/en.json", n => n["AssetTable"] = new JsonArray(1, 2));
+        content.Edit("skeletons/story_mentor.json", n => n["bones"] = new JsonObject());
+        content.Edit("art/widgets.json", n =>
+        {
+            var rect = n.AsObject()["sprites"]!.AsObject().Select(s => s.Value!["shapes"]).OfType<JsonArray>().SelectMany(a => a)
+                .First(shape => shape!["radius"] != null)!;
+            rect["rect"]![2] = -40;
+        });
+        var report = ContentValidator.Validate(content.Path);
+        Assert.Contains(report.Problems, p => p.Contains("skeletons/story_mentor.json: the skeleton does not have the expected shape", StringComparison.Ordinal));
+        Assert.Contains("localization/zh.json: there is no \"TextTable\" object", report.Problems);
+        Assert.Contains(report.Problems, p => p.Contains("localization/en.json: the story map lists no texts for scene", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(Breakages))]

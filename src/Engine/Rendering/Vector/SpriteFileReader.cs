@@ -12,12 +12,12 @@ namespace Engine.Rendering.Vector;
 /// </summary>
 internal static class SpriteFileReader
 {
-    private static readonly string[] SpriteKeys = { "size", "border", "pivot", "pixelsPerUnit", "shapes" };
+    private static readonly string[] SpriteKeys = { "size", "border", "pivot", "pixelsPerUnit", "tag", "shapes" };
     private static readonly string[] GeometryKeys = { "rect", "circle", "ellipse", "polygon", "star", "line", "text", "sprite" };
     private static readonly string[] CommonKeys = { "fill", "outline", "opacity", "rotate" };
 
     public sealed record Definition(string Name, int Width, int Height, Vector4 Border, Vector2 Pivot, float PixelsPerUnit,
-        VectorDrawing Drawing);
+        VectorDrawing Drawing, string? Tag);
 
     public static List<Definition> Read(string json, string source)
     {
@@ -97,6 +97,12 @@ internal static class SpriteFileReader
             ppu = Number(ppuElement, where + ": pixelsPerUnit");
             if (ppu <= 0f) throw Error(where, "pixelsPerUnit must be above 0");
         }
+        string? tag = null;
+        if (e.TryGetProperty("tag", out var tagElement))
+        {
+            Expect(tagElement, JsonValueKind.String, where + ": tag");
+            tag = tagElement.GetString();
+        }
         var shapes = new List<VectorShape>();
         if (e.TryGetProperty("shapes", out var list))
         {
@@ -104,7 +110,7 @@ internal static class SpriteFileReader
             var i = 0;
             foreach (var shape in list.EnumerateArray()) shapes.Add(ReadShape(shape, $"{where}, shape {++i}", palette));
         }
-        return new Definition(name, width, height, border, pivot, ppu, new VectorDrawing(shapes));
+        return new Definition(name, width, height, border, pivot, ppu, new VectorDrawing(shapes), tag);
     }
 
     private static VectorShape ReadShape(JsonElement e, string where, Dictionary<string, Color> palette)
@@ -128,7 +134,7 @@ internal static class SpriteFileReader
                     CheckKeys(e, where, [.. CommonKeys, "rect", "radius"]);
                     var n = Numbers(value, 4, where + ": rect");
                     var radius = e.TryGetProperty("radius", out var rad) ? Number(rad, where + ": radius") : 0f;
-                    shape = new RectShape(new RectF(n[0], n[1], n[2], n[3]), Math.Clamp(radius, 0f, MathF.Min(n[2], n[3]) / 2f))
+                    shape = new RectShape(new RectF(n[0], n[1], n[2], n[3]), Math.Clamp(radius, 0f, MathF.Max(0f, MathF.Min(n[2], n[3]) / 2f)))
                     { Fill = fill, Outline = outline, Opacity = opacity, Rotation = rotation };
                     break;
                 }

@@ -11,6 +11,7 @@ using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Ui.Bars;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Slider;
 
 namespace IdleTycoon.Economy.Area;
@@ -37,7 +38,6 @@ public sealed class UiAreaPanel : Component
     private float _totalMoneyInArea;
     private float _areaProgress;
     private IReadOnlyList<float> _incomeMults = [];
-    private int _nameRequest;
 
     public UiAreaPanel() => _onSwitch = OnSwitch;
 
@@ -176,9 +176,7 @@ public sealed class UiAreaPanel : Component
             BarTexts[1].Text = (_totalMoneyInArea / 2f).StrNumbStd();
             BarTexts[2].Text = _totalMoneyInArea.StrNumbStd();
         }
-        var request = ++_nameRequest;
-        var name = await LocalizationHelper.GetString(Runtime.Localization, GetAreaNameKey(_shownArea, _areasCount));
-        if (request == _nameRequest) NameText.Text = name;
+        await UiLatestText.Of(NameText).SetLocalized(Runtime.Localization, GetAreaNameKey(_shownArea, _areasCount));
     }
 
     private Task SyncProgress()

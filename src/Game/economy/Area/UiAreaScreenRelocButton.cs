@@ -10,6 +10,7 @@ using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Economy.Area;
 
@@ -29,6 +30,7 @@ public sealed class UiAreaScreenRelocButton : Component
 
     private MivoSignal<AreaRelocateCmd> _areaRelocateCmd = null!;
     private MivoSignal<ScreenHideCmd> _screenHideCmd = null!;
+    private MivoSignal<ScreenShowCmd> _screenShowCmd = null!;
     private MivoSignal<StuffScrollToCmd> _stuffScrollToCmd = null!;
     private MivoSignal<AudioPlayCmd> _audioPlayCmd = null!;
     private StuffsAssets _stuffsAssets = null!;
@@ -38,7 +40,6 @@ public sealed class UiAreaScreenRelocButton : Component
     private EStuffId _firstStuffInTargs;
     private List<EStuffId> _stuffsLeft = new();
     private List<EStuffId> _stuffsByLowestLvl = new();
-    private int _textRequest;
 
     public Sprite? GreenSprite { get; set; }
 
@@ -69,6 +70,7 @@ public sealed class UiAreaScreenRelocButton : Component
         var signals = context.MivoSignals;
         _areaRelocateCmd = signals.Get<AreaRelocateCmd>();
         _screenHideCmd = signals.Get<ScreenHideCmd>();
+        _screenShowCmd = signals.Get<ScreenShowCmd>();
         _stuffScrollToCmd = signals.Get<StuffScrollToCmd>();
         _audioPlayCmd = signals.Get<AudioPlayCmd>();
         _stuffsAssets = context.Assets.Stuffs;
@@ -98,7 +100,7 @@ public sealed class UiAreaScreenRelocButton : Component
         SetLook(isGreen: _isEnoughMoney && !_isStoryLocked, isInteractable: _isEnoughMoney);
         if (_isEnoughMoney && _isStoryLocked)
         {
-            _textRequest++;
+            UiLatestText.Of(MainText).Set("");              // a look-up under way writes nothing
             MainText.SceneObject.SetActiveSafe(false);
             ShowStoryStuffs();
             return Task.CompletedTask;
@@ -112,6 +114,7 @@ public sealed class UiAreaScreenRelocButton : Component
         if (!_isEnoughMoney) return;
         if (_isStoryLocked)
         {
+            _screenShowCmd.Add() = new ScreenShowCmd { ScreenType = StuffIdAndTypeExt.GetScreenType(_firstStuffInTargs) };
             _stuffScrollToCmd.Add().Id = _firstStuffInTargs;
             return;
         }
@@ -127,12 +130,10 @@ public sealed class UiAreaScreenRelocButton : Component
     }
 
     /// <summary>A later request wins over one whose text arrives after it.</summary>
-    private async Task SetMainText(string key)
+    private Task SetMainText(string key)
     {
-        var request = ++_textRequest;
         MainText.SceneObject.SetActiveSafe(true);
-        var text = await LocalizationHelper.GetString(Runtime.Localization, key);
-        if (request == _textRequest) MainText.Text = text;
+        return UiLatestText.Of(MainText).SetLocalized(Runtime.Localization, key);
     }
 
     private void ShowStoryStuffs()

@@ -16,6 +16,8 @@ namespace IdleTycoon.Economy.Fireboost;
 /// Every start, resume, stop and pause raises <see cref="FireboostStateChangedEvent"/>, except a start that goes
 /// straight into a pause.
 /// </summary>
+[MivoAfterSystem(typeof(NarrativeStartSystem))]
+[MivoAfterSystem(typeof(NarrativeEndSystem))]
 public sealed class FireboostSystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<FireboostStartCmd> _startCmd = null!;

@@ -1,9 +1,11 @@
+using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Systems;
 using IdleTycoon.Shell.Context;
 
 namespace IdleTycoon.Economy.OfflineIncome;
 
 /// <summary>Writes the boost's duration on its screen once, when the boost is offered at all.</summary>
+[MivoAfterSystem(typeof(OfflineIncomeSystem))]
 public sealed class UiOfflineBoostScreenSystem : IMivoInitSystem, IMivoRunSystem
 {
     public void Init(IMivoSystemsInitData initData)

@@ -10,6 +10,7 @@ using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Screens;
 using IdleTycoon.Ui.States;
 
@@ -28,7 +29,7 @@ public sealed class UiOfflineIncomeScreen : UiScreenBase
     public const string MinToken = "{MIN}";
     public const string MultVariable = "MULT";
     public const string CostVariable = "COST";
-    public const string DynamicRvPrefix = "获取\n";
+    public const string DynamicRvTakeKey = "offline_dynamic_take";
 
     private MivoSignal<ScreenHideCmd> _hideCmd = null!;
     private MivoSignal<OfflineRewardTakeForGoldCmd> _takeForGoldCmd = null!;
@@ -97,11 +98,10 @@ public sealed class UiOfflineIncomeScreen : UiScreenBase
         var request = ++_setDataRequest;
         var hours = FloatCast.ToInt(MathF.Floor(offlineSecs / 3600f));
         var minutes = FloatCast.ToInt(MathF.Floor(offlineSecs / 60f));
-        var head = hours > 0
-            ? (await LocalizationHelper.GetString(Runtime.Localization, HoursKey)).Replace(HourToken, hours.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal)
-            : (await LocalizationHelper.GetString(Runtime.Localization, MinsKey)).Replace(MinToken, minutes.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        var (headKey, token, count) = hours > 0 ? (HoursKey, HourToken, hours) : (MinsKey, MinToken, minutes);
+        string Head(string text) => text.Replace(token, count.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        await Task.WhenAll(HeadTexts.Select(t => UiLatestText.Of(t).SetLocalized(Runtime.Localization, headKey, Head)));
         if (request != _setDataRequest) return;
-        foreach (var text in HeadTexts) text.Text = head;
         foreach (var text in AdButtonTextLocalizes) text.SetFloat(MultVariable, adMult);
         var income = isNoAdsPurchased ? offlineIncome * adMult : offlineIncome;
         MoneyText.Text = "+" + income.StrNumbStd();
@@ -125,7 +125,8 @@ public sealed class UiOfflineIncomeScreen : UiScreenBase
     {
         if (!_isDynamicRvMult) return;
         _dynamicRvMult = val;
-        DynamicRvRvBtnText.Text = DynamicRvPrefix + (_offlineIncome * val).StrNumbStd();
+        var amount = (_offlineIncome * val).StrNumbStd();
+        Runtime.Tasks.Forget(UiLatestText.Of(DynamicRvRvBtnText).SetLocalized(Runtime.Localization, DynamicRvTakeKey, take => take + "\n" + amount));
     }
 
     /// <summary>The dynamic video failed: the pointer moves again.</summary>

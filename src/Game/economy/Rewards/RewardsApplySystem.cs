@@ -15,8 +15,10 @@ namespace IdleTycoon.Economy.Rewards;
 
 /// <summary>
 /// Applies every pending reward at the start of the run: changes the accounts, starts boosts, stocks or starts
-/// supplies, queues one popup for everything applied, then raises one <see cref="RewardAppliedEvent"/> per command,
-/// so every later system of the run sees the rewards and the account changes.
+/// supplies, queues one popup for everything applied whose producer asked for it, then raises one <see cref="RewardAppliedEvent"/> per command,
+/// so every later system of the run sees the rewards and the account changes. Granted rewards wait in the saved
+/// root until applied: those of a game that was closed or killed before its next run are applied in the first run
+/// after the relaunch.
 /// </summary>
 public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -33,6 +35,7 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
     private GoldService _goldService = null!;
     private SuppliesService _suppliesService = null!;
     private SubsService _subsService = null!;
+    private RewardsService _rewardsService = null!;
     private readonly List<RewardApplyCmd> _cmds = new();
 
     public void Init(IMivoSystemsInitData initData)
@@ -42,6 +45,8 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
         _goldService = services.Get<GoldService>();
         _suppliesService = services.Get<SuppliesService>();
         _subsService = services.Get<SubsService>();
+        _rewardsService = services.Get<RewardsService>();
+        _rewardsService.KeepWaiting(_applyCmd, static payouts => payouts.Rewards);
     }
 
     public void Run()
@@ -51,7 +56,7 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
         foreach (ref var cmd in _applyCmd) _cmds.Add(cmd);
 
         var popup = new OrderedDictionary<Reward, float>();
-        foreach (var cmd in _cmds) Apply(cmd.Reward, cmd.Source, popup);
+        foreach (var cmd in _cmds) Apply(cmd.Reward, cmd.Source, cmd.ShowParticle ? popup : null);
         RewardParticle.Instance?.ShowParticle(popup);
 
         foreach (var cmd in _cmds)
@@ -65,9 +70,11 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
         }
         _applyCmd.DellAll();
         _cmds.Clear();
+        _rewardsService.WriteAfterRun();
     }
 
-    private void Apply(IRewardFixed reward, ESource source, OrderedDictionary<Reward, float> popup)
+    /// <param name="popup">The popup's lines; none for a reward its producer shows no popup for.</param>
+    private void Apply(IRewardFixed reward, ESource source, OrderedDictionary<Reward, float>? popup)
     {
         switch (reward)
         {
@@ -122,8 +129,9 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
     }
 
     /// <summary>Amounts below 1 are applied but not shown.</summary>
-    private static void AddPopupLine(OrderedDictionary<Reward, float> popup, Reward kind, IRewardFixed reward)
+    private static void AddPopupLine(OrderedDictionary<Reward, float>? popup, Reward kind, IRewardFixed reward)
     {
+        if (popup == null) return;
         var amount = reward.GetAmount();
         if (amount < 1f) return;
         popup[kind] = popup.TryGetValue(kind, out var sum) ? sum + amount : amount;

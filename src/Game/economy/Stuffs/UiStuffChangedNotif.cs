@@ -5,6 +5,7 @@ using Engine.Ui;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Content;
 using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Economy.Stuffs;
 
@@ -23,6 +24,8 @@ public sealed class UiStuffChangedNotif : Component
     public const float StaySecs = 4f / 3f;
 
     private Tween? _tween;
+    private (EStuffId Stuff, StringVariable Name)? _stuffName;
+    private LanguageWatch? _languageWatch;
 
     public RectTransform Rt { get; set; } = null!;
 
@@ -34,13 +37,16 @@ public sealed class UiStuffChangedNotif : Component
         var text = new LocalizedString(StuffUpKey);
         var name = new StringVariable();
         text.Add(StuffVariable, name);
-        Runtime.Tasks.Run(async () => name.Value = await LocalizationHelper.GetString(Runtime.Localization, TextKeys.Stuff(stuff)));
+        _stuffName = (stuff, name);
+        (_languageWatch ??= new LanguageWatch(this, LookUpStuffName)).Start(Runtime.Localization);
+        LookUpStuffName();
         Play(text);
     }
 
     public void ShowAreaChanged()
     {
         if (SceneObject.ActiveSelf) return;
+        _stuffName = null;
         Play(new LocalizedString(AreaChangedKey));
     }
 
@@ -56,5 +62,12 @@ public sealed class UiStuffChangedNotif : Component
         sequence.Append(Rt.TweenAnchoredPositionY(HiddenY, MoveSecs).SetEase(Ease.InOutQuad));
         sequence.AppendCallback(() => SceneObject.SetActiveSafe(false));
         _tween = sequence.SetLink(SceneObject);
+    }
+
+    /// <summary>The shown stuff's name in the player's language, now and after each change of it.</summary>
+    private void LookUpStuffName()
+    {
+        if (_stuffName is not var (stuff, name)) return;
+        Runtime.Tasks.Run(async () => name.Value = await LocalizationHelper.GetString(Runtime.Localization, TextKeys.Stuff(stuff)));
     }
 }

@@ -53,9 +53,9 @@ public sealed class UiStuffItem : Component
 
     public EStuffId Id { get; private set; }
 
-    private UiLatestText LvlText => _lvlText ??= new UiLatestText(LvlPanel.LvlText);
+    private UiLatestText LvlText => _lvlText ??= UiLatestText.Of(LvlPanel.LvlText);
 
-    private UiLatestText BulkText => _bulkText ??= new UiLatestText(LvlsInBulkText.Text);
+    private UiLatestText BulkText => _bulkText ??= UiLatestText.Of(LvlsInBulkText.Text);
 
     /// <summary>Binds the row to <paramref name="id"/> and waits for its name.</summary>
     public async Task Init(IContextForUi context, EStuffId id)
@@ -75,7 +75,7 @@ public sealed class UiStuffItem : Component
         PurchaseForAdButton.Init(context, EAdId.AdForStuff, null);
         IconImage.Sprite = Runtime.Sprites.Get(context.Assets.Stuffs.GetStuffIcon(id));
         IconImage.SetNativeSize();
-        NameText.Text = await LocalizationHelper.GetString(Runtime.Localization, TextKeys.Stuff(id));
+        await UiLatestText.Of(NameText).SetLocalized(Runtime.Localization, TextKeys.Stuff(id));
     }
 
     /// <summary>The level with its progress in the tier and the income percents; a state the row shows already is skipped.</summary>

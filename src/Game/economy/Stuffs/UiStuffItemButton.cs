@@ -30,7 +30,7 @@ public sealed class UiStuffItemButton : Component
 
     public RichText Text { get; set; } = null!;
 
-    private UiLatestText Latest => _text ??= new UiLatestText(Text);
+    private UiLatestText Latest => _text ??= UiLatestText.Of(Text);
 
     public enum EFace
     {

@@ -5,6 +5,7 @@ using IdleTycoon.Framework.Systems;
 using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Context;
+using IdleTycoon.Shell.Screens;
 using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Economy.Stuffs;
@@ -15,6 +16,7 @@ namespace IdleTycoon.Economy.Stuffs;
 /// what it must refresh before the refresh waits for any text, so a refresh that goes on in a later frame still
 /// refreshes the right rows, and the marks of later runs join it instead of queueing behind it.
 /// </summary>
+[MivoAfterSystem(typeof(UiScreensSystem))]
 public sealed class UiStuffsSystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<StuffPurchaseReadyChangedEvent> _readyChangedEvent = null!;

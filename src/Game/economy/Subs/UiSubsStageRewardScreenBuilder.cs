@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Localization;
 using Engine.Scene;
 using IdleTycoon.Offers.Ads;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Screens;
 
 namespace IdleTycoon.Economy.Subs;
@@ -26,7 +27,7 @@ public static class UiSubsStageRewardScreenBuilder
         var window = UiPopupBuilder.Window(runtime, screen.SceneObject, WindowWidth, WindowHeight);
         UiPopupBuilder.Localized(UiPopupBuilder.Label(window, UiPopupBuilder.TitleName, 0f, 50f, WindowWidth, 100f, 64f), TitleKey);
         UiPopupBuilder.Image(runtime, window, "subs", "subs_gift", (WindowWidth - 260f) / 2f, 170f, 260f, 260f);
-        UiPopupBuilder.Localized(UiPopupBuilder.Label(window, "desc", 60f, 450f, WindowWidth - 120f, 80f, 44f), DescKey);
+        UiPopupBuilder.Localized(UiPopupBuilder.Label(window, "desc", 60f, 450f, WindowWidth - 120f, 80f, 44f).Shrinking(), DescKey);
         UiPopupBuilder.Image(runtime, window, "money_icon", "money", 250f, 560f, 90f, 90f);
         screen.MoneyText = UiPopupBuilder.Label(window, MoneyName, 350f, 550f, 400f, 110f, 76f, Engine.Ui.TextAlignment.Left);
         screen.CloseButton = UiPopupBuilder.CloseButton(runtime, window);

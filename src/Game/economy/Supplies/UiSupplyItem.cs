@@ -9,6 +9,7 @@ using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Economy.Supplies;
 
@@ -67,7 +68,7 @@ public sealed class UiSupplyItem : Component
         _purchaseCmd = context.MivoSignals.Get<SupplyPurchaseCmd>();
         _useCmd = context.MivoSignals.Get<SupplyUseCmd>();
         _id = id;
-        NameText.Text = await LocalizationHelper.GetString(Runtime.Localization, TextKeys.SupplyName(id));
+        await UiLatestText.Of(NameText).SetLocalized(Runtime.Localization, TextKeys.SupplyName(id));
         IconImage.Sprite = Runtime.Sprites.Get(context.Assets.Supplies.GetIcon(id));
         IconImage.SetNativeSize();
         PurchaseButton.Init(context);

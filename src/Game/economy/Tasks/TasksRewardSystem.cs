@@ -12,6 +12,7 @@ namespace IdleTycoon.Economy.Tasks;
 /// Pays the first claim of the run when its task is complete, straight into the account, raises the kind's level
 /// and asks for the slot's next task in the next run; later claims of the same run are dropped.
 /// </summary>
+[MivoAfterSystem(typeof(TasksCreateSystem))]
 public sealed class TasksRewardSystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<TaskTakeRewardCmd> _takeRewardCmd = null!;

@@ -27,6 +27,11 @@ public static class UiTutorialsBuilder
     /// <summary>Height of the hint's centre above the bottom of the screen, in canvas units.</summary>
     public const float HoldHintY = 700f;
 
+    /// <summary>The hint's pill: its least and most width, and the room left and right of the words.</summary>
+    public const float PillMinWidth = 560f;
+    public const float PillMaxWidth = 1000f;
+    public const float PillPadding = 40f;
+
     public static readonly Vector2 GlowOffset = new(16f, 16f);
     public static readonly Color Dark = new(0f, 0f, 0f, 0.62f);
 
@@ -37,15 +42,15 @@ public static class UiTutorialsBuilder
         var root = Layer(parent, HoldHintName, HoldHintSortingOrder);
         var hint = root.AddComponent<UiHoldHint>();
 
-        var pill = FromBottom(root, "label_back", HoldHintY - 110f, 560f, 96f);
+        var pill = FromBottom(root, "label_back", HoldHintY - 110f, PillMinWidth, 96f);
         var back = pill.SceneObject.AddComponent<Image>();
         back.Sprite = runtime.Sprites.Get("panel_dark");
         back.Type = ImageType.Sliced;
         back.Color = new Color(1f, 1f, 1f, 0.85f);
         back.RaycastTarget = false;
-        var label = Label(pill.SceneObject, "label", "", 0f, 0f, 560f, 96f, 46f, TextAlignment.Center).Outlined();
-        label.RectTransform.Stretch();
-        label.Localized(HoldKey);
+        var label = Label(pill.SceneObject, "label", "", 0f, 0f, PillMinWidth, 96f, 46f, TextAlignment.Center).Outlined().Shrinking();
+        label.RectTransform.Stretch(left: PillPadding, right: PillPadding);
+        label.Localized(HoldKey).TextChanged += _ => FitPill(pill, label);
 
         var ripple = FromBottom(root, "ripple", HoldHintY + 66f, 170f, 170f).SceneObject.AddComponent<Image>();
         ripple.Sprite = runtime.Sprites.Get("tutorial_ring");
@@ -94,6 +99,11 @@ public static class UiTutorialsBuilder
         root.SetActive(false);
         return overlay;
     }
+
+    /// <summary>The pill is as wide as the words on one line and its margins, between its least and most width.</summary>
+    private static void FitPill(RectTransform pill, RichText label) =>
+        pill.SetSizeWithCurrentAnchors(RectAxis.Horizontal,
+            Math.Clamp(label.GetPreferredValues().X + 2f * PillPadding, PillMinWidth, PillMaxWidth));
 
     /// <summary>A stretched object with a canvas of its own at <paramref name="sortingOrder"/> that lets every touch through.</summary>
     private static SceneObject Layer(SceneObject parent, string name, int sortingOrder)

@@ -5,6 +5,7 @@ using IdleTycoon.Shell;
 using IdleTycoon.Shell.Content;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Economy.Upgrades;
 
@@ -44,7 +45,7 @@ public sealed class UiUpgradeItem : Component
         _id = id;
         InfoView.Id = id;
         LvlView.Id = id;
-        NameText.Text = await LocalizationHelper.GetString(Runtime.Localization, TextKeys.UpgradeName(id));
+        await UiLatestText.Of(NameText).SetLocalized(Runtime.Localization, TextKeys.UpgradeName(id));
         IconImage.Sprite = Runtime.Sprites.Get(context.Assets.Upgrades.GetIcon(id));
         IconImage.SetNativeSize();
         PurchaseButton.Init(context, OnPurchaseTap);

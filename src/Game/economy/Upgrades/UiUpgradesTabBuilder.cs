@@ -7,6 +7,7 @@ using Engine.Ui;
 using IdleTycoon.Shell;
 using IdleTycoon.Ui.Bars;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Numbers;
 using IdleTycoon.Ui.Screens;
 using IdleTycoon.Ui.Scroll;
@@ -49,7 +50,7 @@ public static class UiUpgradesTabBuilder
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(128f, 128f));
         icon.RaycastTarget = false;
         item.IconImage = icon;
-        item.NameText = UiModalWindowBuilder.Label(row, "name", 170f, 16f, InfoWidth, 56f, 44f, TextAlignment.Left);
+        item.NameText = UiModalWindowBuilder.Label(row, "name", 170f, 16f, InfoWidth, 56f, 44f, TextAlignment.Left).Shrinking();
         item.InfoView = Info(runtime, row, id);
         item.LvlView = Lvl(runtime, row, id);
         item.PurchaseButton = BuyButton(runtime, row);

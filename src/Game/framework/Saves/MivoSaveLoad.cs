@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Logging;
 using MessagePack;
 using MessagePack.Resolvers;
 
@@ -17,12 +19,19 @@ public sealed class MivoSaveLoad
     public const string SAVES_FOLDER_NAME = "saves";
     public const string UNREADABLE_FOLDER_NAME = "saves-unreadable";
 
-    private static readonly JsonSerializerOptions DumpOptions = new() { IncludeFields = true };
+    /// <summary>The development dump writes NaN and the infinities by their names, which plain JSON has no numbers for.</summary>
+    private static readonly JsonSerializerOptions DumpOptions = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     private readonly MivoSaverOptions _options;
     private readonly string _baseDirPath = "";
     private string _currMainFilePath = "";
     private string _currBackupFilePath = "";
+    private Func<object>? _anomalyReference;
+    private int? _anomalyReferenceChars;
 
     public MivoSaveLoad(MivoSaverOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
 
@@ -51,6 +60,16 @@ public sealed class MivoSaveLoad
         _currBackupFilePath = _baseDirPath + "/" + folder + "/" + "b_" + fileName;
     }
 
+    /// <summary>
+    /// The root a new game stores: a stored text shorter than half of its stored text is reported as a save anomaly.
+    /// It is measured once, at the first write after it is set; without one no write is reported.
+    /// </summary>
+    public void SetAnomalyReference(Func<object> newRoot)
+    {
+        _anomalyReference = newRoot ?? throw new ArgumentNullException(nameof(newRoot));
+        _anomalyReferenceChars = null;
+    }
+
     public static string KeyOf(string filePath) => filePath.Replace('/', '_');
 
     public bool IsMainExist() => _options.Prefs.HasKey(KeyOf(_currMainFilePath));
@@ -59,10 +78,10 @@ public sealed class MivoSaveLoad
 
     /// <summary>
     /// The main copy, else the backup; reports the result and the trail ("main; ", "fail: ...; ", "backup; ",
-    /// "saves lost"), or "success;" when a copy was read. A stored copy that could not be read is first kept aside
-    /// in "saves-unreadable", so a later save cannot destroy it.
+    /// "saves lost"), or "success;" when a copy was read. A stored copy that could not be read, or whose model
+    /// <paramref name="check"/> refuses, is first kept aside in "saves-unreadable", so a later save cannot destroy it.
     /// </summary>
-    public ELoadResult TryLoad<T>(out T? model, out string log) where T : class
+    public ELoadResult TryLoad<T>(out T? model, out string log, MivoModelCheck<T>? check = null) where T : class
     {
         log = "";
         var isMainStored = IsMainExist();
@@ -70,7 +89,7 @@ public sealed class MivoSaveLoad
         if (isMainStored)
         {
             log += "main; ";
-            if (TryLoadFile(_currMainFilePath, out model, ref log)) return ELoadResult.MainLoaded;
+            if (TryLoadFile(_currMainFilePath, out model, ref log, check)) return ELoadResult.MainLoaded;
             KeepAside(_currMainFilePath);
             if (!isBackupStored)
             {
@@ -89,31 +108,40 @@ public sealed class MivoSaveLoad
             log += "no main; ";
         }
         log += "backup; ";
-        if (TryLoadFile(_currBackupFilePath, out model, ref log)) return ELoadResult.MainFailedBackupLoaded;
+        if (TryLoadFile(_currBackupFilePath, out model, ref log, check)) return ELoadResult.MainFailedBackupLoaded;
         KeepAside(_currBackupFilePath);
         return NoCopyRead(ref log);
     }
 
     /// <summary>
     /// Reads the copy at <paramref name="filePath"/>. A read that completes replaces <paramref name="log"/> with
-    /// "success;" (or "fail" when no model came out); a failure appends "fail: " + its message + "; ".
+    /// "success;" (or "fail" when no model came out); a failure appends "fail: " + its message + "; ". A model that
+    /// <paramref name="check"/> refuses counts as a copy that could not be read. The development dump of the model
+    /// comes after the read and never changes its result or its trail.
     /// </summary>
-    public bool TryLoadFile<T>(string filePath, out T? model, ref string log) where T : class
+    public bool TryLoadFile<T>(string filePath, out T? model, ref string log, MivoModelCheck<T>? check = null) where T : class
     {
         model = null;
         var console = _options.Console;
+        var isRead = false;
         try
         {
             var text = _options.Prefs.GetString(KeyOf(filePath));
             console.Log("Load:" + text.Length.ToString(CultureInfo.InvariantCulture));
             model = MessagePackSerializer.Deserialize<T>(Gzip.Decompress(text), SerializerOptions);
-            if (!_options.IsReleaseEnvironment()) console.Log("Loaded:" + JsonSerializer.Serialize(model, DumpOptions));
-            log = model != null ? "success;" : "fail";
+            isRead = true;
         }
         catch (Exception ex)
         {
             log += "fail: " + Describe(ex) + "; ";
         }
+        if (model != null && !_options.IsReleaseEnvironment()) Dump(console, model);
+        if (model != null && check != null && Check(model, check) is { } refusal)
+        {
+            log += "fail: " + refusal + "; ";
+            model = null;
+        }
+        else if (isRead) log = model != null ? "success;" : "fail";
         console.Log("Model:" + (model?.GetType().Name ?? ""));
         return model != null;
     }
@@ -133,7 +161,7 @@ public sealed class MivoSaveLoad
     private bool TrySaveFile<T>(string filePath, T model, bool isCopy, out string log)
     {
         var text = Gzip.Compress(MessagePackSerializer.Serialize(model, SerializerOptions));
-        if (text.Length <= 1000)
+        if (text.Length * 2 < AnomalyReferenceChars())
             _options.Console.LogError("存档异常, Save:" + text.Length.ToString(CultureInfo.InvariantCulture));
         var prefs = _options.Prefs;
         var key = KeyOf(filePath);
@@ -156,6 +184,42 @@ public sealed class MivoSaveLoad
         }
         log = "success;";
         return true;
+    }
+
+    /// <summary>The stored length of the anomaly reference, measured once; 0 (nothing is reported) without one.</summary>
+    private int AnomalyReferenceChars()
+    {
+        if (_anomalyReferenceChars is { } chars) return chars;
+        if (_anomalyReference == null) return 0;
+        var root = _anomalyReference();
+        chars = Gzip.Compress(MessagePackSerializer.Serialize(root.GetType(), root, SerializerOptions)).Length;
+        _anomalyReferenceChars = chars;
+        return chars;
+    }
+
+    private static void Dump(EngineConsole console, object model)
+    {
+        try
+        {
+            console.Log("Loaded:" + JsonSerializer.Serialize(model, model.GetType(), DumpOptions));
+        }
+        catch (Exception ex)
+        {
+            console.Log("Loaded: (no dump: " + ex.Message + ")");
+        }
+    }
+
+    /// <summary>The checker's refusal, or null when it accepts the model; a checker that throws refuses it.</summary>
+    private static string? Check<T>(T model, MivoModelCheck<T> check)
+    {
+        try
+        {
+            return check(model);
+        }
+        catch (Exception ex)
+        {
+            return "the check failed: " + Describe(ex);
+        }
     }
 
     private ELoadResult NoCopyRead(ref string log)

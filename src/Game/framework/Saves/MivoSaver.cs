@@ -27,14 +27,20 @@ public sealed class MivoSaver
     /// <summary>The storage, pointed at the last target.</summary>
     public MivoSaveLoad SaveLoad => _saveLoad;
 
+    /// <summary>A stored text shorter than half of what <paramref name="newRoot"/> stores is reported as an anomaly (measured once).</summary>
+    public void SetAnomalyReference(Func<object> newRoot) => _saveLoad.SetAnomalyReference(newRoot);
+
     public void AddPatch(string name, Func<IMivoSaveModel, bool> func) => _patcher.AddPatch(name, func);
 
-    /// <summary>Loads "saves"/"save", sends "load; {result}; {trail}", then patches a loaded model.</summary>
-    public ELoadResult Load<T>(out T? model, out string loadLog) where T : class, IMivoSaveModel
+    /// <summary>
+    /// Loads "saves"/"save", sends "load; {result}; {trail}", then patches a loaded model. A copy whose model
+    /// <paramref name="check"/> refuses is handled as a copy that could not be read.
+    /// </summary>
+    public ELoadResult Load<T>(out T? model, out string loadLog, MivoModelCheck<T>? check = null) where T : class, IMivoSaveModel
     {
         _saveLoad.SetTarget(null, null, SAVE_FILE_NAME);
         model = null;
-        var result = _saveLoad.TryLoad(out model, out loadLog);
+        var result = _saveLoad.TryLoad(out model, out loadLog, check);
         var handler = result switch
         {
             ELoadResult.MainLoaded or ELoadResult.NoSaves => EvLogInfo,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using IdleTycoon.Modules.Logs;
 using IdleTycoon.Shell;
 
@@ -11,6 +12,9 @@ public abstract class RvIntAdProviderBase
 
     /// <summary>An interstitial ended, possibly as rewarded, with an error text.</summary>
     public event Action<bool, string>? EvInterstitialFinished;
+
+    /// <summary>A paid impression was reported.</summary>
+    public event Action<AdInfoPaid>? EvPaid;
 
     /// <summary>An ad of that kind is about to show.</summary>
     public event Action<EAdFormat>? EvAdBeforeStart;
@@ -35,6 +39,14 @@ public abstract class RvIntAdProviderBase
     {
         ModulesLogger.Info(ELogTag.Ads, $"Ad before start event, format: {format}");
         EvAdBeforeStart?.Invoke(format);
+    }
+
+    public void InvokeEvPaid(AdInfoPaid info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        ModulesLogger.Info(ELogTag.Ads, "EvPaid: Network: " + info.Network + ", Placement: " + info.Placement + ", "
+            + string.Format(CultureInfo.InvariantCulture, "Revenue: {0}, Ads id: {1}", info.Revenue, info.AdIdentifier));
+        EvPaid?.Invoke(info);
     }
 
     public void InvokeEvRewardedAdFinished(bool isSucceed, string errorMsg)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Engine.Prefs;
 using IdleTycoon.Modules.Logs;
@@ -6,10 +7,13 @@ using IdleTycoon.Modules.Web;
 namespace IdleTycoon.Modules.Offline;
 
 /// <summary>
-/// Trusted time and the queue of measured absences; created once by the start-up and kept for the run. It keeps
-/// the difference between the trusted time and the device clock, saves the trusted time on every pause, and on a
-/// start or a resume measures the absence since the saved time against the trusted time. The saved time is
-/// written in the invariant culture, so a change of the device's culture between runs cannot misread it.
+/// Trusted time and the queue of measured absences; created once by the start-up and kept for the run. The
+/// trusted time is the service's answer carried on by the monotonic clock of the run, never by the device clock.
+/// It is saved on every pause; a start or a resume measures the absence since the saved time, ending at the
+/// moment of the start or resume: the seconds played until the service answers are not absence. Until the first
+/// answer the trusted time is estimated as the saved time plus the monotonic seconds since the launch, and a pause
+/// saves that estimate; the answer then corrects it. The saved time is written in the invariant culture, so a
+/// change of the device's culture between runs cannot misread it.
 /// </summary>
 public sealed class OfflineManager
 {
@@ -21,24 +25,31 @@ public sealed class OfflineManager
     private readonly PreferenceStore? _prefs;
     private readonly Dictionary<string, string> _memoryPrefs = new(StringComparer.Ordinal);
     private readonly INetTimeSource _timeSource;
-    private readonly Func<DateTime> _deviceUtcNow;
+    private readonly Func<double> _monotonicSecs;
     private readonly Func<float, Task> _wait;
     private bool _isLocalToNetDeltaSet;
     private bool _isLocalToNetDeltaUpdated;
     private double _localToNetDelta;
+    private double? _estimateDelta;
+    private bool _isSavedTimeEstimated;
     private int _retryTimeoutMillisecs = DEFAULT_RETRY_TIMEOUT_MILLISECONDS;
 
     /// <param name="prefs">The store of the saved trusted time; none keeps it in memory for the run.</param>
     /// <param name="timeSource">The trusted time; the device clock when none.</param>
     /// <param name="wait">Waits the given real seconds between attempts to reach the time source.</param>
-    /// <param name="deviceUtcNow">The device clock; the system's UTC clock when none.</param>
+    /// <param name="monotonicSecs">Seconds of a clock that only runs forward during the run; a stopwatch when none.</param>
     public OfflineManager(PreferenceStore? prefs = null, INetTimeSource? timeSource = null, Func<float, Task>? wait = null,
-        Func<DateTime>? deviceUtcNow = null)
+        Func<double>? monotonicSecs = null)
     {
         _prefs = prefs;
-        _deviceUtcNow = deviceUtcNow ?? (static () => DateTime.UtcNow);
-        _timeSource = timeSource ?? new LocalTimeSource(_deviceUtcNow);
+        _timeSource = timeSource ?? new LocalTimeSource();
         _wait = wait ?? (static secs => Task.Delay(TimeSpan.FromSeconds(secs)));
+        if (monotonicSecs == null)
+        {
+            var watch = Stopwatch.StartNew();
+            monotonicSecs = () => watch.Elapsed.TotalSeconds;
+        }
+        _monotonicSecs = monotonicSecs;
     }
 
     public bool IsAnyOfflinePassedSecs => _offlinePassedSecs.Count > 0;
@@ -56,37 +67,71 @@ public sealed class OfflineManager
         set => SetPref(PREFS_LAST_ONLINE_TIME_KEY, value.ToString("R", CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Whether a number is a trusted time: finite, after the epoch, and written as decimal seconds (white space, a
+    /// sign, a decimal point and an exponent allowed, read in the invariant culture). Whoever answers sets the
+    /// offline payout, so nothing else is taken.
+    /// </summary>
+    public static bool TryParseNetTime(string? body, out double secs)
+    {
+        if (double.TryParse(body, NumberStyles.Float, CultureInfo.InvariantCulture, out secs) && double.IsFinite(secs) && secs > 0d) return true;
+        secs = 0d;
+        return false;
+    }
+
     /// <summary>Starts the manager; -1 means a retry pause of 1000 ms. The first measurement runs on by itself.</summary>
     public void Init(int retryTimeoutMilliseconds)
     {
         _retryTimeoutMillisecs = retryTimeoutMilliseconds == -1 ? DEFAULT_RETRY_TIMEOUT_MILLISECONDS : retryTimeoutMilliseconds;
         ModulesLogger.Verbose(ELogTag.Offline, "Initializing");
+        var launch = _monotonicSecs();
         if (IsLastOnlineNetTimeSet)
         {
             ModulesLogger.Verbose(ELogTag.Offline, "Last online time was set before");
-            _ = MeasureOfflineAsync(SavedTimeOrNone());
+            var saved = SavedTimeOrNone();
+            if (saved is { } savedSecs) _estimateDelta = savedSecs - launch;
+            _ = MeasureOfflineAsync(saved, launch, isSavedEstimated: false);
         }
         else _ = MeasureDeltaAsync();
     }
 
-    /// <summary>Saves the trusted time of this moment, once a difference to the device clock is known.</summary>
+    /// <summary>
+    /// Saves the trusted time of this moment: the service's, once it answered; before that the estimate from the
+    /// time saved at the last run; with neither, nothing.
+    /// </summary>
     public void OnGamePause()
     {
         _isLocalToNetDeltaUpdated = false;
-        if (!_isLocalToNetDeltaSet)
+        if (!TrySaveTrustedTime())
         {
             ModulesLogger.Verbose(ELogTag.Offline, "_isLocalToNetDeltaSet was not set");
             return;
         }
-        LastOnlineNetTime = DeviceTime() + _localToNetDelta;
+        ModulesLogger.Verbose(ELogTag.Offline, "LastOnlineNetTime: " + LastOnlineNetTime.ToString(CultureInfo.InvariantCulture)
+            + (_isSavedTimeEstimated ? " (estimated)" : ""));
+    }
+
+    /// <summary>
+    /// Notes the trusted time of this moment in the store, as a pause does, without making the difference stale. The
+    /// game calls it with every save of its models, so the next start after a kill measures the absence from the
+    /// last save, not from the last pause: the play is not paid as absence, nor an absence already paid paid again.
+    /// </summary>
+    public void SaveTrustedTime() => TrySaveTrustedTime();
+
+    private bool TrySaveTrustedTime()
+    {
+        if (_isLocalToNetDeltaSet) _isSavedTimeEstimated = false;
+        else if (_estimateDelta != null) _isSavedTimeEstimated = true;
+        else return false;
+        LastOnlineNetTime = _monotonicSecs() + (_isSavedTimeEstimated ? _estimateDelta!.Value : _localToNetDelta);
         IsLastOnlineNetTimeSet = true;
-        ModulesLogger.Verbose(ELogTag.Offline, "LastOnlineNetTime: " + LastOnlineNetTime.ToString(CultureInfo.InvariantCulture));
+        return true;
     }
 
     /// <summary>Starts measuring the absence since the saved trusted time; nothing when none was saved.</summary>
     public void OnGameResume()
     {
-        if (IsLastOnlineNetTimeSet) _ = MeasureOfflineAsync(SavedTimeOrNone());
+        if (IsLastOnlineNetTimeSet) _ = MeasureOfflineAsync(SavedTimeOrNone(), _monotonicSecs(), _isSavedTimeEstimated);
     }
 
     public bool TryPopOfflinePassedSecs(out double secs)
@@ -101,17 +146,14 @@ public sealed class OfflineManager
         return true;
     }
 
-    /// <summary>The trusted time now, only while the difference was measured since the last pause.</summary>
+    /// <summary>The trusted time now, only while the service answered since the last pause.</summary>
     public bool TryGetNetTime(out double netTime)
     {
-        netTime = _isLocalToNetDeltaUpdated ? DeviceTime() + _localToNetDelta : 0d;
+        netTime = _isLocalToNetDeltaUpdated ? _monotonicSecs() + _localToNetDelta : 0d;
         return _isLocalToNetDeltaUpdated;
     }
 
-    /// <summary>
-    /// The trusted time, asked again after the retry pause until the source answers with a number. Only a finite
-    /// time after the epoch counts as one: whoever answers sets the offline payout.
-    /// </summary>
+    /// <summary>The trusted time, asked again after the retry pause until the source answers with one.</summary>
     public async Task<double> GetNetTimeAsync()
     {
         while (true)
@@ -123,13 +165,13 @@ public sealed class OfflineManager
                 await _wait(_retryTimeoutMillisecs / 1000f);
                 continue;
             }
-            if (double.TryParse(response.Message, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) && double.IsFinite(secs) && secs > 0d)
+            if (TryParseNetTime(response.Message, out var secs))
             {
                 ModulesLogger.Verbose(ELogTag.Offline, "Parsed secs: " + secs.ToString(CultureInfo.InvariantCulture));
                 _isLocalToNetDeltaUpdated = true;
                 return secs;
             }
-            ModulesLogger.Error(ELogTag.Offline, "Parse secs fail from response message: " + response.Message);
+            ModulesLogger.Error(ELogTag.Offline, "Parse secs fail from response message: " + LogText.Body(response.Message));
             await _wait(_retryTimeoutMillisecs / 1000f);
         }
     }
@@ -163,25 +205,47 @@ public sealed class OfflineManager
         else _memoryPrefs[key] = value;
     }
 
-    private double DeviceTime() => ToUnixSecs(_deviceUtcNow());
+    /// <summary>
+    /// An answer at monotonic second <paramref name="answeredAt"/>: the difference is measured. A time saved as an
+    /// estimate was off by the difference between the estimate and the answer; it is corrected in the store.
+    /// </summary>
+    /// <returns>What the estimate was off by: the correction of a baseline saved as an estimate.</returns>
+    private double Synchronise(double net, double answeredAt)
+    {
+        _localToNetDelta = net - answeredAt;
+        _isLocalToNetDeltaSet = true;
+        var correction = _estimateDelta is { } estimate ? _localToNetDelta - estimate : 0d;
+        if (_isSavedTimeEstimated && TryGetLastOnlineNetTime(out var saved))
+        {
+            LastOnlineNetTime = saved + correction;
+            _isSavedTimeEstimated = false;
+        }
+        return correction;
+    }
 
     private async Task MeasureDeltaAsync()
     {
         var net = await GetNetTimeAsync();
-        var local = DeviceTime();
-        _localToNetDelta = net - local;
-        _isLocalToNetDeltaSet = true;
+        var local = _monotonicSecs();
+        Synchronise(net, local);
         ModulesLogger.Verbose(ELogTag.Offline, $"netTime: {net.ToString(CultureInfo.InvariantCulture)},\n localTime: {local.ToString(CultureInfo.InvariantCulture)},\n "
             + "delta: " + _localToNetDelta.ToString(CultureInfo.InvariantCulture));
     }
 
-    private async Task MeasureOfflineAsync(double? savedNetTime)
+    /// <summary>
+    /// The absence from <paramref name="savedNetTime"/> to the start or resume at monotonic second
+    /// <paramref name="startedAt"/>: the answer less the monotonic seconds from the start to the answer. A time
+    /// above 0 is queued.
+    /// </summary>
+    private async Task MeasureOfflineAsync(double? savedNetTime, double startedAt, bool isSavedEstimated)
     {
         var net = await GetNetTimeAsync();
-        _localToNetDelta = net - DeviceTime();
-        _isLocalToNetDeltaSet = true;
+        var answeredAt = _monotonicSecs();
+        var correction = Synchronise(net, answeredAt);
         if (savedNetTime is not { } lastNetTime) return;
-        var passed = net - lastNetTime;
+        if (isSavedEstimated) lastNetTime += correction;
+        var atStart = net - (answeredAt - startedAt);
+        var passed = atStart - lastNetTime;
         QueueOfflinePassedSecs(passed);
         ModulesLogger.Verbose(ELogTag.Offline, $"passedSecs: {passed.ToString(CultureInfo.InvariantCulture)},\n netTime: {net.ToString(CultureInfo.InvariantCulture)},\n "
             + "lastNetTime: " + lastNetTime.ToString(CultureInfo.InvariantCulture));

@@ -8,7 +8,7 @@ namespace IdleTycoon.Modules.Web;
 /// <summary>
 /// The service modules' web client. One HTTP client per provider carries the request time limit; bodies are read
 /// as text, and no failure leaves an operation as an exception: it is logged (verbose, tag Web) and answered as
-/// unsuccessful. Awaits resume on the caller's context, so on the main thread when called from it.
+/// unsuccessful. A logged body is cut and its control characters escaped (<see cref="LogText.Body"/>). Awaits resume on the caller's context, so on the main thread when called from it.
 /// </summary>
 public sealed class HttpClientProvider : IDisposable
 {
@@ -80,7 +80,7 @@ public sealed class HttpClientProvider : IDisposable
     private async Task<WebProviderResponse> Send(HttpMethod method, string url, HttpContent? content, string sentData, bool armTimeout)
     {
         var endPoint = GetEndPoint(url);
-        var dataPart = sentData.Length > 0 ? ", data: " + sentData : "";
+        var dataPart = sentData.Length > 0 ? ", data: " + LogText.Body(sentData) : "";
         if (WebAddress.TryAllowed(url) is not { } uri)
         {
             content?.Dispose();
@@ -115,8 +115,8 @@ public sealed class HttpClientProvider : IDisposable
     private static WebProviderResponse PerformRequest(HttpResponseMessage response, string body, string url, string sentData)
     {
         var isSuccess = response.IsSuccessStatusCode;
-        var line = "[" + (int)response.StatusCode + "] Msg: " + body;
-        if (!isSuccess && sentData.Length > 0) line += ", data: " + sentData;
+        var line = "[" + (int)response.StatusCode + "] Msg: " + LogText.Body(body);
+        if (!isSuccess && sentData.Length > 0) line += ", data: " + LogText.Body(sentData);
         ModulesLogger.Verbose(ELogTag.Web, line + ", url: " + GetEndPoint(url));
         return new WebProviderResponse(isSuccess, body);
     }

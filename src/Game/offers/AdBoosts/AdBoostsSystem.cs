@@ -1,3 +1,4 @@
+using IdleTycoon.Economy.OfflineIncome;
 using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
@@ -14,6 +15,7 @@ namespace IdleTycoon.Offers.AdBoosts;
 /// and the seconds run down in steps of about one second of game and offline time. With the full no-ads product
 /// both boosts stay on for good and nothing here runs.
 /// </summary>
+[MivoAfterSystem(typeof(OfflineIncomeSystem))]
 public sealed class AdBoostsSystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<AdBoostStartCmd> _startCmd = null!;

@@ -8,6 +8,7 @@ using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Screens;
 
 namespace IdleTycoon.Offers.AdBoosts;
@@ -23,6 +24,8 @@ public abstract class UiAdBoostScreen : UiScreenBase
 
     private MivoSignal<ScreenHideCmd> _hideCmd = null!;
     private int _setRequest;
+    private LanguageWatch? _languageWatch;
+    private (float Duration, float Mult) _shown;
 
     /// <summary>The description, with "MULT", "TIME" and "TIME_KEY"; authored.</summary>
     public LocalizedText TextLocalize { get; set; } = null!;
@@ -38,9 +41,14 @@ public abstract class UiAdBoostScreen : UiScreenBase
     /// <summary>The text entry of the description.</summary>
     public string DescriptionKey => IsTapBoost ? "offer_old_long_tap_boost" : "offer_old_long_passive_boost";
 
-    /// <summary>Describes a boost of <paramref name="duration"/> seconds at ×<paramref name="mult"/>, in hours from an hour on, else in minutes.</summary>
+    /// <summary>
+    /// Describes a boost of <paramref name="duration"/> seconds at ×<paramref name="mult"/>, in hours from an hour on,
+    /// else in minutes, and again in each new language.
+    /// </summary>
     public async Task Set(float duration, float mult)
     {
+        _shown = (duration, mult);
+        (_languageWatch ??= new LanguageWatch(this, () => Runtime.Tasks.Forget(Set(_shown.Duration, _shown.Mult)))).Start(Runtime.Localization);
         var request = ++_setRequest;
         var isHours = duration >= 3600f;
         var time = isHours ? duration / 3600f : duration / 60f;

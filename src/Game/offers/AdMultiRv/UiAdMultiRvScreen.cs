@@ -153,8 +153,7 @@ public sealed class UiAdMultiRvScreen : UiScreenBase
 
     private async Task InitRefreshTimer()
     {
-        var prefix = await Runtime.Localization.GetString(RefreshTimerKey);
-        RefreshTimer.Init(false, prefix);
+        await RefreshTimer.InitLocalized(false, Runtime.Localization, RefreshTimerKey);
         RefreshTimer.Set(RefreshTimer.Curr);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Offers.Ads;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Screens;
 using IdleTycoon.Ui.States;
 
@@ -38,7 +39,7 @@ public static class UiAdProgressiveGoldScreenBuilder
         var screen = UiPopupBuilder.Screen<UiAdProgressiveGoldScreen>(parent, ObjectName);
         var window = UiPopupBuilder.Window(runtime, screen.SceneObject, WindowWidth, WindowHeight);
         UiPopupBuilder.Localized(UiPopupBuilder.Label(window, UiPopupBuilder.TitleName, 0f, 50f, WindowWidth, 100f, 64f), "ad_gold_progressive_title");
-        UiPopupBuilder.Localized(UiPopupBuilder.Label(window, "desc", 60f, 160f, WindowWidth - 120f, 100f, 44f), "ad_gold_progressive_desc");
+        UiPopupBuilder.Localized(UiPopupBuilder.Label(window, "desc", 60f, 160f, WindowWidth - 120f, 100f, 44f).Shrinking(), "ad_gold_progressive_desc");
         screen.CloseButton = UiPopupBuilder.CloseButton(runtime, window);
 
         var left = (WindowWidth - (RewardViewsCount * ViewWidth) - ((RewardViewsCount - 1) * ViewsGap)) / 2f;

@@ -3,6 +3,7 @@ using Engine.Ui;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Texts;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Offers.DonateOffers;
 
@@ -36,12 +37,11 @@ public sealed class UiDonateOfferMoneyScreen : UiDonateOfferScreenBase
         if (hasSubs) SubsText.Text = subs.StrNumb(1, true);
         SubsRow.SetActiveSafe(hasSubs);
         SetOffer(desc, discount);
-        HeadText.Text = await LocalizationHelper.GetString(Runtime.Localization, Format(HeadKeyFormat, textsIndex));
-        DescText.Text = await LocalizationHelper.GetString(Runtime.Localization, Format(DescKeyFormat, textsIndex));
+        await UiLatestText.Of(HeadText).SetLocalized(Runtime.Localization, Format(HeadKeyFormat, textsIndex));
+        await UiLatestText.Of(DescText).SetLocalized(Runtime.Localization, Format(DescKeyFormat, textsIndex));
     }
 
-    protected override async Task InitTimer(IContextForUi context) =>
-        Timer.Init(context.Assets.UseAnimatedTimers, await LocalizationHelper.GetString(Runtime.Localization, TimerPrefixKey));
+    protected override Task InitTimer(IContextForUi context) => Timer.InitLocalized(context.Assets.UseAnimatedTimers, Runtime.Localization, TimerPrefixKey);
 
     private static string Format(string format, int index) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, index);
 }

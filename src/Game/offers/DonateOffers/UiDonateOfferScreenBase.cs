@@ -67,8 +67,7 @@ public abstract class UiDonateOfferScreenBase : UiScreenBase
     }
 
     /// <summary>The timer's look; the welcome offer and the starter pack count down plainly after "ends_in_time".</summary>
-    protected virtual async Task InitTimer(IContextForUi context) =>
-        Timer.Init(false, await LocalizationHelper.GetString(Runtime.Localization, EndsInKey));
+    protected virtual Task InitTimer(IContextForUi context) => Timer.InitLocalized(false, Runtime.Localization, EndsInKey);
 
     protected void SetOffer(DonateOfferDesc desc, float discount)
     {

@@ -3,6 +3,7 @@ using Engine.Ui;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Shell.Content;
 using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Offers.DonateOffers;
 
@@ -27,6 +28,6 @@ public sealed class UiDonateOfferWelcomeScreen : UiDonateOfferScreenBase
         FillRewards(RewardViews, rewards, BigNumber);
         AdsCloud.SetActiveSafe(isAdsEnabled);
         BackImage.Sprite = Runtime.Sprites.Get(Context.Assets.Areas.GetFullPic(currentArea));
-        AreaText.Text = await LocalizationHelper.GetString(Runtime.Localization, TextKeys.AreaNameByIndex(currentArea));
+        await UiLatestText.Of(AreaText).SetLocalized(Runtime.Localization, TextKeys.AreaNameByIndex(currentArea));
     }
 }

@@ -8,6 +8,7 @@ using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Offers.DonateShop;
 
@@ -72,11 +73,11 @@ public sealed class UiDonateShopPiggyItem : Component
     {
         FullMarker.SetActiveSafe(isFull);
         GoldBaseText.Text = goldTotal.ToString(CultureInfo.InvariantCulture);
-        var bonusKey = await LocalizationHelper.GetString(Runtime.Localization, BonusKey);
         var bonus = goldBonus is >= -999 and <= 999 ? goldBonus.ToString(CultureInfo.InvariantCulture) : goldBonus.StrNumb(1, false);
-        GoldBonusText.Text = "+" + bonus + StrHelper.GoldIcon + StrHelper.SizedInUI(bonusKey, BonusTextSize);
         var step = maxNumber > 0 ? (InfoLastPosY - InfoFirstPosY) / maxNumber : 0f;
         InfoSelectorRT.AnchoredPosition = new System.Numerics.Vector2(0f, InfoFirstPosY + step * Math.Min(number, maxNumber));
+        await UiLatestText.Of(GoldBonusText).SetLocalized(Runtime.Localization, BonusKey,
+            text => "+" + bonus + StrHelper.GoldIcon + StrHelper.SizedInUI(text, BonusTextSize));
     }
 
     public void OnScreenHidden()

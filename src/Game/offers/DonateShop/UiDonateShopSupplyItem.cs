@@ -10,6 +10,7 @@ using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Offers.DonateShop;
 
@@ -65,7 +66,7 @@ public sealed class UiDonateShopSupplyItem : Component
         _id = id;
         Button.Init(context);
         Button.UpdateOnClick(OnTap);
-        NameText.Text = await LocalizationHelper.GetString(Runtime.Localization, TextKeys.SupplyName(id));
+        await UiLatestText.Of(NameText).SetLocalized(Runtime.Localization, TextKeys.SupplyName(id));
     }
 
     /// <summary>The multiplier of a boost, the duration of a timed supply, and the price of every supply.</summary>
@@ -75,9 +76,9 @@ public sealed class UiDonateShopSupplyItem : Component
         if (IsRewind) return;
         if (IsIncomeBoost)
             MultText.Text = StrHelper.SizedPercentInUI("x" + value.ToString("F0", GameCulture.Culture), MultTextPercent);
-        DurationText.Text = duration >= 60f
-            ? StrHelper.StrTimeMins(duration) + " " + await LocalizationHelper.GetString(Runtime.Localization, MinKey)
-            : string.Format(CultureInfo.InvariantCulture, "{0:F0} {1}", duration, await LocalizationHelper.GetString(Runtime.Localization, SecKey));
+        await UiLatestText.Of(DurationText).SetLocalized(Runtime.Localization, duration >= 60f ? MinKey : SecKey, unit => duration >= 60f
+            ? StrHelper.StrTimeMins(duration) + " " + unit
+            : string.Format(CultureInfo.InvariantCulture, "{0:F0} {1}", duration, unit));
     }
 
     public void OnTap()

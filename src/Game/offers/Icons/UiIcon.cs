@@ -71,9 +71,10 @@ public class UiIcon : Component
         Anim.KillAllTweens();
     }
 
-    /// <summary>State showing, interactable, active, popping in.</summary>
+    /// <summary>State showing, interactable, active, popping in; a hide still shrinking ends first.</summary>
     public void Show()
     {
+        Anim.CompleteHide();
         State = EIconState.Showing;
         Button.Interactable = true;
         SceneObject.SetActiveSafe(true);

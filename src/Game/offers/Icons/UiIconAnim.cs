@@ -30,7 +30,7 @@ public sealed class UiIconAnim
     public void Show()
     {
         BuildKeptTweens();
-        _hideTween?.Complete(withCallbacks: true);
+        CompleteHide();
         Rt.LocalScale = new Vector3(0f, 0f, 1f);
         var tween = _showTween = Rt.TweenLocalScale(Vector3.One, ShowSecs).SetEase(Ease.OutBounce);
         tween.OnComplete(() =>
@@ -51,6 +51,9 @@ public sealed class UiIconAnim
             cb?.Invoke();
         });
     }
+
+    /// <summary>Ends a running hide at once; its completion runs.</summary>
+    public void CompleteHide() => _hideTween?.Complete(withCallbacks: true);
 
     public void OnTapDown()
     {

@@ -89,6 +89,5 @@ public sealed class UiNoAdsFullScreen : UiScreenBase
         DonateButtonFull.OnScreenHidden();
     }
 
-    private async Task InitTimer(IContextForUi context) =>
-        Timer.Init(context.Assets.UseAnimatedTimers, await LocalizationHelper.GetString(Runtime.Localization, TimerPrefixKey));
+    private Task InitTimer(IContextForUi context) => Timer.InitLocalized(context.Assets.UseAnimatedTimers, Runtime.Localization, TimerPrefixKey);
 }

@@ -137,8 +137,19 @@ public static partial class Analytics
         var address = BaseUrl + "&createdAt=" + ev.CreatedAt.ToString(CultureInfo.InvariantCulture)
             + "&event=" + Uri.EscapeDataString(ev.Name) + "&data=" + Uri.EscapeDataString(ev.Data);
         var reply = await Http.GetAsync<string>(address, null, gzip: true);
-        if (reply.error != null) throw reply.error;
-        if (reply.statusCode is >= 500 or 408 or 429) throw new HttpRequestException("the log store answered " + reply.statusCode);
+        if (FailureOf(reply) is { } failure) throw failure;
+    }
+
+    /// <summary>
+    /// Why the log store did not take an uploaded event, or none when it did: a failed connection, or a status
+    /// that asks to come back later (5xx, 408, 429). Any other reply counts as delivered, whatever its body.
+    /// </summary>
+    internal static Exception? FailureOf(HttpResponse<string> reply)
+    {
+        ArgumentNullException.ThrowIfNull(reply);
+        if (reply.error != null && reply.statusCode == 0) return reply.error;
+        if (reply.statusCode is >= 500 or 408 or 429) return new HttpRequestException("the log store answered " + reply.statusCode);
+        return null;
     }
 
     public static Task DoNothing(AnalyticEvent ev) => Task.CompletedTask;

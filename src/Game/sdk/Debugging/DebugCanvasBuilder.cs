@@ -31,16 +31,19 @@ public static class DebugCanvasBuilder
         var bannerTemplate = Panel(templates, "banner", Color.FromBytes(255, 200, 61), "横幅广告").AddComponent<BannerAdDebugDisplay>();
         var customPanel = Panel(templates, "custom", Color.FromBytes(120, 200, 255), "原生广告");
         var customTemplate = customPanel.AddComponent<CustomAdDebugDisplay>();
-        customTemplate.CloseButton = TextButton(customPanel, "close", "×", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(60f, 60f), null);
+        customTemplate.CloseButton = TextButton(customPanel, "close", "×", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(80f, 80f), null);
         var interstitialPanel = Panel(templates, "interstitial", Color.FromBytes(30, 30, 40), "插屏广告");
         Stretch(interstitialPanel);
         var interstitialTemplate = interstitialPanel.AddComponent<InterstitialAdDebugDisplay>();
-        TextButton(interstitialPanel, "close", "关闭", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(300f, 120f), interstitialTemplate.Close);
+        interstitialTemplate.CloseButton = TextButton(interstitialPanel, "close", "关闭", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(300f, 120f), null)
+            .GetComponent<Button>();
         var rewardedPanel = Panel(templates, "rewarded_video", Color.FromBytes(30, 30, 40), "激励视频");
         Stretch(rewardedPanel);
         var rewardedTemplate = rewardedPanel.AddComponent<RewardedVideoAdDebugDisplay>();
-        TextButton(rewardedPanel, "complete", "看完", new Vector2(0.3f, 0.3f), Vector2.Zero, new Vector2(300f, 120f), rewardedTemplate.Complete);
-        TextButton(rewardedPanel, "cancel", "取消", new Vector2(0.7f, 0.3f), Vector2.Zero, new Vector2(300f, 120f), rewardedTemplate.Cancel);
+        rewardedTemplate.CompleteButton = TextButton(rewardedPanel, "complete", "看完", new Vector2(0.3f, 0.3f), Vector2.Zero, new Vector2(300f, 120f), null)
+            .GetComponent<Button>();
+        rewardedTemplate.CancelButton = TextButton(rewardedPanel, "cancel", "取消", new Vector2(0.7f, 0.3f), Vector2.Zero, new Vector2(300f, 120f), null)
+            .GetComponent<Button>();
 
         var paymentPanel = Panel(o, "payment", Color.FromBytes(40, 40, 50), "支付");
         Stretch(paymentPanel);
@@ -72,7 +75,10 @@ public static class DebugCanvasBuilder
         return canvas;
     }
 
-    /// <summary>The developer overlay: the toggle in the bottom-right corner and its panel of switches.</summary>
+    /// <summary>
+    /// The developer overlay: the toggle at the window's left edge, above the tasks button and clear of every button
+    /// of the heads-up display and the story screen, and its panel of switches.
+    /// </summary>
     public static DebuggingUI BuildOverlay(Runtime runtime, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -86,6 +92,7 @@ public static class DebugCanvasBuilder
         var field = halvId.SceneObject.AddComponent<Image>();
         field.Color = Color.White.WithAlpha(0.2f);
         halvId.Color = Color.White;
+        var input = halvId.SceneObject.AddComponent(new DebugInputField { Label = halvId, Background = field });
         var fakeState = Label(container, "fake_ad_state", DebuggingUI.Off, 36f);
         fakeState.Color = Color.White;
         ((RectTransform)fakeState.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(480f, 60f));
@@ -94,9 +101,11 @@ public static class DebugCanvasBuilder
         ui.Container = container;
         ui.HalvId = halvId;
         ui.FakeAdState = fakeState;
+        ui.HalvIdField = input;
         var fieldButton = halvId.SceneObject.AddComponent<Button>();
         fieldButton.TargetGraphic = field;
-        fieldButton.OnClick.AddListener(ui.OnInputSelect);
+        fieldButton.Transition = ButtonTransition.None;
+        fieldButton.OnClick.AddListener(input.Select);
         var y = -130f;
         foreach (var (name, text, action) in new (string, string, Action)[]
         {
@@ -110,7 +119,7 @@ public static class DebugCanvasBuilder
             y -= 150f;
         }
         ui.Container.SetActive(true);
-        TextButton(o, "toggle", "DEV", new Vector2(1f, 0f), new Vector2(-80f, 70f), new Vector2(120f, 100f), ui.ToggleShowHide);
+        TextButton(o, "toggle", "DEV", Vector2.Zero, new Vector2(80f, 460f), new Vector2(120f, 100f), ui.ToggleShowHide);
         return ui;
     }
 

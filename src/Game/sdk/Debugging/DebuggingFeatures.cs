@@ -1,3 +1,5 @@
+using IdleTycoon.Sdk.Purchases;
+
 namespace IdleTycoon.Sdk.Debugging;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class DebuggingFeatures
     public const string KeyDebugIaaTracking = "Debug.IaaTracking";
     public const string KeyDebugHalvId = "Debug.HalvId";
     public const string KeyClearData = "Debug.ClearData";
+    public const string TestProductId = "dummy-product-id";
 
     public static bool IsDebuggingIaaTracking { get; private set; }
 
@@ -62,12 +65,20 @@ public static class DebuggingFeatures
         prefs.SetString(KeyDebugHalvId, halvId ?? "");
     }
 
-    /// <summary>Logs the order a purchase-tracking test would send; purchase tracking sends nothing on this system.</summary>
+    /// <summary>Sends a made-up completed order to the purchase tracking.</summary>
     public static void TestIapTracking()
     {
         DevLog.Log(Tag + " Test tracking order.");
-        var order = new TestOrder { appId = HV.IsInitialized ? HV.AppId : "", openId = HV.OpenId };
-        DevLog.Log(Tag + " order: " + JsonExtension.Serialize(order));
+        IAP.Tracking.TrackOrder(new Order
+        {
+            id = "",
+            appId = HV.IsInitialized ? HV.AppId : "",
+            openId = HV.OpenId,
+            productId = TestProductId,
+            amount = 100,
+            status = "Completed",
+            createdAt = default,
+        });
     }
 
     /// <summary>Creates the developer overlay when its resource ships with the build; no player build carries it.</summary>
@@ -79,17 +90,5 @@ public static class DebuggingFeatures
         DebuggingHalvId = "";
         DebuggingUI.Reset();
         DebugCanvas.ResetInstance();
-    }
-
-    /// <summary>The order of the purchase-tracking test.</summary>
-    public sealed class TestOrder
-    {
-        public string id = "";
-        public string appId = "";
-        public string openId = "";
-        public string productId = "dummy-product-id";
-        public int amount = 100;
-        public string status = "Completed";
-        public DateTime createdAt;
     }
 }

@@ -24,6 +24,9 @@ public sealed class DebuggingUI : Component
 
     public RichText HalvId { get; set; } = null!;
 
+    /// <summary>The Halv id field's typing; none when the overlay's tree has no field.</summary>
+    public DebugInputField? HalvIdField { get; set; }
+
     public RichText FakeAdState { get; set; } = null!;
 
     /// <summary>Creates the overlay from its resource once and activates it; without the resource nothing is created.</summary>
@@ -46,7 +49,7 @@ public sealed class DebuggingUI : Component
 
     public void ToggleShowHide() => Container.SetActive(!Container.ActiveSelf);
 
-    public void DebugIaaTracking() => DebuggingFeatures.DebugIaaTracking(HalvId.Text);
+    public void DebugIaaTracking() => DebuggingFeatures.DebugIaaTracking(HalvIdField?.Value ?? HalvId.Text);
 
     public void TestTrackingOrder() => DebuggingFeatures.TestIapTracking();
 
@@ -65,12 +68,24 @@ public sealed class DebuggingUI : Component
 
     internal static void Reset() => Instance = null;
 
-    protected override void Awake() => Container.SetActive(false);
+    protected override void Awake()
+    {
+        Container.SetActive(false);
+        if (HalvIdField == null) return;
+        HalvIdField.Selected += OnInputSelect;
+        HalvIdField.Deselected += OnInputDeselect;
+    }
 
     protected override void OnEnable()
     {
         UpdateFakeAdState();
-        if (HV.IsInitialized) HV.OnKeyboardComplete(text => HalvId.Text = text);
+        if (HV.IsInitialized) HV.OnKeyboardComplete(SetHalvId);
+    }
+
+    private void SetHalvId(string text)
+    {
+        if (HalvIdField != null) HalvIdField.Value = text;
+        else HalvId.Text = text;
     }
 
     private void UpdateFakeAdState() => FakeAdState.Text = IAA.IsDebugging ? On : Off;

@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Engine.Ui;
 
 namespace IdleTycoon.Sdk.Debugging;
 
@@ -6,6 +7,8 @@ namespace IdleTycoon.Sdk.Debugging;
 public sealed class InterstitialAdDebugDisplay : Component
 {
     private Action? _onCloseAction;
+
+    public Button? CloseButton { get; set; }
 
     public void Show(Action? onClose)
     {
@@ -20,4 +23,6 @@ public sealed class InterstitialAdDebugDisplay : Component
         SceneObject.SetActive(false);
         onClose?.Invoke();
     }
+
+    protected override void Awake() => CloseButton?.OnClick.AddListener(Close);
 }

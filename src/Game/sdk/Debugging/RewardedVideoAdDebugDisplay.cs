@@ -1,4 +1,5 @@
 using Engine.Scene;
+using Engine.Ui;
 
 namespace IdleTycoon.Sdk.Debugging;
 
@@ -6,6 +7,13 @@ namespace IdleTycoon.Sdk.Debugging;
 public sealed class RewardedVideoAdDebugDisplay : Component
 {
     private Action<bool>? _onClose;
+
+    public Button? CompleteButton { get; set; }
+
+    public Button? CancelButton { get; set; }
+
+    /// <summary>A video is on the display and waits for its answer.</summary>
+    public bool IsWaiting => _onClose != null;
 
     public void Show(Action<bool>? onClose)
     {
@@ -16,6 +24,12 @@ public sealed class RewardedVideoAdDebugDisplay : Component
     public void Complete() => End(true);
 
     public void Cancel() => End(false);
+
+    protected override void Awake()
+    {
+        CompleteButton?.OnClick.AddListener(Complete);
+        CancelButton?.OnClick.AddListener(Cancel);
+    }
 
     private void End(bool isRewarded)
     {

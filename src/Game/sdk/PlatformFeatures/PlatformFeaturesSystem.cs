@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
@@ -16,7 +17,8 @@ namespace IdleTycoon.Sdk.PlatformFeatures;
 /// </summary>
 public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
 {
-    public const string TomorrowTip = "明天再来吧!";
+    /// <summary>The text key of the tip shown when nothing is left to claim today.</summary>
+    public const string TomorrowTipKey = "platform_tomorrow_tip";
 
     [MivoConsume] private MivoSignal<ShowFeaturesPopupCmd> _showFeaturesPopupCmd = null!;
     [MivoConsume, MivoNotOneFrame] private MivoSignal<RegisterButtonToSystem> _registerButtonToSystem = null!;
@@ -25,6 +27,7 @@ public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
     private RewardsService _rewardsService = null!;
     private PlatformFeaturesScreen _screen = null!;
     private PlatformFeaturesRewardConfigs _rewardConfigs = null!;
+    private Runtime _runtime = null!;
 
     public ModelsContext ModelsContext { get; private set; } = null!;
 
@@ -34,6 +37,7 @@ public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
     {
         var context = (IContextForSystems)initData;
         ModelsContext = context.Services.ModelsContext;
+        _runtime = context.Runtime;
         _rewardsService = context.Services.Get<RewardsService>();
         _featuresButtons.Clear();
         _screen = context.Ui.Get<PlatformFeaturesScreen>();
@@ -121,7 +125,7 @@ public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
         UpdateFeaturesButtons(type);
     }
 
-    /// <summary>Hides the registered button of an entry feature once it has nothing to claim.</summary>
+    /// <summary>Hides the registered button of an entry feature once it has nothing to claim, and the favourites button once the host keeps the favourite.</summary>
     public async void UpdateFeaturesButtons(PlatformFeaturesType type)
     {
         if (!_featuresButtons.TryGetValue(type, out var button)) return;
@@ -133,6 +137,10 @@ public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
                 break;
             case PlatformFeaturesType.EnterFromSideBar:
                 state = !Game.IsEnterFromSideBarFirst || await HasReward(type);
+                break;
+            case PlatformFeaturesType.Collect:
+                // what the host accepted stays: a game already among the favourites asks for it no more
+                state = !await PlatformFeaturesScreen.HasAddedToFavorite();
                 break;
             default:
                 return;
@@ -159,7 +167,15 @@ public sealed class PlatformFeaturesSystem : IMivoInitSystem, IMivoRunSystem
         return result;
     }
 
-    private static void ShowTomorrowTip() => RewardParticle.Instance?.ShowTip(TomorrowTip);
+    private void ShowTomorrowTip() => _runtime.Tasks.Forget(ShowTip(_runtime, TomorrowTipKey));
+
+    /// <summary>Queues the tip of <paramref name="key"/> in the player's language.</summary>
+    public static async Task ShowTip(Runtime runtime, string key)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var tip = await runtime.Localization.GetString(key);
+        RewardParticle.Instance?.ShowTip(tip);
+    }
 
     /// <summary>The local calendar date by the SDK's clock.</summary>
     private static DateTime Today() => SdkRuntime.UtcNow().ToLocalTime().Date;

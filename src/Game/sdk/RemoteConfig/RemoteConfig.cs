@@ -89,13 +89,7 @@ public sealed partial class RemoteConfig
                 DevLog.Log(Tag + " Load: " + address);
                 HttpResponse<string>? reply = null;
                 yield return Http.Get<string>(address, NoCache, r => reply = r, gzip: true);
-                if (reply!.error != null) failure = reply.error.Message;
-                else if (reply.statusCode is < 200 or > 299) failure = "status " + reply.statusCode;
-                else
-                {
-                    Apply(reply.data ?? "");
-                    yield break;
-                }
+                if (TryTakeReply(reply!, out failure)) yield break;
             }
             DevLog.Error(Tag + " Failed to load RemoteConfig from " + (address.Length == 0 ? "(unset)" : address) + ": " + failure);
         }
@@ -160,27 +154,121 @@ public sealed partial class RemoteConfig
         if (src.customData != null) customData = [.. src.customData];
     }
 
-    /// <summary>A document applied onto <see cref="Instance"/>; one that cannot be used leaves the values as they were.</summary>
-    internal static void Apply(string text)
+    /// <summary>
+    /// Applies a location's reply when it is a document (a 2xx reply that arrived whole), usable or not; otherwise
+    /// says why not, and the next location is tried.
+    /// </summary>
+    internal static bool TryTakeReply(HttpResponse<string> reply, out string? failure)
+    {
+        ArgumentNullException.ThrowIfNull(reply);
+        failure = null;
+        if (reply.error != null) failure = reply.error.Message;
+        else if (reply.statusCode is < 200 or > 299) failure = "status " + reply.statusCode.ToString(CultureInfo.InvariantCulture);
+        else Apply(reply.data ?? "");
+        return failure == null;
+    }
+
+    /// <summary>
+    /// A document applied onto <see cref="Instance"/>. The document is untrusted: the whole record it fills is
+    /// checked first, and one that cannot be used (not JSON, a member of the wrong type, a null where a value
+    /// belongs, an unknown enumeration value, a repeated custom key) leaves every value as it was.
+    /// Answers whether it was applied.
+    /// </summary>
+    internal static bool Apply(string text)
     {
         DevLog.Log(Tag + " RemoteConfig loaded: " + text);
         Analytics.LogRemoteConfigLoadComplete();
         var instance = Instance;
+        if (!TryRead(instance, text, out var filled, out var map, out var failure))
+        {
+            DevLog.Warn(string.Format(CultureInfo.InvariantCulture, "{0} Failed to deserialize data: {1}", Tag, failure));
+            DevLog.Warn(Tag + " Using local default values.");
+            return false;
+        }
+        instance.Copy(filled);
+        instance.customDataMap = map;
+        return true;
+    }
+
+    /// <summary>The record a document fills over <paramref name="current"/>, checked whole, and its custom-data map; never throws.</summary>
+    internal static bool TryRead(RemoteConfig current, string text, out RemoteConfig filled, out Dictionary<string, string> map, out string failure)
+    {
+        filled = null!;
+        map = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            var filled = Fill(instance, text);
-            var map = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var entry in filled.customData ?? [])
+            filled = Fill(current, text);
+            Check(filled);
+            foreach (var entry in filled.customData)
             {
                 if (!map.TryAdd(entry.key, entry.value)) throw new InvalidDataException("the custom key '" + entry.key + "' is repeated");
             }
-            instance.Copy(filled);
-            instance.customDataMap = map;
+            failure = "";
+            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or NotSupportedException)
+        catch (Exception e)
         {
-            DevLog.Warn(string.Format(CultureInfo.InvariantCulture, "{0} Failed to deserialize data: {1}", Tag, e.Message));
-            DevLog.Warn(Tag + " Using local default values.");
+            failure = e.Message;
+            filled = null!;
+            return false;
+        }
+    }
+
+    /// <summary>Every text, list, list item and nested record of a read record is present, and every enumeration value is defined.</summary>
+    private static void Check(RemoteConfig c)
+    {
+        Present(c.projectGroup, "projectGroup");
+        Present(c.appId, "appId");
+        Present(c.appName, "appName");
+        Present(c.fallbackAppVersion, "fallbackAppVersion");
+        Present(c.reviewAppVersion, "reviewAppVersion");
+        Present(c.offerId, "offerId");
+        Present(c.paymentImageUrl, "paymentImageUrl");
+        Present(c.corpId, "corpId");
+        Present(c.customerServiceUrl, "customerServiceUrl");
+        Present(c.huosdkappid, "huosdkappid");
+        Defined(c.SDKChannel, "SDKChannel");
+        Texts(c.shareTemplateIds, "shareTemplateIds");
+        Texts(c.shareTitles, "shareTitles");
+        Texts(c.shareImageUrls, "shareImageUrls");
+        var gravity = Present(c.gravity, "gravity");
+        Present(gravity.accessToken, "gravity.accessToken");
+        foreach (var entry in Items(c.customData, "customData"))
+        {
+            Present(entry.key, "customData[].key");
+            Present(entry.value, "customData[].value");
+        }
+        var ads = Present(c.adIdConfig, "adIdConfig");
+        Texts(ads.rewardedVideoAdIds, "adIdConfig.rewardedVideoAdIds");
+        foreach (var video in Items(ads.rewardedVideoAdConfigs, "adIdConfig.rewardedVideoAdConfigs"))
+        {
+            Present(video.label, "adIdConfig.rewardedVideoAdConfigs[].label");
+            Present(video.adUnitId, "adIdConfig.rewardedVideoAdConfigs[].adUnitId");
+        }
+        Present(ads.interstitialAdId, "adIdConfig.interstitialAdId");
+        Present(ads.bannerId, "adIdConfig.bannerId");
+        foreach (var custom in Items(ads.customAdIds, "adIdConfig.customAdIds"))
+        {
+            Present(custom.label, "adIdConfig.customAdIds[].label");
+            Present(custom.adUnitId, "adIdConfig.customAdIds[].adUnitId");
+            Defined(custom.type, "adIdConfig.customAdIds[].type");
+            Defined(custom.direction, "adIdConfig.customAdIds[].direction");
+        }
+
+        static T Present<T>(T? value, string member) where T : class =>
+            value ?? throw new InvalidDataException("the member '" + member + "' is null");
+
+        static List<T> Items<T>(List<T>? list, string member) where T : class
+        {
+            foreach (var item in Present(list, member)) Present(item, member + "[]");
+            return list!;
+        }
+
+        static void Texts(List<string>? list, string member) => Items(list, member);
+
+        static void Defined<T>(T value, string member) where T : struct, Enum
+        {
+            if (!Enum.IsDefined(value)) throw new InvalidDataException("the member '" + member + "' has no value " + Convert.ToInt64(value, CultureInfo.InvariantCulture));
         }
     }
 

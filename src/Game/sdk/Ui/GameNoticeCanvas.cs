@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -9,7 +10,7 @@ namespace IdleTycoon.Sdk.Ui;
 /// <summary>
 /// The notice board: it fetches the latest notice for this application and version from the notice service once
 /// per run and shows its pictures one under the other in a scroll view whose height follows the content. Each
-/// picture shows as a panel of its size with its dimensions; the engine draws vector sprites only.
+/// picture becomes a sprite of its own, removed with the board.
 /// </summary>
 public sealed class GameNoticeCanvas : Component
 {
@@ -18,7 +19,12 @@ public sealed class GameNoticeCanvas : Component
     public const string ImageFailedLine = "[Notice] image failed: ";
     public const string ChildPrefix = "notice-";
 
+    private static int _boards;
+
     private readonly List<Texture2D> _textures = new();
+    private readonly List<Sprite> _sprites = new();
+    private readonly int _board = ++_boards;
+    private SpriteLibrary? _library;
 
     /// <summary>The notice loaded in this run; none until a load succeeds.</summary>
     public static GameNotice? Notice { get; private set; }
@@ -43,6 +49,9 @@ public sealed class GameNoticeCanvas : Component
     /// <summary>The pictures of the last setup.</summary>
     public IReadOnlyList<Texture2D> Textures => _textures;
 
+    /// <summary>The sprites made of them, one per picture shown.</summary>
+    public IReadOnlyList<Sprite> Sprites => _sprites;
+
     /// <summary>The last setup has ended.</summary>
     public bool IsSetUp { get; private set; }
 
@@ -60,13 +69,28 @@ public sealed class GameNoticeCanvas : Component
         var url = ApiUrl + "?appId=" + Uri.EscapeDataString(appId) + "&version=" + Uri.EscapeDataString(version);
         DevLog.Log(string.Format(CultureInfo.InvariantCulture, "{0} URL: {1}", Tag, url));
         var reply = await Http.GetAsync<GameNoticeResponse>(url);
+        if (ReadNotice(reply) is { } notice) Notice = notice;
+    }
+
+    /// <summary>The notice of a reply, or none with the warning that says why; picture addresses that are absent are left out.</summary>
+    internal static GameNotice? ReadNotice(HttpResponse<GameNoticeResponse> reply)
+    {
+        ArgumentNullException.ThrowIfNull(reply);
+        string? failure = null;
         if (reply.error != null || reply.data == null)
-            DevLog.Warn(string.Format(CultureInfo.InvariantCulture, "{0} Failed to load game notice: {1}", Tag, reply.error?.Message ?? "empty reply"));
+            failure = string.Format(CultureInfo.InvariantCulture, "{0} Failed to load game notice: {1}", Tag, reply.error?.Message ?? "empty reply");
         else if (reply.data.errCode != 0)
-            DevLog.Warn(Tag + " Failed to load game notice: " + reply.data.errCode.ToString(CultureInfo.InvariantCulture) + " - " + reply.data.errMsg);
+            failure = Tag + " Failed to load game notice: " + reply.data.errCode.ToString(CultureInfo.InvariantCulture) + " - " + reply.data.errMsg;
         else if (reply.data.data == null)
-            DevLog.Warn(Tag + " Failed to load game notice: the reply holds no notice");
-        else Notice = reply.data.data;
+            failure = Tag + " Failed to load game notice: the reply holds no notice";
+        if (failure != null)
+        {
+            DevLog.Warn(failure);
+            return null;
+        }
+        var notice = reply.data!.data!;
+        notice.images = notice.images?.Where(url => url != null).ToList() ?? [];
+        return notice;
     }
 
     public static Task<string> GetAppId() => Task.FromResult(SdkRuntime.Runtime.App.Identifier);
@@ -94,7 +118,14 @@ public sealed class GameNoticeCanvas : Component
 
     protected override void Start() => Runtime.Tasks.Forget(Setup());
 
-    protected override void OnDestroy() => _textures.Clear();
+    protected override void OnDestroy() => ReleasePictures();
+
+    private void ReleasePictures()
+    {
+        foreach (var sprite in _sprites) _library?.Remove(sprite);
+        _sprites.Clear();
+        _textures.Clear();
+    }
 
     private async Task Setup()
     {
@@ -109,7 +140,7 @@ public sealed class GameNoticeCanvas : Component
             return;
         }
         for (var i = Content.SceneObject.ChildCount - 1; i >= 0; i--) Content.SceneObject.GetChild(i).Destroy();
-        _textures.Clear();
+        ReleasePictures();
         var width = Content.Rect.Width;
         var images = Notice.images ?? [];
         for (var i = 0; i < images.Count; i++)
@@ -132,21 +163,19 @@ public sealed class GameNoticeCanvas : Component
 
     private void AddPicture(int index, Texture2D texture, float width)
     {
+        var name = ChildPrefix + index.ToString(CultureInfo.InvariantCulture);
+        _library = Runtime.Sprites;
+        var sprite = _library.AddPicture(name + "@board" + _board.ToString(CultureInfo.InvariantCulture) + "." + _sprites.Count.ToString(CultureInfo.InvariantCulture),
+            texture.Pixels, new Vector2(0.5f, 0.5f));
+        _sprites.Add(sprite);
         var rt = new RectTransform();
-        var child = new SceneObject(ChildPrefix + index.ToString(CultureInfo.InvariantCulture), Content.SceneObject, rt);
+        var child = new SceneObject(name, Content.SceneObject, rt);
         var top = new Vector2(0f, 1f);
         rt.Place(top, top, top, Vector2.Zero, new Vector2(width, width / texture.Width * texture.Height));
+        rt.LocalScale = Vector3.One;
         var image = child.AddComponent<Image>();
-        image.Color = Color.FromBytes(236, 232, 224);
+        image.Sprite = sprite;
         image.RaycastTarget = false;
-        var size = new SceneObject("size", child, new RectTransform());
-        ((RectTransform)size.Transform).Stretch();
-        var label = size.AddComponent<RichText>();
-        label.Text = texture.Width.ToString(CultureInfo.InvariantCulture) + " × " + texture.Height.ToString(CultureInfo.InvariantCulture);
-        label.FontSize = 36f;
-        label.Alignment = TextAlignment.Center;
-        label.Color = Color.FromBytes(120, 112, 100);
-        label.RaycastTarget = false;
     }
 
     /// <summary>The notice service's reply.</summary>

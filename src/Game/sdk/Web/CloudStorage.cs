@@ -16,10 +16,16 @@ public static class CloudStorage
     public static void LoadString(string key, Action<string?>? onSuccess, Action? onFail) =>
         RoutineRunner.StartRoutine(LoadRoutine(key, onSuccess, onFail));
 
+    /// <summary>Loads and parses the value; a stored text that is not a <typeparamref name="T"/> is a failed load.</summary>
     public static void Load<T>(string key, Action<T>? onSuccess, Action? onFail) =>
         LoadString(key, text =>
         {
-            if (onSuccess != null) onSuccess(JsonExtension.Deserialize<T>(text ?? ""));
+            if (TryParse<T>(text, out var value, out var failure)) onSuccess?.Invoke(value);
+            else
+            {
+                DevLog.Error(Tag + " Load failed: " + failure);
+                onFail?.Invoke();
+            }
         }, onFail);
 
     public static void Save(string key, string data, Action? onSuccess, Action? onFail) =>
@@ -32,20 +38,48 @@ public static class CloudStorage
         DevLog.Log(Tag + " Load: " + HV.AppId + " " + HV.OpenId);
         HttpResponse<LoadResponse<string>>? reply = null;
         yield return Http.RequestRoutine<LoadResponse<string>>(Http.ToUri(Address(key)), "GET", null, null, r => reply = r, gzip: false);
-        if (reply!.error != null && reply.statusCode == 0)
-        {
-            DevLog.Error(Tag + " Load failed: " + reply.statusMsg);
-            onFail?.Invoke();
-        }
-        else if (reply.data is { errCode: 0 } loaded)
+        if (TryReadLoad(reply!, out var data, out var failure))
         {
             DevLog.Log(Tag + " Load succeeded.");
-            onSuccess?.Invoke(loaded.data);
+            onSuccess?.Invoke(data);
         }
         else
         {
-            DevLog.Error(Tag + " Load failed: " + (reply.data?.errMsg ?? reply.error?.Message));
+            DevLog.Error(Tag + " Load failed: " + failure);
             onFail?.Invoke();
+        }
+    }
+
+    /// <summary>The loaded text of a reply, or the reason it holds none: the transport's error, the service's error message or a bad reply.</summary>
+    internal static bool TryReadLoad(HttpResponse<LoadResponse<string>> reply, out string? data, out string failure)
+    {
+        ArgumentNullException.ThrowIfNull(reply);
+        data = null;
+        failure = "";
+        if (reply.error != null && reply.statusCode == 0) failure = reply.statusMsg ?? reply.error.Message;
+        else if (reply.data is { errCode: 0 } loaded)
+        {
+            data = loaded.data;
+            return true;
+        }
+        else failure = reply.data?.errMsg ?? reply.error?.Message ?? "empty reply";
+        return false;
+    }
+
+    /// <summary>A loaded text parsed as JSON; never throws.</summary>
+    internal static bool TryParse<T>(string? text, out T value, out string failure)
+    {
+        try
+        {
+            value = JsonExtension.Deserialize<T>(text ?? "");
+            failure = "";
+            return true;
+        }
+        catch (Exception e)
+        {
+            value = default!;
+            failure = "the stored value is not valid: " + e.Message;
+            return false;
         }
     }
 

@@ -5,6 +5,7 @@ using Engine.World;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Screens;
 
 namespace IdleTycoon.Shell.Privacy;
@@ -36,6 +37,8 @@ public sealed class UiPrivacyPolicyScreen : UiScreenBase
     private Camera? _mainCamera;
     private string _currAgeStr = "";
     private string _agePrompt = "";
+    private int _textsRequest;
+    private LanguageWatch? _languageWatch;
 
     public UiPrivacyPolicyScreen()
     {
@@ -109,6 +112,7 @@ public sealed class UiPrivacyPolicyScreen : UiScreenBase
         ClearButton.OnClick.AddListener(_clearTap);
         ConfirmButton.OnClick.AddListener(_confirmTap);
         CancelButton.OnClick.AddListener(_cancelTap);
+        (_languageWatch ??= new LanguageWatch(this, () => Runtime.Tasks.Forget(WriteTexts()))).Start(Runtime.Localization);
         Runtime.Tasks.Forget(InitTexts());
     }
 
@@ -141,16 +145,25 @@ public sealed class UiPrivacyPolicyScreen : UiScreenBase
 
     private async Task InitTexts()
     {
+        if (await WriteTexts()) SceneObject.SetActiveSafe(false);
+    }
+
+    /// <summary>The info with its two links and the age prompt in the player's language; false when a newer request came first.</summary>
+    private async Task<bool> WriteTexts()
+    {
+        var request = ++_textsRequest;
         var localizer = Runtime.Localization;
         var info = await LocalizationHelper.GetString(localizer, InfoKey);
         var terms = await LocalizationHelper.GetString(localizer, InfoTermsKey);
         var policy = await LocalizationHelper.GetString(localizer, InfoPolicyKey);
-        _agePrompt = await LocalizationHelper.GetString(localizer, AgeKey);
+        var agePrompt = await LocalizationHelper.GetString(localizer, AgeKey);
+        if (request != _textsRequest) return false;
+        _agePrompt = agePrompt;
         InfoText.Text = info
             .Replace(TermsPlaceholder, BuildLinkText(terms, TermsLinkId), StringComparison.Ordinal)
             .Replace(PolicyPlaceholder, BuildLinkText(policy, PolicyLinkId), StringComparison.Ordinal);
         OnAgeStrChanged(_currAgeStr);
-        SceneObject.SetActiveSafe(false);
+        return true;
     }
 
     private void OnAgeStrChanged(string ageStr)

@@ -61,20 +61,23 @@ public sealed class UiContext : Component
     /// Indexes the screens by type, then initialises the heads-up display, every screen in array order, the
     /// tutorial overlay and the screen locker. Run by every game initialisation once the area's visuals are loaded.
     /// </summary>
-    /// <exception cref="InvalidOperationException">Two screens have one type.</exception>
+    /// <exception cref="InvalidOperationException">Two screens have one type, or the heads-up display, the tutorial overlay or the screen locker is missing.</exception>
     public void Init(IContextForUi context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        var mainPanels = _mainPanels ?? throw new InvalidOperationException("the user interface has no heads-up display");
+        var tutorialOverlay = _tutorialOverlay ?? throw new InvalidOperationException("the user interface has no tutorial overlay");
+        var screenLocker = _screenLocker ?? throw new InvalidOperationException("the user interface has no screen locker");
         _map.Clear();
         foreach (var screen in Screens)
         {
             if (!_map.TryAdd(screen.GetType(), screen))
                 throw new InvalidOperationException($"Multiple UI elements of type {screen.GetType()} is not allowed");
         }
-        _mainPanels?.Init(context);
+        mainPanels.Init(context);
         foreach (var screen in Screens) screen.Init(context);
-        _tutorialOverlay?.Init(context);
-        _screenLocker?.Init(context);
+        tutorialOverlay.Init(context);
+        screenLocker.Init(context);
     }
 
     /// <summary>The screen registered under exactly <typeparamref name="T"/>.</summary>

@@ -2,6 +2,7 @@ using Engine.Scene;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.World.Narrative;
 using IdleTycoon.World.Person;
+using IdleTycoon.World.Scene;
 using IdleTycoon.World.Stuffs;
 using IdleTycoon.World.TapHold;
 
@@ -21,6 +22,7 @@ public sealed class WorldContext : Component
     /// <summary>The world roots under a new "world" object of <paramref name="parent"/>.</summary>
     public static WorldContext Build(SceneObject parent)
     {
+        WorldSortingLayers.Define(parent.Runtime ?? throw new InvalidOperationException("the world is built outside a running scene"));
         var world = new SceneObject("world", parent);
         var stuffs = new SceneObject("stuffs", world).AddComponent(new WorldStuffsHolder());
         var narrative = new WorldNarrative { EffectZoom = { WorldT = world.Transform, StuffsT = stuffs.Transform } };

@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Screens;
 
 namespace IdleTycoon.Shell.Restart;
@@ -25,7 +26,7 @@ public static class UiGameRestartScreenBuilder
         var window = UiPopupBuilder.Window(runtime, screen.SceneObject, WindowWidth, WindowHeight);
         UiPopupBuilder.Localized(UiPopupBuilder.Label(window, UiPopupBuilder.TitleName, 0f, 50f, WindowWidth, 100f, 64f), TitleKey);
         UiPopupBuilder.Image(runtime, window, "icon", "icon_restart", (WindowWidth - 200f) / 2f, 170f, 200f, 200f);
-        var desc = UiPopupBuilder.Label(window, "desc", 70f, 400f, WindowWidth - 140f, 160f, 44f);
+        var desc = UiPopupBuilder.Label(window, "desc", 70f, 400f, WindowWidth - 140f, 160f, 44f).Shrinking();
         UiPopupBuilder.Localized(desc, DescKey);
         UiPopupBuilder.Image(runtime, window, "gold_icon", "gold", 270f, 590f, 100f, 78f);
         screen.GoldText = UiPopupBuilder.Label(window, GoldName, 390f, 570f, 300f, 110f, 76f, TextAlignment.Left);

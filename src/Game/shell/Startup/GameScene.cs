@@ -32,6 +32,7 @@ using IdleTycoon.Qa.Setup;
 using IdleTycoon.Sdk;
 using IdleTycoon.Sdk.Ads;
 using IdleTycoon.Sdk.Debugging;
+using IdleTycoon.Sdk.Impl.Debugging;
 using IdleTycoon.Sdk.PlatformFeatures;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
@@ -87,6 +88,7 @@ public static class GameScene
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         DesktopAdUnionBuilder.Build(runtime, root);
         DebugCanvasBuilder.Build(runtime, root);
+        HostToastBuilder.Build(runtime, root);
         DebuggingUI.Resource = settings.GameSettings.IsDebuggingUiOn ? r => DebugCanvasBuilder.BuildOverlay(r, root) : null;
         var context = root.AddComponent(new GameContext(
             WorldContext.Build(root),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.Rendering.Vector;
 using Engine.Scene;
@@ -14,6 +15,7 @@ namespace IdleTycoon.Shell.Startup;
 public static class LoadingSplashBuilder
 {
     public const string Title = "放置大亨";
+    public const string TitleKey = "game_title";
     public const string BackgroundSprite = "loading_background";
     public const int SortingOrder = 1000;
 
@@ -39,7 +41,9 @@ public static class LoadingSplashBuilder
         background.RectTransform.Stretch();
         background.Sprite = runtime.Sprites.Get(BackgroundSprite);
 
-        Label(canvasObject, "title", Title, 144f, 0.62f).Color = Color.White;
+        var title = Label(canvasObject, "title", Title, 144f, 0.62f);
+        title.Color = Color.White;
+        title.SceneObject.AddComponent<LocalizedText>().StringReference = new LocalizedString(TitleKey);
         var dots = Label(canvasObject, "dots", UiLoadingSplash.LoadingText, 72f, 0.42f);
         dots.Color = Color.White.WithAlpha(0.9f);
         var percent = Label(canvasObject, "percent", "0%", 56f, 0.3f);

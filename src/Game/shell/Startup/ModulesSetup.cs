@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Prefs;
 using Engine.Tasks;
 using IdleTycoon.Framework.Logging;
 using IdleTycoon.Modules.AbModes;
@@ -41,7 +42,9 @@ public static class ModulesSetup
     }
 
     /// <summary>The ads manager with both ad formats on; the mediation ids are deployment settings.</summary>
-    public static AdsManager CreateAdsManager(ModulesSettings settings, AnalyticsManager analyticsManager, AdsDeployment deployment)
+    /// <param name="prefs">Where a watched ad is kept until the game takes it.</param>
+    public static AdsManager CreateAdsManager(ModulesSettings settings, AnalyticsManager analyticsManager, AdsDeployment deployment,
+        PreferenceStore? prefs = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(deployment);
@@ -60,11 +63,12 @@ public static class ModulesSetup
             MaxRevenueAndNamePairsIOS = [.. RevenueTiers],
         };
         var manager = new AdsManager();
-        manager.Init(config);
+        manager.Init(config, prefs);
         return manager;
     }
 
-    public static PaymentsManager CreatePaymentsManager(ModulesSettings settings, GameProduct[] products)
+    /// <param name="prefs">Where a completed purchase is kept until the game records it.</param>
+    public static PaymentsManager CreatePaymentsManager(ModulesSettings settings, GameProduct[] products, PreferenceStore? prefs = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(products);
@@ -75,22 +79,30 @@ public static class ModulesSetup
             IsProduction = settings.IsPaymentsProduction,
             IsXsolla = false,
             XsollaLogLevel = settings.XsollaLogLevel,
-        });
+        }, prefs);
         return manager;
     }
 
-    /// <summary>The offline manager over <paramref name="timeSource"/>, its retries waiting real seconds on the main thread.</summary>
+    /// <summary>
+    /// The offline manager over <paramref name="timeSource"/>, its retries waiting real seconds on the main thread, its
+    /// trusted time carried on by the real seconds since the app started, which a pause notice that arrives after a
+    /// stall reads at the stall's start.
+    /// </summary>
     public static OfflineManager CreateOfflineManager(Runtime runtime, INetTimeSource timeSource)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled));
+        var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled),
+            () => runtime.Realtime);
         manager.Init(OfflineRetryTimeoutMilliseconds);
         return manager;
     }
 
-    /// <summary>The network-time service at <paramref name="baseAddress"/>; the device clock while no address is set.</summary>
-    public static INetTimeSource CreateNetTimeSource(string baseAddress) =>
-        string.IsNullOrWhiteSpace(baseAddress) ? new LocalTimeSource() : new WebNetTimeSource(baseAddress);
+    /// <summary>The network-time service at <paramref name="baseAddress"/>; the runtime's device clock while no address is set.</summary>
+    public static INetTimeSource CreateNetTimeSource(Runtime runtime, string baseAddress)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return string.IsNullOrWhiteSpace(baseAddress) ? new LocalTimeSource(() => runtime.UtcNow) : new WebNetTimeSource(baseAddress);
+    }
 
     /// <summary>
     /// The A/B mode a new player would get from the distribution service; the module is dormant, so this answers

@@ -3,6 +3,7 @@ using IdleTycoon.Economy.Area;
 using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
+using IdleTycoon.Qa.Report;
 using IdleTycoon.Shell.Context;
 
 namespace IdleTycoon.Shell.Time;
@@ -12,6 +13,7 @@ namespace IdleTycoon.Shell.Time;
 /// resets the area counters. Runs near the end of the group, so the timers read in a frame hold the time up to
 /// the previous frame.
 /// </summary>
+[MivoAfterSystem(typeof(QAReportSystem))]
 public sealed class TimeSystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<OfflineTimePassedEvent> _offlineTimePassedEvent = null!;

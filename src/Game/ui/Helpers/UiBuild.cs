@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Localization;
 using Engine.Scene;
 using Engine.Ui;
+using IdleTycoon.Ui.Layouts;
 
 namespace IdleTycoon.Ui.Helpers;
 
@@ -69,6 +70,13 @@ public static class UiBuild
         label.OutlineEnabled = true;
         label.OutlineColor = new Color(0f, 0f, 0f, 0.45f);
         label.OutlineThickness = 3f;
+        return label;
+    }
+
+    /// <summary>Lets the label's font shrink (to 70 % at least) so that a longer text, as in another language, stays in its box.</summary>
+    public static RichText Shrinking(this RichText label)
+    {
+        label.SceneObject.AddComponent<UiTextShrink>();
         return label;
     }
 

@@ -17,8 +17,9 @@ namespace IdleTycoon.Ui.Hud;
 
 /// <summary>
 /// The bottom panel's object tree: a light strip along the bottom with the four stuff-type toggles, then the
-/// boosters-shop and gold-shop buttons; the multi-reward ad button floats above the right end. The toggles take
-/// their icons from the asset set when they initialise.
+/// boosters-shop and gold-shop buttons; the multi-reward ad button floats above the right end, over the world but
+/// under the stuffs tabs, whose rows it would cover. The toggles take their icons from the asset set when they
+/// initialise.
 /// </summary>
 public static class UiBotPanelBuilder
 {
@@ -31,6 +32,9 @@ public static class UiBotPanelBuilder
     public const string BoostersKey = "hud_boosters";
     public const string ShopKey = "hud_shop";
     public const string AdMultiRvKey = "hud_ad_multi_rv";
+
+    /// <summary>The floating ad button draws and takes touches under the stuffs tabs' sheets.</summary>
+    public const int AdMultiRvSortingOrder = UiStuffsScreenBuilder.SortingOrder - 5;
 
     public static readonly string[] ToggleNames = ["toggle_properties", "toggle_equipments", "toggle_style", "toggle_skills"];
 
@@ -56,6 +60,14 @@ public static class UiBotPanelBuilder
         panel.DonateShopButton = ShopButton<UiDonateShopButton>(runtime, o, "donate_shop", "button_green", ShopKey, 900f, 15f);
         var ad = ShopButton<UiAdMultiRvButton>(runtime, o, "ad_multi_rv", "button_blue", AdMultiRvKey, 900f, -140f);
         ad.Indicator = UiIndicatorBuilder.Build(runtime, ad.SceneObject);
+        var adCanvas = ad.SceneObject.AddComponent<Canvas>();
+        adCanvas.OverrideSorting = true;
+        adCanvas.SortingOrder = AdMultiRvSortingOrder;
+        var adRaycaster = ad.SceneObject.AddComponent<GraphicRaycaster>();
+        panel.Shower.Shower.Canvases.Add(adCanvas);
+        panel.Shower.Shower.Raycasters.Add(adRaycaster);
+        adCanvas.Enabled = false;
+        adRaycaster.Enabled = false;
         panel.AdMultiRvButton = ad;
         return panel;
     }

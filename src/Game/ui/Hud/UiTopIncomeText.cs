@@ -1,7 +1,7 @@
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Shell.Context;
-using IdleTycoon.Shell.Helpers;
+using IdleTycoon.Ui.Helpers;
 using IdleTycoon.Ui.Numbers;
 
 namespace IdleTycoon.Ui.Hud;
@@ -23,7 +23,7 @@ public sealed class UiTopIncomeText : Component
         ArgumentNullException.ThrowIfNull(context);
         IncomeNumb.UseFracInSmallNumbs = context.Assets.UseFractionInNumbs;
         IncomeNumb.SetWithoutAnim(0f);
-        Runtime.Tasks.Run(SetSecsText);
+        Runtime.Tasks.Forget(UiLatestText.Of(SecsText).SetLocalized(Runtime.Localization, SecKey, unit => "/" + unit));
     }
 
     public void PlayChange(float income) => IncomeNumb.PlayChange(income);
@@ -31,6 +31,4 @@ public sealed class UiTopIncomeText : Component
     public void SetHold(bool isOn) => IncomeColor.SetColorIncPermanent(isOn);
 
     public void SetFireboost(bool isOn) => IncomeColor.SetColorIncPermanent(isOn);
-
-    private async Task SetSecsText() => SecsText.Text = "/" + await LocalizationHelper.GetString(Runtime.Localization, SecKey);
 }

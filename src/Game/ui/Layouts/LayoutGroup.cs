@@ -81,7 +81,7 @@ public abstract class LayoutGroup : LayoutElement
         {
             if (rt.GetChild(i) is not RectTransform child) continue;
             var element = ElementOf(child, ref cursor);
-            if (!child.SceneObject.ActiveSelf) continue;
+            if (!child.SceneObject.IsLaidOut()) continue;
             if (element != null)
             {
                 var s = element.GetSizes();
@@ -128,7 +128,7 @@ public abstract class LayoutGroup : LayoutElement
         {
             if (rt.GetChild(i) is not RectTransform child) continue;
             var element = ElementOf(child, ref cursor);
-            if (!child.SceneObject.ActiveSelf) continue;
+            if (!child.SceneObject.IsLaidOut()) continue;
             element?.RebuildImmediate(false);
             var size = child.Size;
             data.WidthSum += size.X;
@@ -154,7 +154,7 @@ public abstract class LayoutGroup : LayoutElement
         var rt = RectTransform;
         for (var i = 0; i < rt.ChildCount; i++)
         {
-            if (rt.GetChild(i) is RectTransform child && child.SceneObject.ActiveSelf) yield return child;
+            if (rt.GetChild(i) is RectTransform child && child.SceneObject.IsLaidOut()) yield return child;
         }
     }
 

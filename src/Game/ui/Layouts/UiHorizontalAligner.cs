@@ -75,7 +75,7 @@ public sealed class UiHorizontalAligner : Component
         var n = 0;
         foreach (var item in Items)
         {
-            if (item.SceneObject.ActiveSelf) n++;
+            if (item.SceneObject.IsLaidOut()) n++;
         }
         if (Items.Count == 0) return;
         var w = Holder.Width;
@@ -83,7 +83,7 @@ public sealed class UiHorizontalAligner : Component
         var k = 0;
         foreach (var item in Items)
         {
-            if (!item.SceneObject.ActiveSelf) continue;
+            if (!item.SceneObject.IsLaidOut()) continue;
             item.AnchoredPositionX = n == 1 ? 0f : (w0 / 2f - w / 2f) + (w - w0) * k / (n - 1);
             k++;
         }
@@ -94,13 +94,13 @@ public sealed class UiHorizontalAligner : Component
         var sum = 0f;
         foreach (var item in Items)
         {
-            if (item.SceneObject.ActiveSelf) sum += item.Width + Space;
+            if (item.SceneObject.IsLaidOut()) sum += item.Width + Space;
         }
         var a = -(sum - Space) / 2f;
         var shift = IsResizable ? 0f : Shift;
         foreach (var item in Items)
         {
-            if (!item.SceneObject.ActiveSelf) continue;
+            if (!item.SceneObject.IsLaidOut()) continue;
             var width = item.Width;
             item.AnchoredPositionX = a + width / 2f + shift;
             a += width + Space;

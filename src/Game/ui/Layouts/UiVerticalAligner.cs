@@ -4,7 +4,7 @@ using Engine.Ui;
 namespace IdleTycoon.Ui.Layouts;
 
 /// <summary>
-/// Stacks the container's active direct children (own flags) from the top with a space between, when its owner
+/// Stacks the container's active direct children (own flags; destroyed ones take no place) from the top with a space between, when its owner
 /// asks; horizontal positions are kept. A resizable container takes the column's height and the offsets.
 /// </summary>
 public sealed class UiVerticalAligner : Component
@@ -30,7 +30,7 @@ public sealed class UiVerticalAligner : Component
         var t = OffsetTop;
         for (var i = 0; i < holder.ChildCount; i++)
         {
-            if (holder.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf) continue;
+            if (holder.GetChild(i) is not RectTransform child || !child.SceneObject.IsLaidOut()) continue;
             child.AnchoredPositionY = -t;
             t += child.Height + Space;
         }

@@ -14,7 +14,8 @@ namespace IdleTycoon.Ui.Rewards;
 /// </summary>
 public sealed class RewardParticle : SimpleSingletonMB<RewardParticle>
 {
-    public const string RewardsHeader = "获得奖励";
+    /// <summary>The text key of the header over reward lines.</summary>
+    public const string RewardsHeaderKey = "reward_popup_header";
 
     /// <summary>The height the popup rises to.</summary>
     public const float RiseY = 200f;
@@ -99,7 +100,7 @@ public sealed class RewardParticle : SimpleSingletonMB<RewardParticle>
         {
             if (_rewardParticleQueue.TryDequeue(out var rewards))
             {
-                Content.Text = RewardsHeader;
+                Runtime.Tasks.Forget(UiLatestText.Of(Content).SetLocalized(Runtime.Localization, RewardsHeaderKey));
                 foreach (var (reward, amount) in rewards)
                 {
                     var item = SceneObject.Instantiate(ItemTemplate.SceneObject, Root.SceneObject).GetComponent<RewardParticleItem>()!;
@@ -112,7 +113,7 @@ public sealed class RewardParticle : SimpleSingletonMB<RewardParticle>
             }
             else if (_tipsQueue.TryPeek(out var tip))
             {
-                Content.Text = tip;
+                UiLatestText.Of(Content).Set(tip);
                 yield return Animate();
                 _tipsQueue.Dequeue();
             }

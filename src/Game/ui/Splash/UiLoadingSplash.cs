@@ -4,19 +4,26 @@ using Engine.Ui;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Ui.Bars;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Ui.Splash;
 
 /// <summary>
-/// The start-up splash: "加载中" with dots that cycle every half second while it is shown, the progress in whole
-/// percents and a bar filled to the same progress. Shown and hidden by activating its object.
+/// The start-up splash: the loading text ("加载中" in Chinese, and in the Chinese of the text table until it is
+/// read) with dots that cycle every half second while it is shown, the progress in whole percents and a bar filled
+/// to the same progress. Shown and hidden by activating its object. The loading text follows the player's language.
 /// </summary>
 public sealed class UiLoadingSplash : Component
 {
+    public const string LoadingKey = "loading";
     public const string LoadingText = "加载中";
     public const float DotsSecs = 0.5f;
 
     private Routine? _delayed;
+    private string _loadingText = LoadingText;
+    private int _dots = 1;
+    private int _lookUpRequest;
+    private LanguageWatch? _languageWatch;
 
     /// <summary>The percent label; authored.</summary>
     public RichText InfoText { get; set; } = null!;
@@ -53,15 +60,31 @@ public sealed class UiLoadingSplash : Component
         ProgressBar?.Set(progress);
     }
 
-    protected override void OnEnable() => StartRoutine(CycleDots());
+    protected override void OnEnable()
+    {
+        (_languageWatch ??= new LanguageWatch(this, () => Runtime.Tasks.Forget(LookUpLoadingText()))).Start(Runtime.Localization);
+        Runtime.Tasks.Forget(LookUpLoadingText());
+        StartRoutine(CycleDots());
+    }
 
     private IEnumerator CycleDots()
     {
-        for (var dots = 1; ; dots = dots % 3 + 1)
+        for (_dots = 1; ; _dots = _dots % 3 + 1)
         {
-            DotsText.Text = LoadingText + new string('.', dots);
+            WriteDots();
             yield return Wait.Seconds(DotsSecs);
         }
+    }
+
+    private void WriteDots() => DotsText.Text = _loadingText + new string('.', _dots);
+
+    private async Task LookUpLoadingText()
+    {
+        var request = ++_lookUpRequest;
+        var text = await LocalizationHelper.GetString(Runtime.Localization, LoadingKey);
+        if (request != _lookUpRequest) return;
+        _loadingText = text;
+        if (SceneObject.ActiveInHierarchy) WriteDots();
     }
 
     private IEnumerator HideAfter(float delay)

@@ -1,6 +1,8 @@
+using Engine.Localization;
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Shell.Texts;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Ui.Timers;
 
@@ -21,6 +23,9 @@ public sealed class UiTimer : Component
     private float _step;
     private int _stepsLeft;
     private double _nextChangeTime;
+    private string? _prefixKey;
+    private int _prefixVersion;
+    private LanguageWatch? _languageWatch;
 
     public enum ETimerMode
     {
@@ -44,9 +49,26 @@ public sealed class UiTimer : Component
     /// <summary>Keeps the look; the per-frame step runs only when animated.</summary>
     public void Init(bool useAnimatedTimers, string prefix)
     {
+        _prefixKey = null;
+        _prefixVersion++;
         _useAnimatedTimers = useAnimatedTimers;
         _prefix = prefix ?? "";
         Enabled = useAnimatedTimers;
+    }
+
+    /// <summary>
+    /// Keeps the look with the localized text of <paramref name="prefixKey"/> before the time, looked up now and again
+    /// (rewriting the time shown) whenever the language changes.
+    /// </summary>
+    public Task InitLocalized(bool useAnimatedTimers, Localizer localizer, string prefixKey)
+    {
+        ArgumentNullException.ThrowIfNull(localizer);
+        ArgumentNullException.ThrowIfNull(prefixKey);
+        _useAnimatedTimers = useAnimatedTimers;
+        Enabled = useAnimatedTimers;
+        _prefixKey = prefixKey;
+        (_languageWatch ??= new LanguageWatch(this, () => Runtime.Tasks.Forget(LookUpPrefix(rewrite: true)))).Start(localizer);
+        return LookUpPrefix(rewrite: false);
     }
 
     /// <summary>Shows <paramref name="secs"/> at once.</summary>
@@ -105,6 +127,16 @@ public sealed class UiTimer : Component
         WriteText();
     }
 
+    private async Task LookUpPrefix(bool rewrite)
+    {
+        if (_prefixKey is not { } key) return;
+        var version = ++_prefixVersion;
+        var prefix = await Runtime.Localization.GetString(key);
+        if (version != _prefixVersion) return;
+        _prefix = prefix;
+        if (rewrite) WriteText();
+    }
+
     private void WriteText() => Text.Text = _prefix + TimeText(_curr);
 
     private string TimeText(float secs) => TimerMode switch
@@ -112,7 +144,8 @@ public sealed class UiTimer : Component
         ETimerMode.Full => StrHelper.StrTimeHMS(secs),
         ETimerMode.HoursMins => StrHelper.StrTimeHM(secs),
         ETimerMode.MisSecs => StrHelper.StrTimeMS(secs),
-        ETimerMode.Dynamic => secs >= 3600f ? StrHelper.StrTimeHMS(secs) : StrHelper.StrTimeMS(secs),
+        // the form follows the seconds as written: 3599.5 s rounds to a whole hour and shows as one
+        ETimerMode.Dynamic => Math.Round((double)secs, MidpointRounding.ToEven) >= 3600d ? StrHelper.StrTimeHMS(secs) : StrHelper.StrTimeMS(secs),
         _ => throw new ArgumentOutOfRangeException(nameof(TimerMode), TimerMode, null),
     };
 }

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Scene;
 using Engine.World;
 using IdleTycoon.Shell.Content;
+using IdleTycoon.World.Scene;
 
 namespace IdleTycoon.World.Narrative;
 
@@ -42,6 +43,7 @@ public static class NarrativeCastBuilder
         var animation = root.AddComponent<SkeletonAnimation>();
         animation.SkeletonData = skeleton;
         var renderer = root.AddComponent<SkeletonRenderer>();
+        WorldSortingLayers.Put(renderer, runtime);
         renderer.PixelsPerUnit = asset.PixelsPerUnit;
         var person = root.AddComponent<WorldNarrativePerson>();
         person.Sk = animation;
@@ -58,6 +60,7 @@ public static class NarrativeCastBuilder
         root.Transform.LocalPosition = new Vector3(asset.Pos.Val0, asset.Pos.Val1, 0f);
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = runtime.Sprites.Get(asset.Sprite);
+        WorldSortingLayers.Put(renderer, runtime);
         renderer.SortingOrder = asset.SortingOrder;
         return root;
     }

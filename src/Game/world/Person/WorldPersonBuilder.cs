@@ -7,6 +7,7 @@ using Engine.Hosting;
 using Engine.Scene;
 using Engine.World;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Scene;
 
 namespace IdleTycoon.World.Person;
 
@@ -50,7 +51,7 @@ public static class WorldPersonBuilder
             person.SkJson = File.ReadAllBytes(skFile);
             person.SkeletonMap = JsonSerializer.Deserialize<WorldSkeletonMapAsset>(File.ReadAllText(Path.Combine(skeletons, MapFile)), MapJson)
                                  ?? throw new InvalidDataException($"{MapFile} holds no skeleton map");
-            obj.AddComponent(new SkeletonRenderer { SortingOrder = SortingOrder });
+            WorldSortingLayers.Put(obj.AddComponent(new SkeletonRenderer { SortingOrder = SortingOrder }), runtime);
             var highlights = person.StuffsSwitchesHighlights;
             highlights.Clothes = AddGlow(runtime, obj, "switch_clothes", new Vector2(0f, 2.6f), new Vector2(1.6f, 2.6f));
             highlights.Hair = AddGlow(runtime, obj, "switch_hair", new Vector2(0f, 4.6f), new Vector2(1.4f, 1.2f));
@@ -67,6 +68,7 @@ public static class WorldPersonBuilder
         glow.Transform.LocalPosition = new Vector3(pos, 0f);
         var sr = glow.AddComponent<SpriteRenderer>();
         if (runtime.Sprites.Contains(GlowSprite)) sr.Sprite = runtime.Sprites.Get(GlowSprite);
+        WorldSortingLayers.Put(sr, runtime);
         sr.SortingOrder = SortingOrder + 1;
         sr.Color = new Color(1f, 1f, 1f, 0f);
         var native = sr.Sprite == null ? Vector2.One : sr.Size;

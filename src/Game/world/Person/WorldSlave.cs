@@ -15,7 +15,6 @@ namespace IdleTycoon.World.Person;
 /// </summary>
 public sealed class WorldSlave : WorldSceneObject
 {
-    public const string DefaultSortingLayer = "Default";
     private const float HideItemAt = 0.3f;
 
     private List<string> _actionAnimsNamesPool = new();
@@ -99,14 +98,17 @@ public sealed class WorldSlave : WorldSceneObject
         SetSkeletonItem(highlightItem, false);
     }
 
-    /// <summary>Off: the renderer moves to the default sorting layer, remembering its own the first time; on: it goes back.</summary>
+    /// <summary>
+    /// Off: the renderer moves to the default sorting layer, beneath the area's background, remembering its own the
+    /// first time; on: it goes back.
+    /// </summary>
     public override void SetRendererEnabled(bool isEnabled)
     {
         if (Renderer == null) return;
         if (!isEnabled)
         {
             if (_cachedRendererSortingLayerId == -1) _cachedRendererSortingLayerId = Renderer.SortingLayerId;
-            Renderer.SortingLayerName = DefaultSortingLayer;
+            Renderer.SortingLayerName = WorldSortingLayers.Hidden;
         }
         else if (_cachedRendererSortingLayerId != -1) Renderer.SortingLayerId = _cachedRendererSortingLayerId;
     }

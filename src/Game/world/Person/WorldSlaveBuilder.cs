@@ -5,6 +5,7 @@ using Engine.Animation.Skeletal;
 using Engine.Hosting;
 using Engine.Scene;
 using IdleTycoon.World.Assets;
+using IdleTycoon.World.Scene;
 
 namespace IdleTycoon.World.Person;
 
@@ -37,6 +38,7 @@ public static class WorldSlaveBuilder
         var skAnim = root.AddComponent<SkeletonAnimation>();
         skAnim.SkeletonData = SkeletonData.FromFile(skFile);
         var renderer = root.AddComponent(new SkeletonRenderer { PixelsPerUnit = PixelsPerUnit, SortingOrder = SortingOrder });
+        WorldSortingLayers.Put(renderer, runtime);
         var animator = root.AddComponent<Animator>();
         animator.Controller = runtime.Animations.Library.Controller(Controller);
         root.AddComponent(new WorldSlave

@@ -90,6 +90,24 @@ public sealed class WorldSceneInstances<T> where T : WorldSceneInstances<T>.Inst
         return instance;
     }
 
+    /// <summary>
+    /// The instance that matches, force-loaded with its object; when no instance matches anywhere, the one that
+    /// <paramref name="create"/> makes (none when the content has no such visual) is started and force-loaded.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">
+    /// Still no object after that: the message is <paramref name="what"/> + " not loaded after force loading".
+    /// </exception>
+    public async Task<T> ForceLoadOrCreate(Func<T, bool> pred, Func<T?> create, string what)
+    {
+        var instance = await TryForceLoadExisting(pred);
+        if (instance == null && !IsLoadingOrLoaded(pred) && !IsReleasing(pred) && create() is { } created)
+        {
+            StartLoading(created);
+            instance = await TryForceLoadExisting(pred);
+        }
+        return instance is { Obj: not null } ? instance : throw new InvalidOperationException(what + " not loaded after force loading");
+    }
+
     /// <summary>The first loaded match, else the first releasing match that has an object; never one that still loads.</summary>
     public T? FindLoadedOrReleasingWithObj(Func<T, bool> pred) =>
         _loaded.Find(i => pred(i)) ?? _releasing.Find(i => i.Obj != null && pred(i));

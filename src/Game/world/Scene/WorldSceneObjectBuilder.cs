@@ -96,6 +96,7 @@ public static class WorldSceneObjectBuilder
             cloud.Transform.LocalScale = new Vector3(1f - 0.15f * i, 1f - 0.15f * i, 1f);
             var sr = cloud.AddComponent<SpriteRenderer>();
             sr.Sprite = Sprite(runtime, CloudSprite);
+            WorldSortingLayers.Put(sr, runtime);
             sr.SortingOrder = 1;
             transforms[i] = cloud.Transform;
         }
@@ -110,6 +111,7 @@ public static class WorldSceneObjectBuilder
         root.Transform.LocalPosition = new Vector3(place.X, place.Y, 0f);
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite(runtime, sprite);
+        WorldSortingLayers.Put(renderer, runtime);
         renderer.SortingOrder = place.Order;
         var animator = root.AddComponent<Animator>();
         animator.Controller = runtime.Animations.Library.Controller(controller);
@@ -123,6 +125,7 @@ public static class WorldSceneObjectBuilder
     {
         var glow = new SceneObject(WorldSceneObject.HighlightPrefix + "glow", root);
         var sr = glow.AddComponent<SpriteRenderer>();
+        WorldSortingLayers.Put(sr, runtime);
         sr.Sprite = Sprite(runtime, HighlightSprite);
         var size = main.Size;
         var glowSize = sr.Size;
@@ -141,6 +144,7 @@ public static class WorldSceneObjectBuilder
         component.Player = player.AddComponent<VideoPlayer>();
         var screen = player.AddComponent<SpriteRenderer>();
         screen.Sprite = Sprite(runtime, TvScreenSprite);
+        WorldSortingLayers.Put(screen, runtime);
         screen.SortingOrder = StuffPlaces[(int)EStuffId.House].Order + 1;
     }
 

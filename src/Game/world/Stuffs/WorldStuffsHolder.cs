@@ -138,11 +138,30 @@ public sealed class WorldStuffsHolder : Component
         _sceneOthers?.HideAllExcept(area);
     }
 
-    /// <summary>Switches the main renderer of the stuff's scene visual; person and character visuals are not affected.</summary>
+    /// <summary>
+    /// Switches the stuff's shown visual off or on, as a story hides it: the main renderer of a scene visual, the
+    /// person's attachments of a stuff it wears, or the renderer of the character that carries it.
+    /// </summary>
     public void SetRendererEnabled(EStuffId id, bool isEnabled)
     {
-        if (_sceneStuffs != null && _shownStuffs.TryGetValue(id, out var desc) && _sceneStuffs.IsBelong(desc))
-            _sceneStuffs.SetRendererEnabled(desc, isEnabled);
+        if (!_shownStuffs.TryGetValue(id, out var desc)) return;
+        if (SceneStuffs.IsBelong(desc)) SceneStuffs.SetRendererEnabled(desc, isEnabled);
+        else if (PersonStuffs.IsBelong(desc)) PersonStuffs.SetShown(desc, isEnabled);
+        else if (SlavesStuffs.IsBelong(desc)) SlavesStuffs.SetRendererEnabled(desc, isEnabled);
+    }
+
+    /// <summary>
+    /// Hides, animated, every shown stuff visual that is a scene object of another area than <paramref name="area"/>;
+    /// those stuffs then show nothing until the switch brings their new visuals. The person's and the characters'
+    /// stuffs stay: the person wears them, and a character leaves with its area.
+    /// </summary>
+    public void HideSceneStuffsExcept(int area)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(area);
+        foreach (var (id, desc) in _shownStuffs.ToArray())
+        {
+            if (desc.Area != area && SceneStuffs.IsBelong(desc)) TryHide(id, withAnim: true);
+        }
     }
 
     /// <summary>Switches the main renderer of every background or box of that kind, in every area.</summary>

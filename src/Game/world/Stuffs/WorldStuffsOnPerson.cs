@@ -44,6 +44,15 @@ public sealed class WorldStuffsOnPerson(WorldAssets worldAssets, WorldPerson per
         }
     }
 
+    /// <summary>Puts the stuff's attachments on or takes them off at once, without its switch animation.</summary>
+    /// <inheritdoc cref="Show"/>
+    public void SetShown(WorldStuffDesc desc, bool isShown)
+    {
+        var item = AssetOf(desc).SkeletonItem;
+        if (isShown) Person.ShowStuffWithoutAnim(item);
+        else Person.HideStuffWithoutAnim(item);
+    }
+
     private WorldPersonStuffAsset AssetOf(WorldStuffDesc desc) =>
         worldAssets.FindPersonStuff(desc) ?? throw new InvalidOperationException($"stuff {desc} is not for person");
 }

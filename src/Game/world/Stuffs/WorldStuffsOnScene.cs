@@ -37,14 +37,9 @@ public sealed class WorldStuffsOnScene
     /// <exception cref="InvalidOperationException">The key's visual cannot be loaded.</exception>
     public async Task Show(WorldStuffDesc desc, bool withAnim)
     {
-        bool Pred(Instance i) => i.Desc == desc;
-        var instance = await Instances.TryForceLoadExisting(Pred);
-        if (instance == null && !Instances.IsLoadingOrLoaded(Pred) && !Instances.IsReleasing(Pred) && _worldAssets.FindSceneStuff(desc) is { } asset)
-        {
-            Instances.StartLoading(new Instance(desc, asset));
-            instance = await Instances.TryForceLoadExisting(Pred);
-        }
-        var obj = instance?.Obj ?? throw new InvalidOperationException($"{desc} not loaded after force loading");
+        var instance = await Instances.ForceLoadOrCreate(i => i.Desc == desc,
+            () => _worldAssets.FindSceneStuff(desc) is { } asset ? new Instance(desc, asset) : null, desc.ToString());
+        var obj = instance.Obj!;
         if (!obj.IsHiddenOrHiding) return;
         if (withAnim) obj.PlayShow();
         else obj.ShowWithoutAnim();

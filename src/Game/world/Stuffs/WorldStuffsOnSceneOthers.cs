@@ -33,16 +33,9 @@ public sealed class WorldStuffsOnSceneOthers
     /// <exception cref="InvalidOperationException">The area's background cannot be loaded.</exception>
     public async Task ShowAreaBack(int area)
     {
-        bool Pred(Instance i) => i.Area == area && i.Asset.Id == EWorldSceneOtherId.Back;
-        var instance = await Instances.TryForceLoadExisting(Pred);
-        if (instance == null && !Instances.IsLoadingOrLoaded(Pred) && !Instances.IsReleasing(Pred) &&
-            _worldAssets.FindOther(area, EWorldSceneOtherId.Back, 0) is { } asset)
-        {
-            Instances.StartLoading(new Instance(area, asset));
-            instance = await Instances.TryForceLoadExisting(Pred);
-        }
-        var obj = instance?.Obj ?? throw new InvalidOperationException($"area back {area} not loaded after force loading");
-        if (obj.IsHiddenOrHiding) obj.PlayShow();
+        var instance = await Instances.ForceLoadOrCreate(i => i.Area == area && i.Asset.Id == EWorldSceneOtherId.Back,
+            () => _worldAssets.FindOther(area, EWorldSceneOtherId.Back, 0) is { } asset ? new Instance(area, asset) : null, $"area back {area}");
+        if (instance.Obj!.IsHiddenOrHiding) instance.Obj.PlayShow();
     }
 
     /// <summary>Hides every background and box of the other areas.</summary>
@@ -65,14 +58,8 @@ public sealed class WorldStuffsOnSceneOthers
             bool Pred(Instance i) => ReferenceEquals(i.Asset, asset);
             if (ShouldBeShown(pred, asset))
             {
-                var instance = await Instances.TryForceLoadExisting(Pred);
-                if (instance == null && !Instances.IsLoadingOrLoaded(Pred) && !Instances.IsReleasing(Pred))
-                {
-                    Instances.StartLoading(new Instance(pred.Area, asset));
-                    instance = await Instances.TryForceLoadExisting(Pred);
-                }
-                var obj = instance?.Obj ?? throw new InvalidOperationException($"({asset.Id}, {asset.Index}) not loaded after force loading");
-                if (obj.IsHiddenOrHiding) obj.PlayShow();
+                var instance = await Instances.ForceLoadOrCreate(Pred, () => new Instance(pred.Area, asset), $"({asset.Id}, {asset.Index})");
+                if (instance.Obj!.IsHiddenOrHiding) instance.Obj.PlayShow();
             }
             else if (Instances.FindLoadedOrReleasingWithObj(Pred)?.Obj is { IsHiddenOrHiding: false } shown) shown.PlayHide();
         }

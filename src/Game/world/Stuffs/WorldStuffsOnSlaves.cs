@@ -57,14 +57,8 @@ public sealed class WorldStuffsOnSlaves
     {
         var (slave, stuff) = _worldAssets.FindSlaveStuff(desc);
         if (slave == null || stuff == null) throw new InvalidOperationException($"{desc} is not for slaves");
-        bool Pred(Instance i) => ReferenceEquals(i.SlaveAsset, slave);
-        var instance = await Instances.TryForceLoadExisting(Pred);
-        if (instance == null && !Instances.IsLoadingOrLoaded(Pred) && !Instances.IsReleasing(Pred))
-        {
-            Instances.StartLoading(new Instance(desc.Area, slave));
-            instance = await Instances.TryForceLoadExisting(Pred);
-        }
-        var obj = instance?.Slave ?? throw new InvalidOperationException("slave " + slave.Id + " not loaded after force loading");
+        var instance = await Instances.ForceLoadOrCreate(i => ReferenceEquals(i.SlaveAsset, slave), () => new Instance(desc.Area, slave), "slave " + slave.Id);
+        var obj = instance.Slave!;
         if (obj.IsHiddenOrHiding) obj.PlayShow();
         obj.PlayStuffShow(stuff.SkeletonItem, stuff.SkeletonItemHighlightA, Tracks.GetSwitchAnimTrackIndex(stuff.SkeletonAnimShortName),
             SwitchAnimPrefix + stuff.SkeletonAnimShortName + AppearSuffix);
@@ -80,6 +74,13 @@ public sealed class WorldStuffsOnSlaves
         obj.PlayStuffHide(stuff.SkeletonItem, stuff.SkeletonItemHighlightB, Tracks.GetSwitchAnimTrackIndex(stuff.SkeletonAnimShortName),
             SwitchAnimPrefix + stuff.SkeletonAnimShortName + SwitchSuffix);
         if (Instances.IsReleasing(i => ReferenceEquals(i, instance)) && !obj.IsHiddenOrHiding) obj.PlayHide();
+    }
+
+    /// <summary>Switches the renderer of the character that carries the stuff, when it has an object.</summary>
+    public void SetRendererEnabled(WorldStuffDesc desc, bool isEnabled)
+    {
+        var slave = _worldAssets.FindSlaveStuff(desc).Slave;
+        Instances.FindLoadedOrReleasingWithObj(i => ReferenceEquals(i.SlaveAsset, slave))?.Obj?.SetRendererEnabled(isEnabled);
     }
 
     public void SetAllRenderersEnabled(bool isEnabled)

@@ -201,7 +201,9 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     private async Task StepAfterRelocation(bool isTierChanged)
     {
         var area = _areaService.Area;
+        // the old area's props leave with its background, so none stands among the new area's
         _worldStuffs.HideOthersAllExcept(area);
+        _worldStuffs.HideSceneStuffsExcept(area);
         await _worldStuffs.ShowAreaBack(area);
         Step(isTierChanged);
     }
@@ -226,7 +228,8 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         foreach (ref var e in _purchasedEvent)
         {
             if (StuffIdAndTypeExt.ToType(e.Id) == EStuffType.Skill) continue;
-            if (e.LvlBefore / lvlsInTier != e.LvlAfter / lvlsInTier) return true;
+            // a stuff raised out of level 0 shows its first visual, whatever tier it lands in
+            if (e.LvlBefore / lvlsInTier != e.LvlAfter / lvlsInTier || (e.LvlBefore == 0 && e.LvlAfter > 0)) return true;
         }
         return false;
     }

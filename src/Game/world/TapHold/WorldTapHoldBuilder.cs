@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation.Particles;
 using Engine.Scene;
+using IdleTycoon.World.Scene;
 
 namespace IdleTycoon.World.TapHold;
 
@@ -29,6 +30,7 @@ public static class WorldTapHoldBuilder
         ps.StartColor = Color.FromBytes(255, 220, 90);
         ps.EndColor = Color.FromBytes(255, 150, 40, 0);
         var renderer = effect.AddComponent<ParticleRenderer>();
+        WorldSortingLayers.Put(renderer, parent.Runtime);
         renderer.SortingOrder = SortingOrder;
         var tapHold = root.AddComponent(new WorldTapHold());
         tapHold.Trans = effect.Transform;

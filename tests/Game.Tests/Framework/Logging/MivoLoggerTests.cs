@@ -141,15 +141,17 @@ public class MivoLoggerTests
     }
 
     [Fact]
-    public void The_file_is_written_only_on_flush_and_every_session_appends()
+    public void Each_entry_reaches_the_file_within_a_few_seconds_without_a_flush_and_every_session_appends()
     {
         using (var f = new LoggerFixture(new MivoLoggerConfig { IsWriteIntoFile = true }))
         {
             MivoLogger.Info(ETestTag.Startup, "one");
-            f.Host.RunFrames(120);
+            f.Host.Runtime.Clock.TimeScale = 0f;
+            f.Host.RunFrames(60);
             Assert.False(File.Exists(f.LogFile));
+            f.Host.RunFrames(65);
+            Assert.Contains("[info][Startup] one", File.ReadAllText(f.LogFile));
             Assert.Equal(f.LogFile, MivoLogger.GetFilePath());
-            MivoLogger.SaveToFile();
             MivoLogger.SaveToFile();
             MivoLogger.Init(new MivoLoggerConfig { IsWriteIntoFile = true }, f.Host.Runtime);
             MivoLogger.Info(ETestTag.Startup, "two");
@@ -158,6 +160,59 @@ public class MivoLoggerTests
             var text = Regex.Replace(File.ReadAllText(f.LogFile), @"\[\d\d:\d\d:\d\d\]", "[t]");
             Assert.Equal("\n---new session---\n[t][info][Startup] one\n\n---new session---\n[t][info][Startup] two\n", text);
         }
+    }
+
+    [Fact]
+    public void A_full_file_becomes_the_one_older_file_and_a_new_file_begins()
+    {
+        using var f = new LoggerFixture(new MivoLoggerConfig { IsWriteIntoFile = true });
+        var older = Path.Combine(Path.GetDirectoryName(f.LogFile)!, MivoLoggerLinkFile.OLDER_FILE_NAME);
+        var line = new string('x', MivoLoggerLinkFile.MaxMessageChars);
+        var perFile = MivoLoggerLinkFile.MaxFileBytes / line.Length;
+        for (var i = 0; i < perFile * 5 / 2; i++)
+        {
+            MivoLogger.Info(ETestTag.Startup, i + " " + line);
+            if (i % 40 == 0) MivoLogger.SaveToFile();
+        }
+        MivoLogger.SaveToFile();
+
+        Assert.InRange(new FileInfo(f.LogFile).Length, 1, MivoLoggerLinkFile.MaxFileBytes);
+        Assert.InRange(new FileInfo(older).Length, MivoLoggerLinkFile.MaxFileBytes * 9L / 10, MivoLoggerLinkFile.MaxFileBytes);
+        Assert.Equal(new[] { MivoLoggerLinkFile.OLDER_FILE_NAME, MivoLoggerLinkFile.FILE_NAME },
+            Directory.GetFiles(Path.GetDirectoryName(f.LogFile)!, "logs*").Select(Path.GetFileName).Order());
+        var olderFirst = File.ReadLines(older).First();
+        var newest = File.ReadLines(f.LogFile).Last();
+        Assert.DoesNotContain("] 0 x", olderFirst);
+        Assert.Contains($"] {perFile * 5 / 2 - 1} x", newest);
+    }
+
+    [Fact]
+    public void Control_characters_are_escaped_and_a_long_message_is_cut_so_every_entry_is_one_line()
+    {
+        using var f = new LoggerFixture(new MivoLoggerConfig { IsWriteIntoFile = true });
+        MivoLogger.Err(ETestTag.Saves, "bad\u0000reply\u001b[31m\r\nnext\tline\u0085");
+        MivoLogger.Info(ETestTag.Startup, new string('y', 50_000));
+        MivoLogger.SaveToFile();
+
+        var lines = File.ReadAllLines(f.LogFile);
+        Assert.Equal(4, lines.Length);
+        Assert.EndsWith("[error][Saves] bad\\x00reply\\x1B[31m\\r\\nnext\\tline\\x85", lines[2]);
+        Assert.EndsWith(new string('y', 100) + "… (50000 chars in all)", lines[3]);
+        Assert.InRange(lines[3].Length, MivoLoggerLinkFile.MaxMessageChars, MivoLoggerLinkFile.MaxMessageChars + 60);
+    }
+
+    [Fact]
+    public void A_write_that_fails_after_an_entry_is_reported_once_and_the_lines_reach_the_file_later()
+    {
+        using var f = new LoggerFixture(new MivoLoggerConfig { IsWriteIntoFile = true });
+        Directory.CreateDirectory(f.LogFile);
+        MivoLogger.Info(ETestTag.Startup, "kept");
+        f.Host.RunFrames(300);
+        Assert.Single(f.Console, c => c.Kind == LogKind.Error && c.Message.StartsWith("log flush failed: ", StringComparison.Ordinal));
+
+        Directory.Delete(f.LogFile);
+        f.Host.RunFrames(130);
+        Assert.Contains("[info][Startup] kept", File.ReadAllText(f.LogFile));
     }
 
     [Fact]

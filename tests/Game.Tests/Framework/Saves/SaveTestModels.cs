@@ -23,6 +23,12 @@ public sealed class TestModel : IMivoSaveModel
     [Key(4)]
     public SafeEnum<EFruit> Fruit { get; set; }
 
+    [Key(5)]
+    public float Ratio { get; set; }
+
+    [Key(6)]
+    public double Total { get; set; }
+
     public static TestModel Sample(int money = 12345) => new()
     {
         Money = money,

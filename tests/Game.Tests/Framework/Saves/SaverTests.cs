@@ -191,7 +191,7 @@ public class SaverTests : IDisposable
         _f.Saver.Load<TestModel>(out _, out _);
         var stored = _f.Prefs.GetString(SaverFixture.MainKey);
 
-        Assert.Equal(new[] { "存档异常, Save:" + stored.Length }, _f.ConsoleLines(LogKind.Error));
+        Assert.Empty(_f.ConsoleLines(LogKind.Error));
         var lines = _f.ConsoleLines(LogKind.Log).ToArray();
         Assert.Equal("Load:" + stored.Length, lines[0]);
         Assert.StartsWith("Loaded:{", lines[1]);
@@ -203,6 +203,75 @@ public class SaverTests : IDisposable
         release.Saver.Load<TestModel>(out _, out _);
         Assert.DoesNotContain(release.ConsoleLines(LogKind.Log), l => l.StartsWith("Loaded:", StringComparison.Ordinal));
         Assert.Empty(release.ConsoleLines(LogKind.Error));
+    }
+
+    [Fact]
+    public void A_save_is_reported_as_an_anomaly_only_when_shorter_than_half_of_what_a_new_root_stores()
+    {
+        var measured = 0;
+        _f.Saver.SetAnomalyReference(() =>
+        {
+            measured++;
+            return TestModel.Sample();
+        });
+        var reference = SaverFixture.Stored(TestModel.Sample()).Length;
+        var half = new TestModel { Levels = TestModel.Sample().Levels.Take(200).ToList() };
+        Assert.True(SaverFixture.Stored(half).Length * 2 >= reference, "the half-size model must not be short enough");
+
+        _f.Saver.SaveMain(TestModel.Sample(3));
+        _f.Saver.SaveBackup(half);
+        Assert.Empty(_f.ConsoleLines(LogKind.Error));
+
+        _f.Saver.SaveMain(new TestModel());
+        _f.Saver.SaveBackup(new TestModel { Money = 2 });
+        var tiny = SaverFixture.Stored(new TestModel()).Length;
+        Assert.Equal(new[] { "存档异常, Save:" + tiny, "存档异常, Save:" + SaverFixture.Stored(new TestModel { Money = 2 }).Length },
+            _f.ConsoleLines(LogKind.Error));
+        Assert.Equal(1, measured);
+        Assert.Equal(SaverFixture.Stored(new TestModel()), _f.Prefs.GetString(SaverFixture.MainKey));
+    }
+
+    [Fact]
+    public void A_model_holding_nan_or_an_infinity_loads_as_main_and_its_dump_names_them()
+    {
+        _f.Saver.SaveMain(new TestModel { Money = 4, Ratio = float.NaN, Total = double.NegativeInfinity });
+
+        var result = _f.Saver.Load<TestModel>(out var model, out var log);
+
+        Assert.Equal(ELoadResult.MainLoaded, result);
+        Assert.Equal("success;\npatch; done; ", log);
+        Assert.True(float.IsNaN(model!.Ratio));
+        Assert.Equal(double.NegativeInfinity, model.Total);
+        var dump = Assert.Single(_f.ConsoleLines(LogKind.Log), l => l.StartsWith("Loaded:", StringComparison.Ordinal));
+        Assert.Contains("\"Ratio\":\"NaN\"", dump);
+        Assert.Contains("\"Total\":\"-Infinity\"", dump);
+        Assert.Equal(new[] { "info: load; MainLoaded; success;", "info: patch; done; " }, _f.Events);
+    }
+
+    [Fact]
+    public void A_model_the_check_refuses_is_kept_aside_like_an_unreadable_copy_and_the_backup_is_read()
+    {
+        _f.Saver.SaveMain(TestModel.Sample(-1));
+        _f.Saver.SaveBackup(TestModel.Sample(6));
+        MivoModelCheck<TestModel> check = m => m.Money < 0 ? "Money is negative" : null;
+
+        var result = _f.Saver.Load(out var model, out var log, check);
+
+        Assert.Equal(ELoadResult.MainFailedBackupLoaded, result);
+        Assert.Equal(6, model!.Money);
+        Assert.Equal("error: load; MainFailedBackupLoaded; success;", _f.Events[0]);
+        var aside = Assert.Single(_f.UnreadableCopies());
+        Assert.Equal(SaverFixture.Stored(TestModel.Sample(-1)), File.ReadAllText(aside));
+
+        _f.Saver.SaveBackup(TestModel.Sample(-2));
+        Assert.Equal(ELoadResult.MainFailedBackupFailed, _f.NewSaver().Load(out model, out log, check));
+        Assert.Null(model);
+        Assert.Equal("main; fail: Money is negative; backup; fail: Money is negative; saves lost", log);
+        Assert.Equal(3, _f.UnreadableCopies().Length);
+
+        MivoModelCheck<TestModel> throwing = _ => throw new IndexOutOfRangeException("bad index");
+        Assert.Equal(ELoadResult.MainFailedBackupFailed, _f.NewSaver().Load(out model, out log, throwing));
+        Assert.Contains("main; fail: the check failed: bad index; ", log);
     }
 
     [Fact]

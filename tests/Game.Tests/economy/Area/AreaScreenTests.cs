@@ -4,6 +4,7 @@ using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Configs;
+using IdleTycoon.Shell.Restart;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Tests.Economy.Support;
@@ -93,6 +94,10 @@ public class AreaScreenTests
             g.Stuffs = EconomySetup.Stuffs(8 * L + 10);
             g.Money = 1e30f;
         });
+        // the game's end offers the restart by itself as soon as no screen is up; the player closes it first
+        game.RunUntil("the restart offer shows", () => game.Screens.IsShown<UiGameRestartScreen>(), maxFrames: 600);
+        game.Raise(new ScreenHideCmd { ScreenType = typeof(UiGameRestartScreen) });
+        game.RunUntil("the restart offer is gone", () => !game.Get<ScreensService>().IsAnyScreenShown, maxFrames: 60);
         var panel = Open(game);
         game.RunFrames(BarStepsFrames);
 
@@ -149,6 +154,8 @@ public class AreaScreenTests
         var scrollTo = Record<StuffScrollToCmd>(game);
         var panel = Open(game);
         var button = panel.RelocButton;
+        var tab = (UiStuffsScreen)game.Context.Ui.Get(StuffIdAndTypeExt.GetScreenType(expected[0]));
+        IdleTycoon.Tests.Economy.Stuffs.StuffsScreenTests.ShortenList(tab, rows: 1);
 
         Assert.False(button.MainText.SceneObject.ActiveSelf);
         Assert.True(button.StoryLockTextGO.ActiveSelf);
@@ -161,6 +168,34 @@ public class AreaScreenTests
         game.RunFrames(1);
         Assert.Equal(expected[0], Assert.Single(scrollTo).Signal.Id);
         Assert.Equal(1, game.Get<AreaService>().Area);
+        game.RunUntilShown<UiStuffsPropertiesScreen>(maxFrames: 3);
+        game.RunFrames(60);
+        Assert.Equal(-tab.GetItem(StuffIdAndTypeExt.ToIndexInType(expected[0])).Rt.AnchoredPositionY, tab.ScrollView.ContentPosY, 1f);
+    }
+
+    [Fact]
+    public void While_the_first_areas_story_waits_for_the_camera_the_paid_button_opens_the_equipment_tab_on_the_camera()
+    {
+        using var folder = new TempFolder();
+        using var game = SavedGames.StartSaved(folder.Path, g =>
+        {
+            g.NarrativeSceneIdx = 1;
+            g.Stuffs = EconomySetup.Stuffs(id => id switch { EStuffId.House => 21, EStuffId.Cam => 10, _ => 28 });
+            g.Money = 1e30f;
+        }, isNarrativeOn: true, withWorld: true);
+        game.RunUntilWorldShown();
+        Assert.True(game.Get<IdleTycoon.World.Narrative.NarrativeService>().IsAreaLocked);
+        var panel = Open(game);
+        Assert.True(panel.RelocButton.StoryLockTextGO.ActiveSelf);
+
+        game.TapOn(Root + "info/reloc");
+        game.RunUntilShown<UiStuffsEquipmentsScreen>(maxFrames: 3);
+        game.RunFrames(60);
+
+        Assert.False(game.Screens.IsShown<UiAreaScreen>());
+        var tab = game.Context.Ui.Get<UiStuffsEquipmentsScreen>();
+        Assert.Equal(-tab.GetItem(StuffIdAndTypeExt.ToIndexInType(EStuffId.Cam)).Rt.AnchoredPositionY, tab.ScrollView.ContentPosY, 1f);
+        Assert.Equal(0, game.Get<AreaService>().Area);
     }
 
     [Theory]

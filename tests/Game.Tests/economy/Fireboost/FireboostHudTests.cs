@@ -55,6 +55,24 @@ public class FireboostHudTests
     }
 
     [Fact]
+    public void The_countdown_shows_an_hour_as_hours_until_its_seconds_round_below_it()
+    {
+        using var game = Started();
+        var icon = game.Context.Ui.MainPanels.OffersRightPanel.Get<UiFireboostIcon>(EIconId.Fireboost);
+
+        game.Raise(new FireboostStartCmd { Mult = 2f, Duration = 3600.3f });
+        game.RunFrames(1);
+        Assert.Equal("01:00:00", icon.Timer.Text.Text);
+
+        game.RunUntil("the countdown passes below an hour", () => icon.Timer.Curr < 3600f, maxFrames: 60);
+        Assert.InRange(icon.Timer.Curr, 3599.5f, 3600f);                  // rounds to a whole hour
+        Assert.Equal("01:00:00", icon.Timer.Text.Text);
+
+        game.RunUntil("the countdown rounds below an hour", () => icon.Timer.Curr < 3599.5f, maxFrames: 60);
+        Assert.Equal("59:59", icon.Timer.Text.Text);
+    }
+
+    [Fact]
     public void A_tap_on_the_offered_icon_opens_the_fireboost_offer_and_ends_its_short_offer_but_not_while_a_fireboost_runs()
     {
         using var game = Started();

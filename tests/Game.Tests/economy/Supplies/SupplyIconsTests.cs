@@ -62,6 +62,26 @@ public class SupplyIconsTests
     }
 
     [Fact]
+    public void A_supply_used_again_while_its_icon_shrinks_away_brings_the_icon_back_onto_the_panel()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        new HudProbe(game).ShowNow();
+        var panel = game.Context.Ui.MainPanels.OffersRightPanel;
+        var icon = panel.Get<UiSupplyIcon>(EIconId.SupplyUnlimitedHold);
+        game.Raise(new SupplyApplyCmd { Id = ESupplyId.UnlimitedHold, Duration = 1f });
+        game.RunUntil("the supply runs out and its icon shrinks", () => icon.State == IdleTycoon.Offers.Icons.UiIcon.EIconState.Hiding, maxFrames: 120);
+
+        game.Raise(new SupplyApplyCmd { Id = ESupplyId.UnlimitedHold, Duration = 30f });
+        game.RunFrames(60);
+
+        Assert.True(panel.IsShown(EIconId.SupplyUnlimitedHold));
+        Assert.True(icon.SceneObject.ActiveInHierarchy);
+        Assert.Contains(icon, panel.ShownIcons);
+        Assert.Equal(1f, icon.Anim.Rt.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_tap_opens_the_icons_info_another_icon_takes_it_over_and_a_press_elsewhere_closes_it_with_the_tap_sound()
     {
         using var game = StartWithHud();

@@ -1,7 +1,9 @@
 using IdleTycoon.Economy.Gold;
 using IdleTycoon.Economy.Money;
+using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Shell;
+using IdleTycoon.Shell.Models;
 using IdleTycoon.Shell.Screens;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Tests.Economy.Support;
@@ -111,6 +113,30 @@ public class UiTasksScreenTests
             Assert.Equal(type == ETaskType.UpStuff, row.IconUpGO.ActiveSelf);
             Assert.False(row.IconPlusGO.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void In_English_a_count_of_one_names_its_thing_in_the_singular_and_other_counts_in_the_plural()
+    {
+        using var folder = new Test.Support.TempFolder("idle-tycoon-task-plurals");
+        using (var first = TestGame.StartNew(dataFolder: folder.Path))
+        {
+            first.Models.Game!.Tasks =
+            [
+                new ModelTask { Type = ETaskType.MoneyBubbles, TargProgress = 1, Reward = new RewardMoneyFixed { Amount = 10f } },
+                new ModelTask { Type = ETaskType.MoneyBubbles, TargProgress = 3, Reward = new RewardMoneyFixed { Amount = 10f } },
+                new ModelTask { Type = ETaskType.TapsCount, TargProgress = 1, Reward = new RewardMoneyFixed { Amount = 10f } },
+            ];
+            first.Quit();
+        }
+        using var game = TestGame.StartNew(dataFolder: folder.Path);
+        game.Raise(new IdleTycoon.Shell.Settings.SettingsLanguageSetCmd { Language = "en" });
+        game.RunFrames(1);
+        Open(game);
+
+        var screen = game.Context.Ui.Get<UiTasksScreen>();
+        Assert.Equal(["Catch 1 money bubble", "Catch 3 money bubbles", "Tap the screen 1 time"],
+            Enumerable.Range(0, 3).Select(slot => screen.GetItem(slot).DescLocalize.Text));
     }
 
     [Theory]

@@ -144,6 +144,28 @@ public class UpgradesTabTests
         }
     }
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Each_rows_percent_box_stands_clear_of_the_words_of_its_description(string language)
+    {
+        using var game = TestGame.StartNew();
+        game.Raise(new SettingsLanguageSetCmd { Language = language });
+        game.RunFrames(1);
+        var screen = OpenShop(game);
+
+        foreach (var id in Enum.GetValues<EUpgradeId>())
+        {
+            var info = screen.GetUpgrade(id).InfoView;
+            var chars = info.Text.Characters.ToArray();
+            var token = Array.FindIndex(chars, c => c.Character == UiUpgradeItemInfoMultBox.TokenStart);
+            Assert.True(token > 0, $"{id}: \"{info.Text.Text}\" has no percent token");
+            var words = chars[..token].Last(c => c.IsVisible).TopRight.X;
+            var boxLeft = info.MultBoxRT.AnchoredPosition.X - info.MultBoxRT.SizeDelta.X / 2f;
+            Assert.True(boxLeft >= words, $"{id}: the box's left edge {boxLeft} covers \"{info.Text.Text}\" up to {words}");
+        }
+    }
+
     internal static UiBoostersShopScreen OpenShop(TestGame game)
     {
         game.RunUntil("screens may show and the splash is hidden", () =>

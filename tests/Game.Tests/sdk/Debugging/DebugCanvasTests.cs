@@ -117,10 +117,21 @@ public class DebugCanvasTests
             game.TapOn("debugging_ui/container/fake_ad");
             Assert.True(IAA.IsDebugging);
             Assert.Equal(DebuggingUI.On, ui.FakeAdState.Text);
-            ui.HalvId.Text = "halv-7";
-            game.TapOn("debugging_ui/container/debug_iaa_tracking");
+            game.TapOn("debugging_ui/container/halv_id");
+            Assert.True(ui.HalvIdField!.IsSelected);
+            game.Host.TypeText("halv-7x");
+            game.RunFrames(1);
+            game.Host.PressKey(Engine.Hosting.Key.Backspace);
+            game.RunFrames(1);
+            Assert.Equal("halv-7", ui.HalvId.Text);
+            game.TapOn("debugging_ui/container/debug_iaa_tracking");             // a press elsewhere ends the typing
+            Assert.False(ui.HalvIdField.IsSelected);
+            Assert.Contains(game.Log.Messages, m => m.EndsWith("[HV] ShowKeyboard.", StringComparison.Ordinal));
+            Assert.Contains(game.Log.Messages, m => m.EndsWith("[HV] HideKeyboard.", StringComparison.Ordinal));
             Assert.Equal(1, game.Runtime.Prefs.GetInt(DebuggingFeatures.KeyDebugIaaTracking));
             Assert.Equal("halv-7", game.Runtime.Prefs.GetString(DebuggingFeatures.KeyDebugHalvId));
+            game.TapOn("debugging_ui/container/test_tracking_order");
+            Assert.Equal(1, game.Log.Count("[IAP.Tracking.Debugging] TrackOrder: doing nothing"));
             game.Runtime.Prefs.Save();
             game.Quit();
         }

@@ -20,6 +20,31 @@ public class PlatformFeaturesTests
     private const string Buttons = "top_panel/features_buttons/";
 
     [Fact]
+    public void In_English_the_claim_button_says_claim_then_come_back_tomorrow_in_its_own_label_with_nothing_behind_it()
+    {
+        using var game = TestGame.StartNew();
+        var screen = game.Context.Ui.Get<PlatformFeaturesScreen>();
+        SdkRuntime.UtcNow = () => DateTime.UtcNow;
+        ShowHud(game);
+        game.Raise(new IdleTycoon.Shell.Settings.SettingsLanguageSetCmd { Language = "en" });
+        game.RunFrames(1);
+        game.TapOn(Buttons + "desktop_button");
+        game.RunFrames(2);
+        game.TapOn(DesktopWindow + "add");
+        game.RunFrames(2);
+
+        var claim = screen.AddToDeskClaimButton;
+        Assert.True(claim.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Claim", screen.AddToDeskClaimButtonText.Text);
+        Assert.Same(claim.TargetGraphic, Assert.Single(claim.SceneObject.GetComponentsInChildren<Engine.Ui.Image>()));
+
+        game.TapOn(DesktopWindow + "claim");
+        game.RunFrames(3);
+        Assert.Equal("Come back tomorrow", screen.AddToDeskClaimButtonText.Text);
+        Assert.True(IdleTycoon.Ui.Layouts.UiTextShrink.Fits(screen.AddToDeskClaimButtonText.SceneObject.GetComponent<Engine.Ui.RichText>()!));
+    }
+
+    [Fact]
     public void Adding_to_the_desktop_lets_the_player_claim_the_first_reward_then_one_a_day()
     {
         using var folder = new TempFolder("idle-tycoon-features");
@@ -43,7 +68,7 @@ public class PlatformFeaturesTests
         Assert.Equal(EnterScene.DeskTop, screen.EnterScene);
         Assert.True(screen.AddToDeskClaimButton.SceneObject.ActiveSelf);
         Assert.True(screen.AddToDeskClaimButton.Interactable);
-        Assert.Same(screen.Claim, screen.AddToDeskClaimButtonText.Sprite);
+        Assert.Equal("领取", screen.AddToDeskClaimButtonText.Text);
 
         var gold = game.Models.Game!.Gold;
         game.TapOn(DesktopWindow + "claim");
@@ -52,21 +77,21 @@ public class PlatformFeaturesTests
         Assert.True(game.Models.Game.IsAddToDeskFirst);
         Assert.Equal(now.ToLocalTime().Date, game.Models.Game.LastDeskDailyRewardClaimTime);
         Assert.False(screen.AddToDeskClaimButton.Interactable);
-        Assert.Same(screen.TomorrowComeback, screen.AddToDeskClaimButtonText.Sprite);
+        Assert.Equal("明天再来", screen.AddToDeskClaimButtonText.Text);
         Assert.Equal(["点击添加桌面", "添加桌面成功", "领取添加桌面首次奖励"], Labels().TakeLast(3));
         Assert.False(game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[0].SceneObject.ActiveSelf);   // nothing left today
 
         screen.OnDesktopRewardClaimButtonClick();                   // a second claim the same day
         game.RunFrames(2);
         Assert.Equal(gold + 100, game.Models.Game.Gold);
-        Assert.Contains(PlatformFeaturesSystem.TomorrowTip, RewardParticle.Instance!.TipsQueue);
+        Assert.Contains("明天再来吧!", RewardParticle.Instance!.TipsQueue);
 
         now = now.AddDays(1);
         screen.HidePopup();
         screen.OnFeaturesButtonClick(PlatformFeaturesType.AddToDeskTop, null);
         game.RunFrames(1);
         Assert.True(screen.AddToDeskClaimButton.Interactable);
-        Assert.Same(screen.Claim, screen.AddToDeskClaimButtonText.Sprite);
+        Assert.Equal("领取", screen.AddToDeskClaimButtonText.Text);
         game.TapOn(DesktopWindow + "claim");
         game.RunFrames(3);
         Assert.Equal(gold + 120, game.Models.Game.Gold);
@@ -109,8 +134,9 @@ public class PlatformFeaturesTests
         Assert.True(screen.EnterFromSideBarPopup.ActiveSelf);
         Assert.True(screen.GotoSideBarButton.SceneObject.ActiveSelf);
         Assert.False(screen.EnterFromSideBarClaimButton.SceneObject.ActiveSelf);
+        var before = Labels().Count;
         game.TapOn(SidebarWindow + "go");
-        Assert.Equal(["主界面按钮点击_侧边栏", "点击进入侧边栏"], Labels().TakeLast(2));
+        Assert.Equal(["主界面按钮点击_侧边栏", "点击进入侧边栏"], Labels().Skip(before - 1).Take(2));
 
         screen.OnSidebarRewardClaimButtonClick();                   // the first sidebar reward, claimed from code
         game.RunFrames(3);
@@ -131,6 +157,54 @@ public class PlatformFeaturesTests
         Assert.Equal(["点击收藏", "收藏成功"], Labels().TakeLast(2));
         Assert.False(collect.SceneObject.ActiveSelf);
         Assert.False(game.Context.Ui.Get<PlatformFeaturesScreen>().Overlay.Enabled);
+    }
+
+    [Fact]
+    public void The_way_to_the_sidebar_brings_the_player_back_through_it_with_the_host_s_toast_and_the_first_reward_to_claim()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        var screen = game.Context.Ui.Get<PlatformFeaturesScreen>();
+        ShowHud(game);
+        game.TapOn(Buttons + "sidebar_button");
+        game.RunFrames(1);
+
+        game.TapOn(SidebarWindow + "go");
+        game.RunFrames(2);
+        Assert.Equal(IdleTycoon.Sdk.Impl.Debugging.Implementation.SidebarToast, IdleTycoon.Sdk.Impl.Debugging.HostToast.Instance!.Shown);
+        Assert.Contains("从侧边栏进入游戏", Labels());
+        Assert.Equal(EnterScene.SideBar, screen.EnterScene);
+        Assert.True(screen.EnterFromSideBarPopup.ActiveSelf);
+        Assert.False(screen.GotoSideBarButton.SceneObject.ActiveSelf);
+        Assert.True(screen.EnterFromSideBarClaimButton.SceneObject.ActiveSelf);
+        Assert.True(screen.EnterFromSideBarClaimButton.Interactable);
+
+        var gold = game.Models.Game!.Gold;
+        game.TapOn(SidebarWindow + "claim");
+        game.RunFrames(3);
+        Assert.Equal(gold + 100, game.Models.Game.Gold);
+        Assert.Equal("领取侧边栏进入首次奖励", Labels().Last());
+        game.RunFrames(2 * 60 + 1);
+        Assert.Null(IdleTycoon.Sdk.Impl.Debugging.HostToast.Instance.Shown);
+    }
+
+    [Fact]
+    public void A_favourite_shows_the_host_s_toast_and_the_host_keeps_it_so_the_star_stays_away_at_the_next_launch()
+    {
+        using var folder = new TempFolder("idle-tycoon-features");
+        using (var first = TestGame.StartNew(dataFolder: folder.Path, withWorld: true))
+        {
+            ShowHud(first);
+            first.TapOn(Buttons + "collect_button");
+            Assert.Equal(IdleTycoon.Sdk.Impl.Debugging.Implementation.FavoriteToast, IdleTycoon.Sdk.Impl.Debugging.HostToast.Instance!.Shown);
+            first.Quit();
+        }
+
+        using var game = TestGame.StartNew(dataFolder: folder.Path, withWorld: true);
+        ShowHud(game);
+        var collect = game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[3];
+        Assert.Equal(PlatformFeaturesType.Collect, collect.FeaturesType);
+        Assert.False(collect.SceneObject.ActiveSelf);
+        Assert.True(game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[2].SceneObject.ActiveSelf);   // sharing is offered again
     }
 
     /// <summary>Runs until the world's start-up switch has ended and the heads-up panels have slid in.</summary>

@@ -1,9 +1,8 @@
-using System.Buffers.Binary;
-using System.Text;
 using IdleTycoon.Sdk;
 using IdleTycoon.Sdk.Ui;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Support;
+using Test.Support;
 using Xunit;
 
 namespace IdleTycoon.Tests.Sdk.Ui;
@@ -27,6 +26,9 @@ public class NoticeBoardTests
         var width = board.Content.Rect.Width;
         Assert.All(children, c => Assert.Equal(width, ((Engine.Ui.RectTransform)c.Transform).SizeDelta.X));
         Assert.Equal(width / 200f * 100f, ((Engine.Ui.RectTransform)children[0].Transform).SizeDelta.Y, 3);
+        var pictures = children.Select(c => c.GetComponent<Engine.Ui.Image>()!.Sprite!).ToList();
+        Assert.All(pictures, p => Assert.Equal((200, 100), (p.Width, p.Height)));
+        Assert.Equal(((byte)30, (byte)140, (byte)250, (byte)255), pictures[2].Pixels![199, 99]);
         Assert.False(board.NoNotice.ActiveSelf);
         Assert.False(board.Spinner.ActiveSelf);
         var request = service.Requests[0];
@@ -51,6 +53,35 @@ public class NoticeBoardTests
 
         Assert.Equal(["notice-0", "notice-2"], board.Content.SceneObject.Children.Select(c => c.Name));
         Assert.Contains(sdk.Log.Messages, l => l.Contains(GameNoticeCanvas.ImageFailedLine + service.BaseUrl + "/img/1.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Png_and_jpeg_pictures_are_drawn_an_oversized_one_is_skipped_and_the_board_takes_its_sprites_with_it()
+    {
+        LoopbackServer? service = null;
+        using var _ = service = new LoopbackServer(request => request.Path switch
+        {
+            "/a.png" => new LoopbackServer.Reply(200, TestPictures.Png(40, 20, 250, 250, 0), []),
+            "/b.jpg" => new LoopbackServer.Reply(200, TestPictures.RedBlueJpeg, []),
+            "/huge.png" => new LoopbackServer.Reply(200, TestPictures.PngHeaderOnly(30000, 30000), []),
+            _ => LoopbackServer.Reply.Text(200, "{\"errCode\":0,\"data\":{\"images\":[\"" + service!.BaseUrl + "/a.png\",\"" + service.BaseUrl
+                + "/huge.png\",\"" + service.BaseUrl + "/b.jpg\"]}}"),
+        });
+        using var sdk = new SdkHost(new SdkEndpoints { NoticeUrl = service.BaseUrl });
+        var board = Build(sdk);
+        sdk.RunUntil("the board is set up", () => board.IsSetUp);
+
+        Assert.Equal(["notice-0", "notice-2"], board.Content.SceneObject.Children.Select(c => c.Name));
+        Assert.Equal([(40, 20), (16, 8)], board.Sprites.Select(s => (s.Width, s.Height)));
+        Assert.True(board.Sprites[1].Pixels![2, 2].R > 230, "the JPEG's left half is red");
+        Assert.Contains(sdk.Log.Messages, m => m == "[Http] Request failed: 200 - the picture is 30000 x 30000, more than 4096 x 4096");
+        Assert.Contains(sdk.Log.Messages, m => m.Contains(GameNoticeCanvas.ImageFailedLine + service.BaseUrl + "/huge.png", StringComparison.Ordinal));
+
+        var sprites = board.Sprites.ToList();
+        board.SceneObject.Destroy();
+        sdk.RunFrames(1);
+        Assert.All(sprites, s => Assert.True(s.IsRemoved));
+        Assert.All(sprites, s => Assert.False(sdk.Runtime.Sprites.Contains(s.Name)));
     }
 
     /// <summary>Each way a load fails, and the warning it leaves.</summary>
@@ -108,23 +139,14 @@ public class NoticeBoardTests
     {
         if (request.Path.StartsWith("/img/", StringComparison.Ordinal))
         {
-            return request.Path == "/img/" + failing + ".png" ? LoopbackServer.Reply.Text(404, "missing") : new LoopbackServer.Reply(200, Png(200, 100), []);
+            return request.Path == "/img/" + failing + ".png" ? LoopbackServer.Reply.Text(404, "missing") : new LoopbackServer.Reply(200, Picture, []);
         }
         var host = baseUrl();
         var images = string.Join(",", Enumerable.Range(0, count).Select(i => "\"" + host + "/img/" + i + ".png\""));
         return LoopbackServer.Reply.Text(200, "{\"errCode\":0,\"data\":{\"images\":[" + images + "],\"date\":\"2026-01-01T00:00:00Z\"}}");
     };
 
-    private static byte[] Png(int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
-        Encoding.ASCII.GetBytes("IHDR").CopyTo(bytes, 12);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        return bytes;
-    }
+    private static readonly byte[] Picture = TestPictures.Png(200, 100, 30, 140, 250);
 
     private static int ClosedPort()
     {

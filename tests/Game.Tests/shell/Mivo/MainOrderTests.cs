@@ -61,22 +61,6 @@ public class MainOrderTests
         "PlatformFeaturesSystem", // 197
     ];
 
-    /// <summary>The run-after declarations of the game's systems: (system, the system it runs after).</summary>
-    public static TheoryData<string, string> RunAfterPairs => new()
-    {
-        { "WorldStuffsSwitchSystem", "WorldStuffsAddrSystem" },
-        { "TimeSystem", "QAReportSystem" },
-        { "TasksRewardSystem", "TasksCreateSystem" },
-        { "UiStuffsSystem", "UiScreensSystem" },
-        { "UiOfflineBoostScreenSystem", "OfflineIncomeSystem" },
-        { "FireboostSystem", "NarrativeStartSystem" },
-        { "FireboostSystem", "NarrativeEndSystem" },
-        { "UiDonateShopExtendedSystem", "UiDonateShopSystem" },
-        { "UiAreaRewardScreenSystem", "AreaRewardSystem" },
-        { "UiAreaScreenSystem", "AreaProgressSystem" },
-        { "AdBoostsSystem", "OfflineIncomeSystem" },
-    };
-
     public static TheoryData<string> Groups => new() { "PrivacyPolicy", "Main", "Restart" };
 
     [Fact]
@@ -96,34 +80,35 @@ public class MainOrderTests
     }
 
     [Theory]
-    [MemberData(nameof(RunAfterPairs))]
-    public void Each_declared_run_after_pair_holds_in_the_main_order(string system, string after)
-    {
-        var names = MainOrder.Systems.Select(e => e.Name).ToList();
-        Assert.True(names.IndexOf(after) >= 0, after);
-        Assert.True(names.IndexOf(system) > names.IndexOf(after), $"{system} runs before {after}");
-    }
-
-    [Theory]
     [MemberData(nameof(Groups))]
     public void A_written_system_sits_under_its_own_name_after_every_system_it_declares(string group)
     {
         var entries = Table(group);
         var names = entries.Select(e => e.Name).ToList();
+        var declarations = 0;
         foreach (var entry in entries.Where(e => !e.IsPending))
         {
             Assert.Equal(entry.SystemType!.Name, entry.Name);
             Assert.IsType(entry.SystemType, entry.Create());
             foreach (var declared in entry.SystemType.GetCustomAttributes<MivoAfterSystemAttribute>())
+            {
+                declarations++;
                 Assert.True(names.IndexOf(declared.AfterType.Name) is >= 0 and var at && at < names.IndexOf(entry.Name),
                     $"{entry.Name} must run after {declared.AfterType.Name}");
+            }
         }
+        if (group == "Main") Assert.True(declarations > 0, "the main group's systems declare what they run after");
     }
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void Every_position_holds_its_written_system_and_none_is_pending(string group) =>
+        Assert.All(Table(group), e => Assert.False(e.IsPending, e.Name + " is pending"));
 
     [Fact]
     public void A_pending_position_creates_a_fresh_system_that_has_no_steps()
     {
-        var entry = MainOrder.Systems.First(e => e.IsPending);
+        var entry = SystemEntry.Pending("NotWrittenSystem");
         var system = Assert.IsType<PendingSystem>(entry.Create());
         Assert.Equal(entry.Name, system.Name);
         Assert.NotSame(system, entry.Create());

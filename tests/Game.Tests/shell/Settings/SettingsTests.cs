@@ -161,6 +161,7 @@ public class SettingsTests
             Assert.Equal("English", screen.LangButtonText.Text);
             Assert.Equal("Settings", SettingsButtonLabel(game));
             Assert.Equal(UiSettingsItemLanguage.ActiveColor, Color(screen, "en"));
+            AssertRowsStackedFromTheTop(screen);
 
             var mivo = game.Context.Mivo;
             game.Context.CbGameRestart(null);
@@ -171,11 +172,62 @@ public class SettingsTests
             Assert.Equal(2, screen.LangsContentRt.ChildCount);
             Assert.Equal(UiSettingsItemLanguage.ActiveColor, Color(screen, "en"));
             Assert.All(screen.LangItems, i => Assert.Equal(1, i.Button.OnClick.ListenerCount));
+            AssertRowsStackedFromTheTop(screen);
             game.Quit();
         }
         using var again = TestGame.StartNew(dataFolder: folder.Path);
         Assert.Equal("en", LocalizationHelper.GetCurrentLanguageCode(again.Runtime.Localization));
         Assert.Equal("Settings", SettingsButtonLabel(again));
+    }
+
+    [Fact]
+    public void After_a_switch_to_English_the_heads_up_display_the_stuff_rows_and_the_reward_popup_are_in_English_at_once()
+    {
+        using var game = ScreenGames.Started();
+        var top = game.Context.Ui.MainPanels.TopPanel;
+        Assert.Equal("/秒", top.IncomeText.SecsText.Text);
+        game.TapOn("bot_panel/toggle_properties");
+        game.RunUntilShown<IdleTycoon.Economy.Stuffs.UiStuffsPropertiesScreen>();
+        var row = game.Context.Ui.Get<IdleTycoon.Economy.Stuffs.UiStuffsPropertiesScreen>().Items[0];
+        Assert.Equal(("房子", "等级 1"), (row.NameText.Text, row.LvlPanel.LvlText.Text));
+
+        Open(game);
+        game.TapOn(Language);
+        game.TapOn(Rows + UiSettingsScreen.RowName("en"));
+        game.RunFrames(1);
+
+        Assert.Equal("/s", top.IncomeText.SecsText.Text);
+        Assert.Equal(("House", "Lv. 1"), (row.NameText.Text, row.LvlPanel.LvlText.Text));
+        game.Raise(new IdleTycoon.Economy.Rewards.RewardApplyCmd
+        {
+            Reward = new IdleTycoon.Economy.Rewards.RewardMoneyFixed { Amount = 10f },
+            Source = IdleTycoon.Shell.ESource.Ad,
+            ShowParticle = true,
+        });
+        var popup = IdleTycoon.Ui.Rewards.RewardParticle.Instance!;
+        game.RunUntil("the reward popup shows", () => popup.Items.Count > 0, maxFrames: 10);
+        Assert.Equal("Rewards", popup.Content.Text);
+        Assert.Equal("+10", popup.Items[0].RewardCount.Text);
+    }
+
+    [Fact]
+    public void A_relaunch_in_English_shows_the_loading_splash_in_English_once_the_saved_choice_is_read()
+    {
+        using var folder = new TempFolder("idle-tycoon-language-splash");
+        using (var first = TestGame.StartNew(dataFolder: folder.Path))
+        {
+            first.Raise(new SettingsLanguageSetCmd { Language = "en" });
+            first.RunFrames(1);
+            first.Quit();
+        }
+        using var game = TestGame.Create(dataFolder: folder.Path);
+        var splash = game.Context.Ui.LoadingSplash;
+        game.RunUntil("the saved language is read", () => game.Context.HasModels && splash.SceneObject.ActiveSelf
+            && LocalizationHelper.GetCurrentLanguageCode(game.Runtime.Localization) == "en", maxFrames: 60);
+        game.RunFrames(1);
+
+        Assert.StartsWith("Loading.", splash.DotsText.Text, StringComparison.Ordinal);
+        Assert.Equal("Idle Tycoon", splash.SceneObject.Find("title")!.GetComponent<Engine.Ui.RichText>()!.Text);
     }
 
     [Fact]
@@ -200,6 +252,22 @@ public class SettingsTests
         game.TapOn("top_panel/settings");
         game.RunUntilShown<UiSettingsScreen>();
         return game.Context.Ui.Get<UiSettingsScreen>();
+    }
+
+    /// <summary>The rows of the languages list stand one under the other from the list's top, which is as tall as they are.</summary>
+    private static void AssertRowsStackedFromTheTop(UiSettingsScreen screen)
+    {
+        var aligner = screen.LangsContentAligner;
+        var rows = screen.LangItems.Select(i => (Engine.Ui.RectTransform)i.Transform).ToList();
+        var expected = new List<float>();
+        var t = aligner.OffsetTop;
+        foreach (var row in rows)
+        {
+            expected.Add(-t);
+            t += row.Height + aligner.Space;
+        }
+        Assert.Equal(expected, rows.Select(r => r.AnchoredPositionY));
+        Assert.Equal(t - aligner.Space + aligner.OffsetBot, screen.LangsContentRt.Height, 0.01f);
     }
 
     private static Engine.Color Color(UiSettingsScreen screen, string language) =>

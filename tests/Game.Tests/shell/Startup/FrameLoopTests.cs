@@ -6,6 +6,7 @@ using IdleTycoon.Qa.Debugging;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Mivo;
 using IdleTycoon.Shell.Startup;
+using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Support;
 using Xunit;
@@ -54,6 +55,25 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void Under_the_debug_preset_a_log_entry_reaches_the_file_within_seconds_while_the_game_runs()
+    {
+        using var game = TestGame.StartNew(configure: s =>
+        {
+            s.ApplyPreset("debug");
+            s.GameSettings.IsNarrativeOn = false;
+        });
+        var log = Path.Combine(game.DataFolder, MivoLoggerLinkFile.FILE_NAME);
+        game.RunFrames(150);
+        MivoLogger.Info(ELogTag.Mixed, "while playing");
+        Assert.DoesNotContain("while playing", File.Exists(log) ? File.ReadAllText(log) : "");
+
+        game.RunFrames((int)(MivoLoggerLinkFile.FlushDelaySecs * 60) + 5);
+
+        Assert.False(game.Runtime.IsPaused);
+        Assert.Contains("while playing", File.ReadAllText(log));
+    }
+
+    [Fact]
     public void A_pause_before_the_game_is_initialised_leaves_the_offline_time_and_the_log_alone()
     {
         using var game = TestGame.Create(configure: s => s.LoggerSettings.IsWriteIntoFile = true);
@@ -82,6 +102,23 @@ public sealed class FrameLoopTests
         var line = Assert.Single(game.Log.Messages, m => m.EndsWith(" at offline", StringComparison.Ordinal));
         var secs = float.Parse(line[(line.IndexOf('+') + 1)..line.IndexOf(" at", StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(secs, 3599f, 3600f);
+    }
+
+    [Fact]
+    public void A_window_stalled_without_a_pause_notice_is_saved_and_its_ten_minutes_are_paid_as_an_absence()
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        game.RunFrames(2);
+        game.Models.Game!.Gold = 7;
+
+        game.Host.Stall(600);                                   // the host's clocks jump, as a minimised window's would
+        game.RunFrames(1);
+        Assert.Equal(7, SavedGold(game));
+        game.RunUntilShown<IdleTycoon.Economy.OfflineIncome.UiOfflineIncomeScreen>(maxFrames: 10);
+
+        Assert.InRange(game.Models.Game.OfflineCachedSecs, 599f, 601f);
+        Assert.Equal("你离开了 10 分钟", game.Context.Ui.Get<IdleTycoon.Economy.OfflineIncome.UiOfflineIncomeScreen>().HeadTexts[0].Text);
     }
 
     [Fact]

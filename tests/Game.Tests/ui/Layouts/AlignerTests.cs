@@ -57,7 +57,7 @@ public class AlignerTests
     [InlineData(new[] { 100f, 60f }, false, new[] { -20f, -150f }, 190f)]
     [InlineData(new[] { 100f, 60f }, true, new[] { -20f, -150f }, 240f)]
     [InlineData(new float[0], true, new float[0], 20f)]
-    public void A_column_stacks_its_active_children_from_the_top(float[] heights, bool resizable, float[] ys, float height)
+    public void A_column_stacks_its_active_children_from_the_top_and_skips_destroyed_ones(float[] heights, bool resizable, float[] ys, float height)
     {
         using var ui = new WidgetUi();
         var holder = ui.Rect("column", new Vector2(540f, 960f), new Vector2(300f, 190f));
@@ -67,6 +67,7 @@ public class AlignerTests
         aligner.Space = 30f;
         aligner.IsResizable = resizable;
         ui.Rect("hidden", Vector2.Zero, new Vector2(10f, 500f), holder.SceneObject).SceneObject.SetActive(false);
+        ui.Rect("destroyed", Vector2.Zero, new Vector2(10f, 500f), holder.SceneObject).SceneObject.Destroy();   // still a child until the frame ends
         var children = heights.Select(h => ui.Rect("child", new Vector2(7f, 0f), new Vector2(50f, h), holder.SceneObject)).ToArray();
 
         aligner.Align();

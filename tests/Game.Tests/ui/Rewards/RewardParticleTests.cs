@@ -7,6 +7,7 @@ using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Ui.Widgets;
 using IdleTycoon.Ui.Effects;
 using IdleTycoon.Ui.Rewards;
+using Test.Support;
 using Xunit;
 
 namespace IdleTycoon.Tests.Ui.Rewards;
@@ -24,6 +25,9 @@ public sealed class RewardParticleTests : IDisposable
     public RewardParticleTests()
     {
         _ui.Runtime.Console.Sink = _log;
+        _ui.Runtime.Assets.ContentRoot = RepoPaths.Content;                 // the header is looked up in the text table
+        var tables = _ui.Runtime.Localization.WhenLoaded();
+        for (var i = 0; i < 60 && !tables.IsCompleted; i++) _ui.RunFrames(1);
         _popup = RewardParticleBuilder.Build(_ui.Runtime, _ui.Canvas.SceneObject);
         _ui.RunFrames(1);
     }
@@ -46,7 +50,7 @@ public sealed class RewardParticleTests : IDisposable
 
         _ui.RunFrames(1);
         Assert.True(IsUp);
-        Assert.Equal(RewardParticle.RewardsHeader, _popup.Content.Text);
+        Assert.Equal("获得奖励", _popup.Content.Text);
         Assert.Equal([("icon_reward_money", "+" + 1500f.StrNumb(2, false)), ("icon_reward_gold", "+3")], Lines());
         Assert.Equal(RewardParticleBuilder.HeaderHeight + RewardParticleBuilder.BottomPadding + 2 * RewardParticleBuilder.LineHeight,
             _popup.Root.SizeDelta.Y);

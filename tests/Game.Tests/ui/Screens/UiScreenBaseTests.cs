@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Ui;
 using IdleTycoon.Sdk.Ads;
 using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Sdk.Ads;
 using IdleTycoon.Tests.Shell.Screens;
 using IdleTycoon.Ui.Screens;
 using Xunit;
@@ -51,12 +52,13 @@ public class UiScreenBaseTests
     {
         HNUnionAdmanager.Reset();
         using var screens = new ScreensGame();
+        using var union = new RecordingAdUnion();
 
         screens.A.Show();
-        Assert.True(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Equal(["SetBannerShow(1)"], union.Texts);
         screens.A.Hide();
 
-        Assert.False(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Equal(["SetBannerShow(1)", "SetBannerShow(0)"], union.Texts);
         Assert.Equal(["二级页面展示: screen_a", "二级页面隐藏: screen_a"], ConsoleLines(screens));
         Assert.Equal(["show", "hide"], screens.A.Hooks);
     }
@@ -68,14 +70,14 @@ public class UiScreenBaseTests
     {
         HNUnionAdmanager.Reset();
         using var screens = new ScreensGame();
+        using var union = new RecordingAdUnion();
         screens.B.SceneObject.Name = name;
-        HNUnionAdmanager.Instance.ShowAd(HNUnionAdmanager.VideoType.Banner, null);
 
         screens.B.Show();
         screens.B.Hide();
 
         Assert.True(screens.B.Shower.Canvases[0].Enabled == false);
-        Assert.True(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Empty(union.Calls);
         Assert.Empty(ConsoleLines(screens));
     }
 
@@ -84,11 +86,11 @@ public class UiScreenBaseTests
     {
         HNUnionAdmanager.Reset();
         using var screens = new ScreensGame();
-        HNUnionAdmanager.Instance.ShowAd(HNUnionAdmanager.VideoType.Banner, null);
+        using var union = new RecordingAdUnion();
 
         screens.C.Hide();
 
-        Assert.True(HNUnionAdmanager.Instance.IsBannerOn);
+        Assert.Empty(union.Calls);
         Assert.Empty(ConsoleLines(screens));
     }
 
@@ -103,6 +105,23 @@ public class UiScreenBaseTests
         ui.Screens = [screens.A, TestScreen.Build<ScreenA>(screens.Canvas.SceneObject, "another_a")];
         var error = Assert.Throws<InvalidOperationException>(() => ui.Init(screens.Game.Context));
         Assert.Equal($"Multiple UI elements of type {typeof(ScreenA)} is not allowed", error.Message);
+    }
+
+    [Theory]
+    [InlineData("heads-up display")]
+    [InlineData("tutorial overlay")]
+    [InlineData("screen locker")]
+    public void The_registry_refuses_to_start_without_its_heads_up_display_tutorial_overlay_or_screen_locker(string missing)
+    {
+        using var screens = new ScreensGame();
+        var full = screens.Game.Context.Ui;
+        var ui = new Engine.Scene.SceneObject("another_ui", screens.Canvas.SceneObject).AddComponent(new IdleTycoon.Shell.Registries.UiContext());
+        if (missing != "heads-up display") ui.MainPanels = full.MainPanels;
+        if (missing != "tutorial overlay") ui.TutorialOverlay = full.TutorialOverlay;
+        if (missing != "screen locker") ui.ScreenLocker = full.ScreenLocker;
+
+        var error = Assert.Throws<InvalidOperationException>(() => ui.Init(screens.Game.Context));
+        Assert.Equal("the user interface has no " + missing, error.Message);
     }
 
     [Fact]

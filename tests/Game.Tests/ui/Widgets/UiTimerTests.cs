@@ -8,6 +8,9 @@ public class UiTimerTests
 {
     [Theory]
     [InlineData(ETimerMode.Dynamic, 3599f, "59:59")]
+    [InlineData(ETimerMode.Dynamic, 3599.4f, "59:59")]
+    [InlineData(ETimerMode.Dynamic, 3599.5f, "01:00:00")]
+    [InlineData(ETimerMode.Dynamic, 3599.8f, "01:00:00")]
     [InlineData(ETimerMode.Dynamic, 3600f, "01:00:00")]
     [InlineData(ETimerMode.Full, 65f, "00:01:05")]
     [InlineData(ETimerMode.HoursMins, 3725f, "01:02")]

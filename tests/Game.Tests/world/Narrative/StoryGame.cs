@@ -25,20 +25,23 @@ public sealed class StoryGame : IDisposable
 
     public string NameText => Ui.Message.PersonNameText.Text;
 
-    /// <summary>A new game with stories on, on the committed content or with its story records changed.</summary>
-    public static StoryGame Start(int seed = 1, Action<ConfigNarrative>? narrative = null, Action<StartSettings>? configure = null)
+    /// <summary>
+    /// A new game with stories on, on the committed content or with its story records changed; with
+    /// <paramref name="withWorld"/> the world shows the committed world content.
+    /// </summary>
+    public static StoryGame Start(int seed = 1, Action<ConfigNarrative>? narrative = null, Action<StartSettings>? configure = null, bool withWorld = false)
     {
         var game = TestGame.Create(seed, configure: s =>
         {
             s.GameSettings.IsNarrativeOn = true;
             configure?.Invoke(s);
-        });
+        }, withWorld: withWorld);
         if (narrative != null)
         {
             var collection = IdleTycoon.Shell.Content.AbModesLoader.Load(Test.Support.RepoPaths.Content);
             foreach (var data in collection.Datas) narrative(data.Configs.Narrative);
-            var withoutWorld = CommittedContent.WithoutWorldOf(collection);
-            game.Runtime.Assets.RegisterProvider(_ => withoutWorld);
+            var content = withWorld ? collection : CommittedContent.WithoutWorldOf(collection);
+            game.Runtime.Assets.RegisterProvider(_ => content);
         }
         try
         {

@@ -6,6 +6,7 @@ using IdleTycoon.Shell;
 using IdleTycoon.Tests.Economy.Area;
 using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Support;
 using IdleTycoon.Tests.Ui.Hud;
 using IdleTycoon.World.Narrative;
 using Xunit;
@@ -68,6 +69,75 @@ public class StoryRoadTests
         Assert.Equal(Enumerable.Range(0, 6).Select(i => "{\"step\":" + i + "}"), steps);
 
         game.RunUntil("subscribers grow", () => game.Get<SubsService>().Subs > 0f, 5 * 60);
+    }
+
+    [Fact]
+    public void The_first_story_ends_with_its_microphone_standing_on_the_world()
+    {
+        using var story = StoryGame.Start(withWorld: true);
+        var game = story.Game;
+        var holder = game.Context.World.Stuffs;
+        game.RunUntil("the story's first frame shows", () => story.Ui.IsMessageShown, 600);
+        Assert.False(holder.TryGetShown(EStuffId.Mic, out _));
+
+        game.Raise(new QaNarrativeSkipCmd());
+        game.RunUntil("the story ends", () => !story.Narrative.IsGoing, 300);
+        game.RunUntil("the microphone shows on the world", () => holder.TryGetShown(EStuffId.Mic, out _), 180);
+
+        Assert.Equal(1, game.Get<StuffsService>().GetStuffLvl(EStuffId.Mic));
+        Assert.True(holder.TryGetShown(EStuffId.Mic, out var mic));
+        var visual = holder.SceneStuffs.Instances.Loaded.Single(i => i.Desc == mic).Obj!;
+        Assert.True(visual.SceneObject.ActiveInHierarchy);
+        Assert.True(visual.IsShownOrShowing);
+    }
+
+    [Fact]
+    public void During_a_story_the_helper_is_drawn_beneath_the_area_s_background_and_the_person_s_watch_is_off_until_it_ends()
+    {
+        using var folder = new Test.Support.TempFolder();
+        using var game = SavedGames.StartSaved(folder.Path, g =>
+        {
+            g.NarrativeSceneIdx = 1;
+            g.Stuffs = EconomySetup.Stuffs(id => id switch
+            {
+                EStuffId.House => 21,
+                EStuffId.Cam => 15,
+                EStuffId.Light => 5,
+                EStuffId.Watch => 5,
+                EStuffId.Mic => 3,
+                _ => 12,
+            });
+            g.Money = 1e12f;
+        }, isNarrativeOn: true, withWorld: true);
+        var holder = game.Context.World.Stuffs;
+        var narrative = game.Get<NarrativeService>();
+        var screen = game.Context.Ui.Get<UiNarrativeScreen>();
+        var watch = game.Context.World.Person.SkAnim!.Skeleton!.FindSlot("watch")!;
+        game.RunUntil("the story's cast is on stage", () => screen.IsMessageShown, 900);
+        var helper = holder.SlavesStuffs.Instances.Loaded.Single(i => i.Area == 0).Slave!;
+        var back = holder.SceneOthers.Instances.Loaded.Single(i => i.Area == 0 && i.Asset.Id == IdleTycoon.Shell.EWorldSceneOtherId.Back).Obj!;
+
+        Assert.True(helper.SceneObject.ActiveInHierarchy && helper.Renderer!.Enabled);     // still on the scene...
+        Assert.True(DrawnBefore(game, helper.Renderer, back.Renderer!));                    // ...under the opaque background
+        Assert.True(back.Renderer is Engine.World.SpriteRenderer { Color.A: 1f });
+        Assert.Null(watch.Attachment);
+
+        game.Raise(new QaNarrativeSkipCmd());
+        game.RunUntil("the story ends", () => !narrative.IsGoing, 600);
+
+        Assert.True(DrawnBefore(game, back.Renderer!, helper.Renderer));
+        Assert.NotNull(watch.Attachment);
+    }
+
+    /// <summary>Whether the world draws <paramref name="first"/> before <paramref name="second"/>, which then covers it.</summary>
+    private static bool DrawnBefore(TestGame game, Engine.World.Renderer first, Engine.World.Renderer second)
+    {
+        var world = game.Runtime.World;
+        world.Draw(new Engine.Rendering.DrawList(game.Runtime.ScreenWidth, game.Runtime.ScreenHeight));
+        var order = world.Renderers.ToList();
+        Assert.Contains(first, order);
+        Assert.Contains(second, order);
+        return order.IndexOf(first) < order.IndexOf(second);
     }
 
     [Fact]

@@ -40,6 +40,31 @@ public class WorldSceneInstancesTests
     }
 
     [Fact]
+    public void A_show_of_a_visual_not_loading_yet_starts_its_load_once_and_a_key_the_content_lacks_fails_by_name()
+    {
+        using var fx = new WorldVisualsFixture();
+        var world = new WorldAssets
+        {
+            AssetsByArea = [new WorldAreaAsset { SceneStuffs = [new WorldSceneStuffAsset { Id = EStuffId.Car, Ref = WorldVisualsFixture.Animated }] }],
+        };
+        var scene = new WorldStuffsOnScene(world, fx.Root, fx.Runtime.Assets);
+
+        var show = scene.Show(Car, withAnim: false);
+        Assert.True(fx.RunUntil(() => show.IsCompleted));
+        Assert.True(show.IsCompletedSuccessfully);
+        var instance = Assert.Single(scene.Instances.Loaded);
+        Assert.Equal(WorldSceneObject.EState.Shown, instance.Obj!.State);
+        var again = scene.Show(Car, withAnim: false);
+        Assert.True(again.IsCompletedSuccessfully);
+        Assert.Same(instance, Assert.Single(scene.Instances.Loaded));
+
+        var house = new WorldStuffDesc(0, EStuffId.House, 0, 0);
+        var missing = scene.Show(house, withAnim: false);
+        Assert.Equal($"{house} not loaded after force loading", Assert.IsType<InvalidOperationException>(missing.Exception!.InnerException).Message);
+        Assert.Empty(scene.Instances.Loading);
+    }
+
+    [Fact]
     public void A_character_keeps_standing_when_its_stuff_is_taken_away_and_hides_with_its_area_when_it_carries_nothing_more()
     {
         using var fx = new WorldVisualsFixture();

@@ -109,6 +109,26 @@ public class WorldSceneTests
         Assert.Equal(1, mic.Variant);                                     // on the boom over the top tripod
     }
 
+    [Theory]
+    [InlineData(EStuffId.Mic)]      // a scene object
+    [InlineData(EStuffId.Light)]    // carried by the helper
+    [InlineData(EStuffId.Watch)]    // worn by the person
+    public void A_stuff_raised_out_of_level_0_appears_though_no_tier_changes(EStuffId id)
+    {
+        using var game = TestGame.StartNew(withWorld: true);
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        Assert.False(holder.TryGetShown(id, out _));
+        var log = new Log(game);
+
+        game.Raise(new StuffPurchaseFreeCmd { Id = id, TargetLvl = 1 });
+        game.RunUntil("the switch ends", () => log.Ended.Count > 0, maxFrames: 120);
+
+        Assert.Equal([id], log.Steps.Select(s => s.Signal.Id));
+        Assert.True(holder.TryGetShown(id, out var shown));
+        Assert.Equal((0, id, 0), (shown.Area, shown.Id, shown.Tier));
+    }
+
     [Fact]
     public void From_nine_tenths_the_next_area_loads_and_after_the_move_the_old_area_is_hidden_destroyed_and_released()
     {
@@ -144,6 +164,31 @@ public class WorldSceneTests
         Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a0_back"));
         Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count + holder.SlavesStuffs.Instances.Loaded.Count,
             holder.SceneObject.ChildCount);
+    }
+
+    [Fact]
+    public void On_the_move_the_old_area_s_props_leave_with_its_background_and_none_stands_among_the_new_area_s()
+    {
+        using var folder = new TempFolder();
+        using var game = WorldGames.StartSaved(folder.Path, g =>
+        {
+            g.Stuffs = EconomySetup.Stuffs(20);
+            g.Money = 1e9f;
+        });
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        var oldProps = holder.SceneStuffs.Instances.Loaded.Where(i => i.Area == 0 && i.Obj!.IsShownOrShowing).Select(i => i.Obj!).ToList();
+        Assert.Contains(oldProps, o => o.SceneObject.Name.Contains("house", StringComparison.Ordinal));
+        var log = new Log(game);
+
+        WorldGames.Relocate(game);
+        game.RunFrames(30);                                              // a hide lasts 0.4 s
+        Assert.All(oldProps, o => Assert.True(o.IsHidden, o.SceneObject.Name + " still stands"));
+
+        game.RunUntil("the world switches to the new area", () => log.Ended.Count > 0, maxFrames: 1200);
+        var shown = holder.SceneStuffs.Instances.Loaded.Concat(holder.SceneStuffs.Instances.Releasing)
+            .Where(i => i.Obj is { IsShownOrShowing: true }).Select(i => i.Area).Distinct();
+        Assert.Equal([1], shown);
     }
 
     [Fact]

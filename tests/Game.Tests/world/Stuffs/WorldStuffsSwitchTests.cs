@@ -43,6 +43,7 @@ public class WorldStuffsSwitchTests
     [InlineData(EStuffId.Car, 12, 15, false)]      // inside the tier
     [InlineData(EStuffId.Car, 19, 20, true)]       // into the next tier
     [InlineData(EStuffId.House, 29, 31, true)]     // into the next area
+    [InlineData(EStuffId.Mic, 0, 1, true)]         // out of level 0, inside the first tier
     [InlineData(EStuffId.Skill2, 9, 10, false)]    // skills have no visuals
     public void A_purchase_into_a_new_tier_starts_a_switch_that_ends_in_the_next_run(EStuffId id, int lvlBefore, int lvlAfter, bool isSwitch)
     {

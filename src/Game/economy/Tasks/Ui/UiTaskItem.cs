@@ -9,6 +9,7 @@ using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Texts;
 using IdleTycoon.Ui.Bars;
 using IdleTycoon.Ui.Buttons;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Economy.Tasks;
 
@@ -28,6 +29,8 @@ public sealed class UiTaskItem : Component
     private ETaskType _type;
     private float _targetProgress;
     private int _request;
+    private (ETaskType Type, float TargetProgress, EStuffId StuffId, EStuffType StuffType)? _texts;
+    private LanguageWatch? _languageWatch;
 
     /// <summary>Authored.</summary>
     public RichText NameText { get; set; } = null!;
@@ -87,7 +90,16 @@ public sealed class UiTaskItem : Component
         IconUnlockGo.SetActiveSafe(type == ETaskType.UnlockStuff);
         IconUpGO.SetActiveSafe(type == ETaskType.UpStuff);
         IconPlusGO.SetActiveSafe(false);
+        _texts = (type, targetProgress, stuffId, stuffType);
+        (_languageWatch ??= new LanguageWatch(this, RewriteTexts)).Start(Runtime.Localization);
         Runtime.Tasks.Forget(SetTexts(request, type, targetProgress, stuffId, stuffType));
+    }
+
+    /// <summary>The name and description of the task shown, in the language just picked.</summary>
+    private void RewriteTexts()
+    {
+        if (_texts is not var (type, targetProgress, stuffId, stuffType)) return;
+        Runtime.Tasks.Forget(SetTexts(++_request, type, targetProgress, stuffId, stuffType));
     }
 
     /// <summary>The bar shows the progress over the target set last; empty while there is no target.</summary>

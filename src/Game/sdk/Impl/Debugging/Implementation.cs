@@ -9,12 +9,17 @@ namespace IdleTycoon.Sdk.Impl.Debugging;
 /// <summary>
 /// The development host the game always runs on: it makes up and keeps its identities, reports the develop
 /// environment on a desktop system, and answers nearly every host feature with a log line (and with success where
-/// the caller waits for an answer). It never raises the show, hide, sidebar, favourite or share notices, and every
-/// launch counts as a launch from the desktop shortcut.
+/// the caller waits for an answer). The features a player sees answer as a host would, and what the host accepted
+/// is kept: the desktop shortcut and the favourite are stored, a favourite and a toast show their toast, and the way
+/// to the sidebar brings the player back into the game through it (the sidebar notice). It never raises the show,
+/// hide, favourite or share notices, and every launch counts as a launch from the desktop shortcut.
 /// </summary>
 public sealed class Implementation : AbstractImplementation
 {
     public const string HasAddedToDesktopKey = "HasAddedToDesktop";
+    public const string HasAddedToFavoriteKey = "HasAddedToFavorite";
+    public const string FavoriteToast = "已收藏，下次可从收藏直接进入游戏";
+    public const string SidebarToast = "已从侧边栏回到游戏";
     public const string DebugAppVersion = "debug";
 
     public override void OnEnterFromDesktop(Action handler)
@@ -110,34 +115,39 @@ public sealed class Implementation : AbstractImplementation
     public override void AddToDesktop(Action? onSuccess, Action? onFail)
     {
         DevLog.Log(Tag + " AddToDesktop: doing nothing");
-        var prefs = SdkRuntime.Prefs;
-        prefs.SetInt(HasAddedToDesktopKey, 1);
-        try
-        {
-            prefs.Save();
-        }
-        catch (IOException e)
-        {
-            DevLog.Error(Tag + " AddToDesktop: the preferences were not written: " + e.Message);
-        }
+        Keep(HasAddedToDesktopKey, "AddToDesktop");
         onSuccess?.Invoke();
     }
 
     public override Task<bool> HasAddedToDesktop() => Task.FromResult(SdkRuntime.Prefs.GetInt(HasAddedToDesktopKey) == 1);
 
+    /// <summary>Keeps the favourite for every later launch and shows the host's toast, then answers success.</summary>
     public override void AddToFavorite(Action? onSuccess, Action? onFail)
     {
+        Keep(HasAddedToFavoriteKey, "AddToFavorite");
+        ShowToast(FavoriteToast);
         onSuccess?.Invoke();
-        DevLog.Log(Tag + " AddToFavorite: doing nothing.");
+        DevLog.Log(Tag + " AddToFavorite: kept.");
     }
 
-    public override Task<bool> HasAddedToFavorite() => Task.FromResult(true);
+    public override Task<bool> HasAddedToFavorite() => Task.FromResult(SdkRuntime.Prefs.GetInt(HasAddedToFavoriteKey) == 1);
 
-    public override void NavigateToSideBar() => DevLog.Log(Tag + " Navigate to sidebar.");
+    /// <summary>The player opens the host's sidebar and comes back into the game through it: the sidebar notice is raised.</summary>
+    public override void NavigateToSideBar()
+    {
+        DevLog.Log(Tag + " Navigate to sidebar.");
+        ShowToast(SidebarToast);
+        IsFromSidebar = true;
+        RunChain(onEnterFromSidebar);
+    }
 
     public override Task<bool> IsSideBarUsable() => Task.FromResult(true);
 
-    public override void ShowToast(string message) => DevLog.Log(Tag + " ShowToast: " + message);
+    public override void ShowToast(string message)
+    {
+        DevLog.Log(Tag + " ShowToast: " + message);
+        HostToast.Instance?.Show(message);
+    }
 
     public override void ShowLoading(string title, bool mask) =>
         DevLog.Log(string.Format(CultureInfo.InvariantCulture, "{0} ShowLoading: {1} {2}", Tag, title, mask));
@@ -160,6 +170,21 @@ public sealed class Implementation : AbstractImplementation
     public override void CheckSession(Action? onSuccess, Action? onFail) => DevLog.Log(Tag + " CheckSession.");
 
     public override void RequirePrivacyAuthorize(Action? onSuccess, Action? onFail) => DevLog.Log(Tag + " RequirePrivacyAuthorize.");
+
+    /// <summary>Stores the flag and writes the preference store at once, as a host keeps what it accepted.</summary>
+    private static void Keep(string key, string what)
+    {
+        var prefs = SdkRuntime.Prefs;
+        prefs.SetInt(key, 1);
+        try
+        {
+            prefs.Save();
+        }
+        catch (IOException e)
+        {
+            DevLog.Error(Tag + " " + what + ": the preferences were not written: " + e.Message);
+        }
+    }
 
     private static string StoredOrNew(Engine.Prefs.PreferenceStore prefs, string key)
     {
