@@ -186,16 +186,19 @@ internal sealed unsafe class AtlasPages : IDisposable
         _pages.Clear();
     }
 
-    public sealed class Page
+    public sealed unsafe class Page
     {
         private readonly Skyline _skyline = new(PageSize, PageSize);
 
         public Page()
         {
-            var blank = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
-            Raylib.ImageDrawRectangle(ref blank, 0, 0, WhiteSize, WhiteSize, Raylib_cs.Color.White);
-            Texture = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
+            // no pixels are given: every texel that is ever sampled is written by an upload with its padding, so
+            // the parts of the page still unused take no memory
+            var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var white = stackalloc byte[(WhiteSize + Padding * 2) * (WhiteSize + Padding * 2) * 4];
+            new Span<byte>(white, (WhiteSize + Padding * 2) * (WhiteSize + Padding * 2) * 4).Fill(255);
+            Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, WhiteSize + Padding * 2, WhiteSize + Padding * 2), white);
             Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
             Reset();

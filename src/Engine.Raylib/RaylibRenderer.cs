@@ -118,7 +118,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             if (command.Kind == DrawCommandKind.Quads)
             {
-                if (IsSprite(command.Texture)) _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey);
+                if (IsSprite(command.Texture))
+                    _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(list.Vertices.Slice(command.First, command.Count), command.Texture));
             }
             else if (command.Kind == DrawCommandKind.Glyphs && font.Find(command.Texture) is { } f)
             {
@@ -130,6 +131,28 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
         }
         _sprites.MakeMissing();
+    }
+
+    /// <summary>
+    /// Screen pixels per sprite pixel of a command: the least over its quads (a sliced image's corners show its
+    /// scale, its stretched middle does not), each quad's larger axis; 1 when no quad tells.
+    /// </summary>
+    private float ShownScale(ReadOnlySpan<DrawVertex> vertices, int spriteId)
+    {
+        var sprite = _runtime.Sprites[spriteId];
+        var scale = float.MaxValue;
+        for (var q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            ref readonly var bl = ref vertices[q];
+            ref readonly var tl = ref vertices[q + 1];
+            ref readonly var br = ref vertices[q + 3];
+            var texelsX = MathF.Abs(br.Uv.X - bl.Uv.X) * sprite.Width;
+            var texelsY = MathF.Abs(tl.Uv.Y - bl.Uv.Y) * sprite.Height;
+            if (texelsX < 2f || texelsY < 2f) continue;
+            var quad = MathF.Max(Vector2.Distance(br.Position, bl.Position) / texelsX, Vector2.Distance(tl.Position, bl.Position) / texelsY);
+            scale = MathF.Min(scale, quad);
+        }
+        return scale == float.MaxValue ? 1f : scale;
     }
 
     private bool IsSprite(int texture) =>
@@ -150,12 +173,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (isSprite)
         {
             var grey = command.Effect == DrawEffect.Grey;
-            if (!_sprites.TryGet(command.Texture, grey, out region))
+            var scale = ShownScale(vertices, command.Texture);
+            if (!_sprites.TryGet(command.Texture, grey, scale, out region))
             {
                 // let go while this frame made others: made again now
-                _sprites.Touch(command.Texture, grey);
+                _sprites.Touch(command.Texture, grey, scale);
                 _sprites.MakeMissing();
-                if (!_sprites.TryGet(command.Texture, grey, out region)) return;
+                if (!_sprites.TryGet(command.Texture, grey, scale, out region)) return;
             }
             Bind(region.Texture, isPage: region.Packed != null);
         }

@@ -27,10 +27,10 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private readonly Func<Font?> _font;
     private readonly IGlyphBitmaps _glyphs;
     private readonly AtlasPages _pages;
-    private readonly Dictionary<(int Sprite, bool Grey), Placed> _placed = new();
-    private readonly Dictionary<(int Sprite, bool Grey), OwnTexture> _own = new();
-    private readonly List<(int Sprite, bool Grey)> _missing = new();
-    private readonly HashSet<(int Sprite, bool Grey)> _missingSet = new();
+    private readonly Dictionary<Key, Placed> _placed = new();
+    private readonly Dictionary<Key, OwnTexture> _own = new();
+    private readonly List<Key> _missing = new();
+    private readonly HashSet<Key> _missingSet = new();
 
     public SpriteAtlas(SpriteLibrary library, Func<Font?> font, IGlyphBitmaps glyphs, AtlasPages pages)
     {
@@ -41,7 +41,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _library.Removed += Forget;
         _pages.Released += region =>
         {
-            if (region.Owner is ValueTuple<int, bool> key) _placed.Remove(key);
+            if (region.Owner is Key key) _placed.Remove(key);
         };
     }
 
@@ -52,19 +52,20 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     public readonly record struct Region(Texture2D Texture, Rectangle Rect, float U0, float U1, float V0, float V1, AtlasPages.Region? Packed);
 
     /// <summary>Notes that the sprite is drawn this frame; false when its pixels are not made yet.</summary>
-    public bool Touch(int spriteId, bool grey)
+    public bool Touch(int spriteId, bool grey, float scale)
     {
-        if (_placed.TryGetValue((spriteId, grey), out var placed))
+        var key = new Key(spriteId, grey, Level(scale));
+        if (_placed.TryGetValue(key, out var placed))
         {
             placed.Packed.LastUsed = _pages.Frame;
             return true;
         }
-        if (_own.TryGetValue((spriteId, grey), out var own))
+        if (_own.TryGetValue(key, out var own))
         {
             own.LastUsed = _pages.Frame;
             return true;
         }
-        if (_missingSet.Add((spriteId, grey))) _missing.Add((spriteId, grey));
+        if (_missingSet.Add(key)) _missing.Add(key);
         return false;
     }
 
@@ -81,9 +82,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             var rasterizer = new SpriteRasterizer(_library, font, _glyphs);
             while (work.TryDequeue(out var i))
             {
-                var (id, grey) = _missing[i];
-                var image = rasterizer.Rasterize(_library[id]);
-                images[i] = grey ? SpriteRasterizer.Grey(image) : image;
+                var key = _missing[i];
+                var image = rasterizer.Rasterize(_library[key.Sprite], Scale(key.Level));
+                images[i] = key.Grey ? SpriteRasterizer.Grey(image) : image;
             }
         });
         // tallest first packs the pages tightest
@@ -115,15 +116,16 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     }
 
     /// <summary>The sprite's pixels; <see cref="Touch"/> and <see cref="MakeMissing"/> made them this frame.</summary>
-    public bool TryGet(int spriteId, bool grey, out Region region)
+    public bool TryGet(int spriteId, bool grey, float scale, out Region region)
     {
-        if (_placed.TryGetValue((spriteId, grey), out var placed))
+        var key = new Key(spriteId, grey, Level(scale));
+        if (_placed.TryGetValue(key, out var placed))
         {
             var p = placed.Packed;
             region = new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p);
             return true;
         }
-        if (_own.TryGetValue((spriteId, grey), out var own))
+        if (_own.TryGetValue(key, out var own))
         {
             region = new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null);
             return true;
@@ -180,10 +182,27 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         foreach (var grey in new[] { false, true })
         {
-            if (_placed.Remove((sprite.Id, grey), out var placed)) placed.Packed.LastUsed = int.MinValue;
-            if (_own.Remove((sprite.Id, grey), out var own)) Raylib.UnloadTexture(own.Texture);
+            for (var level = 0; level < Levels; level++)
+            {
+                var key = new Key(sprite.Id, grey, level);
+                if (_placed.Remove(key, out var placed)) placed.Packed.LastUsed = int.MinValue;
+                if (_own.Remove(key, out var own)) Raylib.UnloadTexture(own.Texture);
+            }
         }
     }
+
+    private const int Levels = 3;
+
+    /// <summary>
+    /// The texture size for a sprite shown at <paramref name="scale"/> screen pixels per sprite pixel: its own size
+    /// (level 0) down to half (1) and a quarter (2), so a sprite shown small takes fewer texels and is sampled
+    /// about one texel per pixel.
+    /// </summary>
+    public static int Level(float scale) => scale >= 0.75f ? 0 : scale >= 0.375f ? 1 : 2;
+
+    private static float Scale(int level) => level switch { 0 => 1f, 1 => 0.5f, _ => 0.25f };
+
+    private readonly record struct Key(int Sprite, bool Grey, int Level);
 
     /// <summary>Adds what the atlas holds to <paramref name="stats"/>.</summary>
     public RendererStats AddStats(RendererStats stats) => stats with
@@ -211,7 +230,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Frees the own textures not drawn for a while (the background of an area left); drawn again, they are made again.</summary>
     private void FreeIdleTextures()
     {
-        List<(int, bool)>? idle = null;
+        List<Key>? idle = null;
         foreach (var (key, own) in _own)
         {
             if (own.LastUsed < _pages.Frame - AtlasPages.IdleFrames) (idle ??= new()).Add(key);
