@@ -36,6 +36,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int _drawsInBatch;
     private int _scissorClip = -1;
     private bool _isDrawing;
+    private QuadClip[] _cuts = new QuadClip[256];
+    private CutState[] _cutStates = new CutState[256];
+    private QuadClip[] _clearCuts = new QuadClip[16];
+    private CutState[] _clearStates = new CutState[16];
+    private readonly List<RectF> _occluders = new();
+
+    /// <summary>What the occlusion pass decided for a quad.</summary>
+    private enum CutState : byte
+    {
+        /// <summary>Rotated, sheared or shaded per corner: drawn as it is, under the scissor when clipped.</summary>
+        Raw,
+
+        /// <summary>Drawn as its cut rectangle.</summary>
+        Cut,
+
+        /// <summary>Clipped away, transparent, or covered by opaque quads drawn after it.</summary>
+        Skip,
+    }
+
+    /// <summary>Opaque rectangles kept for the occlusion pass: the largest ones seen so far.</summary>
+    private const int MaxOccluders = 8;
     private double _shaded;
     private double _lastShaded;
 
@@ -73,6 +94,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         DrawCalls = 0;
         _pages.NextFrame();
         Prepare(list);
+        Cut(list);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -82,12 +104,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var clips = list.Clips;
         var vertices = list.Vertices;
         var glyphs = list.Glyphs;
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        for (var c = 0; c < commands.Length; c++)
         {
+            ref readonly var command = ref commands[c];
             switch (command.Kind)
             {
                 case DrawCommandKind.Clear:
-                    Fill(command, list);
+                    Fill(c, clips);
                     break;
                 case DrawCommandKind.Quads:
                     DrawQuads(vertices.Slice(command.First, command.Count), command, clips);
@@ -134,6 +158,123 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>
+    /// Cuts every axis-aligned quad to its sprite's painted part, its clip and the screen, and, walking the list
+    /// from the last command back, leaves out what opaque quads drawn later cover: a quad inside one is skipped,
+    /// one that an opaque quad crosses from side to side keeps only its uncovered end.
+    /// </summary>
+    private void Cut(DrawList list)
+    {
+        var commands = list.Commands;
+        var vertices = list.Vertices;
+        var clips = list.Clips;
+        if (_cuts.Length < vertices.Length / 4 + 1)
+        {
+            _cuts = new QuadClip[vertices.Length];
+            _cutStates = new CutState[vertices.Length];
+        }
+        if (_clearCuts.Length < commands.Length)
+        {
+            _clearCuts = new QuadClip[commands.Length * 2];
+            _clearStates = new CutState[commands.Length * 2];
+        }
+        var screen = new RectF(0, 0, list.Width, list.Height);
+        _occluders.Clear();
+        for (var c = commands.Length - 1; c >= 0; c--)
+        {
+            ref readonly var command = ref commands[c];
+            var bounds = command.Clip >= 0 ? Intersect(clips[command.Clip], screen) : screen;
+            if (command.Kind == DrawCommandKind.Clear)
+            {
+                var quad = new QuadClip { Left = bounds.XMin, Right = bounds.XMax, Bottom = bounds.YMin, Top = bounds.YMax, Color = command.Color };
+                _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
+                _clearCuts[c] = quad;
+                continue;
+            }
+            if (command.Kind != DrawCommandKind.Quads) continue;
+            var isSprite = IsSprite(command.Texture);
+            SpriteAtlas.Region region = default;
+            var commandVertices = vertices.Slice(command.First, command.Count);
+            if (isSprite && !_sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(commandVertices, command.Texture), out region))
+            {
+                for (var q = 0; q + 3 < commandVertices.Length; q += 4) _cutStates[(command.First + q) / 4] = CutState.Raw;
+                continue;
+            }
+            for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
+            {
+                var at = (command.First + q) / 4;
+                if (!QuadClip.TryFrom(commandVertices[q], commandVertices[q + 1], commandVertices[q + 2], commandVertices[q + 3], out var quad))
+                {
+                    _cutStates[at] = CutState.Raw;
+                    continue;
+                }
+                if ((isSprite && !quad.TrimTo(region.U0, region.U1, region.V0, region.V1)) || !quad.ClipTo(bounds))
+                {
+                    _cutStates[at] = CutState.Skip;
+                    continue;
+                }
+                var isOpaque = quad.Color.A >= 1f && (!isSprite || (region.Opaque.Width > 0f
+                    && MathF.Min(quad.ULeft, quad.URight) >= region.Opaque.XMin && MathF.Max(quad.ULeft, quad.URight) <= region.Opaque.XMax
+                    && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
+                _cutStates[at] = Occlude(ref quad, isOpaque);
+                _cuts[at] = quad;
+            }
+        }
+    }
+
+    /// <summary>Cuts <paramref name="quad"/> by the opaque rectangles drawn after it, then counts it among them when it is opaque.</summary>
+    private CutState Occlude(ref QuadClip quad, bool isOpaque)
+    {
+        foreach (var o in _occluders)
+        {
+            if (o.XMin > quad.Left || o.XMax < quad.Right)
+            {
+                // crossing from top to bottom: only a covered end at the left or the right goes
+                if (o.YMin > quad.Bottom || o.YMax < quad.Top) continue;
+                if (o.XMin <= quad.Left && o.XMax > quad.Left && !quad.ClipTo(new RectF(o.XMax, quad.Bottom, quad.Right - o.XMax, quad.Top - quad.Bottom)))
+                    return CutState.Skip;
+                if (o.XMax >= quad.Right && o.XMin < quad.Right && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, o.XMin - quad.Left, quad.Top - quad.Bottom)))
+                    return CutState.Skip;
+                continue;
+            }
+            // crossing from side to side
+            if (o.YMin <= quad.Bottom && o.YMax >= quad.Top) return CutState.Skip;
+            if (o.YMin <= quad.Bottom && o.YMax > quad.Bottom && !quad.ClipTo(new RectF(quad.Left, o.YMax, quad.Right - quad.Left, quad.Top - o.YMax)))
+                return CutState.Skip;
+            if (o.YMax >= quad.Top && o.YMin < quad.Top && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, o.YMin - quad.Bottom)))
+                return CutState.Skip;
+        }
+        if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
+        return CutState.Cut;
+    }
+
+    private void AddOccluder(RectF rect)
+    {
+        var area = rect.Width * rect.Height;
+        // small opaque bits (a letter's box, an icon) hide little and would only slow the pass
+        if (area < 4000f) return;
+        if (_occluders.Count < MaxOccluders)
+        {
+            _occluders.Add(rect);
+            return;
+        }
+        var smallest = 0;
+        for (var i = 1; i < _occluders.Count; i++)
+        {
+            if (_occluders[i].Width * _occluders[i].Height < _occluders[smallest].Width * _occluders[smallest].Height) smallest = i;
+        }
+        if (_occluders[smallest].Width * _occluders[smallest].Height < area) _occluders[smallest] = rect;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var x0 = MathF.Max(a.XMin, b.XMin);
+        var y0 = MathF.Max(a.YMin, b.YMin);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    /// <summary>
     /// Screen pixels per sprite pixel of a command: the least over its quads (a sliced image's corners show its
     /// scale, its stretched middle does not), each quad's larger axis; 1 when no quad tells.
     /// </summary>
@@ -158,12 +299,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool IsSprite(int texture) =>
         texture != DrawList.WhiteTexture && texture >= 0 && texture < _runtime.Sprites.Count && !_runtime.Sprites[texture].IsRemoved;
 
-    private void Fill(in DrawCommand command, DrawList list)
+    private void Fill(int command, ReadOnlySpan<RectF> clips)
     {
-        var rect = command.Clip >= 0 ? list.Clips[command.Clip] : new RectF(0, 0, list.Width, list.Height);
-        var quad = new QuadClip { Left = rect.XMin, Right = rect.XMax, Bottom = rect.YMin, Top = rect.YMax, Color = command.Color };
+        if (_clearStates[command] == CutState.Skip) return;
+        Scissor(-1, clips);
         BindWhite();
-        EmitWhite(quad);
+        EmitWhite(_clearCuts[command]);
     }
 
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
@@ -187,17 +328,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             BindWhite();
         }
-        var hasClip = command.Clip >= 0;
-        var clip = hasClip ? clips[command.Clip] : default;
         for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
-            if (QuadClip.TryFrom(vertices[q], vertices[q + 1], vertices[q + 2], vertices[q + 3], out var quad))
+            var at = (command.First + q) / 4;
+            var state = _cutStates[at];
+            if (state == CutState.Skip) continue;
+            if (state == CutState.Cut)
             {
-                if (isSprite && !quad.TrimTo(region.U0, region.U1, region.V0, region.V1)) continue;
-                if (hasClip && !quad.ClipTo(clip)) continue;
                 Scissor(-1, clips);
-                if (isSprite) Emit(quad, region.Rect);
-                else EmitWhite(quad);
+                if (isSprite) Emit(_cuts[at], region.Rect);
+                else EmitWhite(_cuts[at]);
                 continue;
             }
             Scissor(command.Clip, clips);

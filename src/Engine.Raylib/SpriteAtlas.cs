@@ -49,7 +49,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// Where a sprite's pixels are: its texture, the rectangle of the sprite in it (rows from the top), and the
     /// painted part of the sprite as texture coordinates of the sprite (0 to 1, v up).
     /// </summary>
-    public readonly record struct Region(Texture2D Texture, Rectangle Rect, float U0, float U1, float V0, float V1, AtlasPages.Region? Packed);
+    public readonly record struct Region(Texture2D Texture, Rectangle Rect, float U0, float U1, float V0, float V1, AtlasPages.Region? Packed,
+        RectF Opaque);
 
     /// <summary>Notes that the sprite is drawn this frame; false when its pixels are not made yet.</summary>
     public bool Touch(int spriteId, bool grey, float scale)
@@ -102,14 +103,15 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             }
             if (image == null) continue;
             var (u0, u1, v0, v1) = PaintedPart(image);
+            var opaque = OpaquePart(image);
             if (sprite.Pixels != null || image.Width > OwnTextureSize || image.Height > OwnTextureSize)
             {
-                _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1) { LastUsed = _pages.Frame };
+                _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1, opaque) { LastUsed = _pages.Frame };
                 continue;
             }
             var packed = _pages.Place(image);
             packed.Owner = key;
-            _placed[key] = new Placed(packed, u0, u1, v0, v1);
+            _placed[key] = new Placed(packed, u0, u1, v0, v1, opaque);
         }
         _missing.Clear();
         _missingSet.Clear();
@@ -122,12 +124,12 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         if (_placed.TryGetValue(key, out var placed))
         {
             var p = placed.Packed;
-            region = new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p);
+            region = new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p, placed.Opaque);
             return true;
         }
         if (_own.TryGetValue(key, out var own))
         {
-            region = new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null);
+            region = new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null, own.Opaque);
             return true;
         }
         region = default;
@@ -163,6 +165,44 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         var v0 = 1f - Math.Min(image.Height, maxY + 1 + margin) / h;
         var v1 = 1f - Math.Max(0, minY - margin) / h;
         return (u0, u1, v0, v1);
+    }
+
+    /// <summary>
+    /// A rectangle of fully opaque pixels about the image's centre (the middle of a rounded panel, a whole
+    /// background), as texture coordinates (v up), one pixel in from its edge so filtering stays opaque; empty
+    /// when the centre is not opaque. What a later quad covers with it is not drawn.
+    /// </summary>
+    private static RectF OpaquePart(RgbaImage image)
+    {
+        int w = image.Width, h = image.Height;
+        var pixels = image.Pixels;
+        bool Opaque(int x, int y) => pixels[(y * w + x) * 4 + 3] == 255;
+        int cx = w / 2, cy = h / 2;
+        if (w < 4 || h < 4 || !Opaque(cx, cy)) return default;
+        int x0 = cx, x1 = cx, y0 = cy, y1 = cy;
+        while (x0 > 0 && Opaque(x0 - 1, cy)) x0--;
+        while (x1 < w - 1 && Opaque(x1 + 1, cy)) x1++;
+        while (y0 > 0 && Opaque(cx, y0 - 1)) y0--;
+        while (y1 < h - 1 && Opaque(cx, y1 + 1)) y1++;
+        foreach (var inset in new[] { 0, 2, 4, 8, 16, 32, 64 })
+        {
+            int a = x0 + inset, b = x1 - inset, c = y0 + inset, d = y1 - inset;
+            if (b - a < 2 || d - c < 2) break;
+            var all = true;
+            for (var y = c; y <= d && all; y++)
+            {
+                for (var x = a; x <= b; x++)
+                {
+                    if (Opaque(x, y)) continue;
+                    all = false;
+                    break;
+                }
+            }
+            if (!all) continue;
+            // one pixel in, so bilinear filtering at the edge reads opaque texels only; rows run from the top
+            return RectF.FromMinMax(new System.Numerics.Vector2((a + 1f) / w, 1f - d / (float)h), new System.Numerics.Vector2(b / (float)w, 1f - (c + 1f) / h));
+        }
+        return default;
     }
 
     private static Texture2D Upload(RgbaImage image)
@@ -220,9 +260,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _placed.Clear();
     }
 
-    private sealed record Placed(AtlasPages.Region Packed, float U0, float U1, float V0, float V1);
+    private sealed record Placed(AtlasPages.Region Packed, float U0, float U1, float V0, float V1, RectF Opaque);
 
-    private sealed record OwnTexture(Texture2D Texture, float U0, float U1, float V0, float V1)
+    private sealed record OwnTexture(Texture2D Texture, float U0, float U1, float V0, float V1, RectF Opaque)
     {
         public int LastUsed { get; set; }
     }
