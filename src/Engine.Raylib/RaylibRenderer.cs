@@ -86,6 +86,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Regions = _glyphs.Count,
         Pages = _pages.PageCount,
         PageBytes = _pages.Bytes,
+        PageFill = _pages.Fill,
     });
 
     public void Render(DrawList list)

@@ -15,11 +15,12 @@ namespace Engine.Desktop;
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
     /// <summary>
-    /// A sprite wider or taller than this (an area's background) gets a texture of its own: it would take a good
-    /// part of a page, and is drawn once a frame, so it costs one texture change where it would push the rest
-    /// onto a second page.
+    /// A sprite wider or taller than these gets a texture of its own: it would take a good part of a page, and is
+    /// drawn once a frame, so it costs one texture change where it would push the rest onto a second page.
     /// </summary>
-    private const int OwnTextureSize = AtlasPages.PageSize / 2;
+    private const int OwnTextureWidth = AtlasPages.PageSize / 2;
+
+    private const int OwnTextureHeight = AtlasPages.PageHeight * 3 / 4;
 
     private const int SweepFrames = 600;
 
@@ -104,7 +105,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             if (image == null) continue;
             var (u0, u1, v0, v1) = PaintedPart(image);
             var opaque = OpaquePart(image);
-            if (sprite.Pixels != null || image.Width > OwnTextureSize || image.Height > OwnTextureSize)
+            if (sprite.Pixels != null || image.Width > OwnTextureWidth || image.Height > OwnTextureHeight)
             {
                 _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1, opaque) { LastUsed = _pages.Frame };
                 continue;
