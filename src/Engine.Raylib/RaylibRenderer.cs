@@ -20,20 +20,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>rlgl's RL_DEFAULT_BATCH_DRAWCALLS: draws one batch holds before it flushes.</summary>
-    private const int MaxDrawsInBatch = 256;
-
     private readonly Runtime _runtime;
     private readonly AtlasPages _pages = new();
     private readonly SpriteAtlas _sprites;
     private readonly GlyphAtlas _glyphs;
+    private readonly QuadBatch _batch = new();
     private int _height;
     private uint _texture;
     private float _textureWidth;
     private float _textureHeight;
     private bool _isTexturePage;
     private bool _isOpen;
-    private int _drawsInBatch;
     private int _scissorClip = -1;
     private bool _isDrawing;
     private QuadClip[] _cuts = new QuadClip[256];
@@ -77,7 +74,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// GPU draw calls of the last <see cref="Render"/>: every change of texture inside a batch and every flush
     /// (scissor changes, the end of the frame) starts one.
     /// </summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => _batch.DrawCalls;
 
     public RendererStats Stats => _sprites.AddStats(new RendererStats
     {
@@ -92,7 +89,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Render(DrawList list)
     {
         _height = list.Height;
-        DrawCalls = 0;
+        _batch.DrawCalls = 0;
         _pages.NextFrame();
         Prepare(list);
         Cut(list);
@@ -450,12 +447,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return new Vector2(x / _textureWidth, y / _textureHeight);
     }
 
-    private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(position.X, _height - position.Y);
-    }
+    private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c) => _batch.Vertex(new Vector2(position.X, _height - position.Y), uv, c);
 
     /// <summary>Plain colour: the white block of the bound page, or of the first page when no page is bound.</summary>
     private void BindWhite()
@@ -468,23 +460,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Bind(Texture2D texture, bool isPage)
     {
         if (_isOpen && texture.Id == _texture) return;
-        if (_isOpen) Rlgl.End();
-        if (texture.Id != _texture || !_isOpen)
-        {
-            if (texture.Id != _texture)
-            {
-                // rlgl flushes by itself once a batch holds its maximum of draws
-                if (_drawsInBatch == MaxDrawsInBatch) _drawsInBatch = 0;
-                DrawCalls++;
-                _drawsInBatch++;
-            }
-            _texture = texture.Id;
-            _textureWidth = texture.Width;
-            _textureHeight = texture.Height;
-            _isTexturePage = isPage;
-        }
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        _texture = texture.Id;
+        _textureWidth = texture.Width;
+        _textureHeight = texture.Height;
+        _isTexturePage = isPage;
+        _batch.Bind(texture.Id);
         _isOpen = true;
     }
 
@@ -512,12 +492,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws what is batched; the next vertices start a new draw call.</summary>
     private void Flush()
     {
-        if (_isOpen)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         ResetBatch();
     }
 
@@ -525,11 +500,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         _isOpen = false;
         _texture = 0;
-        _drawsInBatch = 0;
     }
 
     public void Dispose()
     {
+        _batch.Dispose();
         _sprites.Dispose();
         _pages.Dispose();
     }
