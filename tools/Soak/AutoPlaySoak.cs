@@ -123,6 +123,11 @@ public sealed class SoakFigures
         yield return $"  after warm-up: {Start}";
         yield return $"  at the end:    {End}";
         yield return $"  highest: {MaxHandlers} handlers; memory peak at a report: {Peak}";
+        if (Start != null && End != null)
+        {
+            foreach (var grown in Census.Grown(Start, End).Take(5)) yield return "  handlers changed: " + grown;
+            foreach (var grown in Census.GrownCollections(Start, End, 5)) yield return "  collections grown: " + grown;
+        }
         foreach (var e in Exceptions.Take(3)) yield return "  exception: " + e.Split('\n')[0];
     }
 }

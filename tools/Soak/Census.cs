@@ -12,7 +12,8 @@ namespace IdleTycoon.Tools.Soak;
 /// assemblies, each entry of an invocation list counted), the scene objects, and the managed memory after a full
 /// collection.
 /// </summary>
-public sealed record Census(int Handlers, int SceneObjects, long ManagedBytes, IReadOnlyDictionary<string, int> HandlersByHolder)
+public sealed record Census(int Handlers, int SceneObjects, long ManagedBytes, IReadOnlyDictionary<string, int> HandlersByHolder,
+    IReadOnlyDictionary<string, int> ElementsByHolder)
 {
     private static readonly Assembly[] Ours = [typeof(Runtime).Assembly, typeof(IdleTycoon.Shell.Startup.GameStartup).Assembly];
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -48,8 +49,18 @@ public sealed record Census(int Handlers, int SceneObjects, long ManagedBytes, I
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        return new Census(walk.Handlers, CountObjects(runtime.Scene.Root) - 1, GC.GetTotalMemory(forceFullCollection: true), walk.ByHolder);
+        return new Census(walk.Handlers, CountObjects(runtime.Scene.Root) - 1, GC.GetTotalMemory(forceFullCollection: true), walk.ByHolder,
+            walk.ElementsByHolder);
     }
+
+    /// <summary>The holders whose collections gained the most elements between two censuses, with both counts.</summary>
+    public static IEnumerable<string> GrownCollections(Census before, Census after, int count) =>
+        after.ElementsByHolder
+            .Select(p => (p.Key, Before: before.ElementsByHolder.GetValueOrDefault(p.Key), After: p.Value))
+            .Where(p => p.After > p.Before)
+            .OrderByDescending(p => p.After - p.Before)
+            .Take(count)
+            .Select(p => $"{p.Key}: {p.Before} to {p.After} elements");
 
     /// <summary>The holders whose handler count differs between two censuses, with both counts.</summary>
     public static IEnumerable<string> Grown(Census before, Census after) =>
@@ -91,6 +102,9 @@ public sealed record Census(int Handlers, int SceneObjects, long ManagedBytes, I
         /// <summary>Handlers by the field that holds them (its declaring type and name).</summary>
         public Dictionary<string, int> ByHolder { get; } = new(StringComparer.Ordinal);
 
+        /// <summary>Elements of the collections held by each field.</summary>
+        public Dictionary<string, int> ElementsByHolder { get; } = new(StringComparer.Ordinal);
+
         public void Visit(object? root, string holder)
         {
             Push(root, holder);
@@ -127,6 +141,7 @@ public sealed record Census(int Handlers, int SceneObjects, long ManagedBytes, I
         {
             if (value is IEnumerable items && !IsOurs(value.GetType()))
             {
+                if (value is ICollection collection) ElementsByHolder[holder] = ElementsByHolder.GetValueOrDefault(holder) + collection.Count;
                 if (value is IDictionary dictionary)
                 {
                     foreach (DictionaryEntry entry in dictionary)

@@ -6,7 +6,8 @@ namespace IdleTycoon.Tools.Soak;
 /// <summary>
 /// Seeded damage to a copy of a content folder, one file at a time, checked by the content validator: a JSON value
 /// changed (a number to 0, a negative or a huge value, a text emptied, a flag flipped, a value of another kind), an
-/// array element or an object member removed, doubled or added, or one to three characters of the text changed.
+/// array element or an object member removed, doubled or added, the whole document replaced by a value of another
+/// kind, or one to three characters of the text changed.
 /// The validator must answer a report, never throw.
 /// </summary>
 public static class ContentFuzz
@@ -67,6 +68,7 @@ public static class ContentFuzz
             return Mutations.Text(json, random, TextAlphabet);
         }
         if (root == null) return Mutations.Text(json, random, TextAlphabet);
+        if (random.Next(50) == 0) return random.Next(2) == 0 ? "[]" : "\"" + root.GetValueKind() + "\"";
         var nodes = new List<JsonNode>();
         Collect(root, nodes);
         var node = nodes[random.Next(nodes.Count)];

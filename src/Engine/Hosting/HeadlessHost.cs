@@ -6,7 +6,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A host with no window and no renderer: every frame has the same delta, input is scripted, and frames run only
-/// when asked. Without a data folder it makes a temporary one and deletes it when disposed.
+/// when asked; the real seconds and the device clock run with the frames unless the options give clocks, and
+/// <see cref="Stall"/> makes both jump. Without a data folder it makes a temporary one and deletes it when disposed.
 /// </summary>
 public sealed class HeadlessHost : IGameHost
 {
@@ -25,13 +26,14 @@ public sealed class HeadlessHost : IGameHost
             options = new RuntimeOptions { DataFolder = _ownedDataFolder, Seed = 0 };
         }
         var realtime = options.Realtime;
-        // the device clock runs with the frames, as the real-time clock does, so the two never drift apart
-        var startUtc = DateTime.UtcNow;
-        var utcNow = options.UtcNow ?? (() => startUtc.AddSeconds(realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d));
+        double Realtime() => _stalledSecs + (realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d);
+        // without a clock of the test's, the device clock runs with the frames, as the real seconds do
+        var start = DateTime.UtcNow;
+        var utcNow = options.UtcNow;
         Runtime = new Runtime(options with
         {
-            Realtime = () => _stalledSecs + (realtime?.Invoke() ?? Runtime?.Clock.UnscaledTime ?? 0d),
-            UtcNow = () => utcNow().AddSeconds(_stalledSecs),
+            Realtime = Realtime,
+            UtcNow = utcNow == null ? () => start.AddSeconds(Realtime()) : () => utcNow().AddSeconds(_stalledSecs),
         });
     }
 

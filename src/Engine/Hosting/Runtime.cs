@@ -140,10 +140,10 @@ public sealed class Runtime
     public DateTime UtcNow => _stallStartUtc ?? _utcNow();
 
     /// <summary>
-    /// Real seconds since start, a clock that only runs forward. While the pause notice of a stall is delivered it
-    /// reads the moment the frames stopped, as <see cref="UtcNow"/> does.
+    /// The real seconds since start (<see cref="FrameClock.RealtimeSinceStartup"/>). While the pause notice of a stall
+    /// is delivered, they read the moment the frames stopped.
     /// </summary>
-    public double MonotonicSecs => _stallStartRealtime ?? Clock.RealtimeSinceStartup;
+    public double Realtime => _stallStartRealtime ?? Clock.RealtimeSinceStartup;
 
     public bool HasQuit { get; private set; }
 

@@ -21,11 +21,11 @@ public sealed record RuntimeOptions
     /// <summary>Real seconds since start; null uses the unscaled frame time (deterministic, headless).</summary>
     public Func<double>? Realtime { get; init; }
 
-    /// <summary>Reads downloaded pictures; null uses the managed decoder.</summary>
-    public Engine.Rendering.Images.IImageDecoder? ImageDecoder { get; init; }
-
     /// <summary>The device's UTC clock; null uses the system's.</summary>
     public Func<DateTime>? UtcNow { get; init; }
+
+    /// <summary>Reads downloaded pictures; null uses the managed decoder.</summary>
+    public Engine.Rendering.Images.IImageDecoder? ImageDecoder { get; init; }
 
     /// <summary>Opens a checked URL; null uses the desktop's opener.</summary>
     public Action<string>? LaunchUrl { get; init; }

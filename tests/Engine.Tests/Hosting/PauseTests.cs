@@ -58,6 +58,8 @@ public class PauseTests
         host.RunFrames(1);
         Assert.Equal(["pause True", "pause False", "update"], probe.Calls);
         Assert.Equal(device.AddSeconds(0.9), probe.PausedAt);   // the frames stopped before the 120 s
+        Assert.Equal(4 / 60.0 + 0.9, probe.PausedAtRealtime!.Value, 6);
+        Assert.Equal(5 / 60.0 + 120.9, host.Runtime.Realtime, 6);
         Assert.Equal(device.AddSeconds(120.9), host.Runtime.UtcNow);
         Assert.False(host.Runtime.IsPaused);
 
@@ -79,10 +81,14 @@ public class PauseTests
 
         public DateTime? PausedAt { get; private set; }
 
+        public double? PausedAtRealtime { get; private set; }
+
         protected override void OnApplicationPause(bool isPaused)
         {
             Calls.Add("pause " + isPaused);
-            if (isPaused) PausedAt = Runtime.UtcNow;
+            if (!isPaused) return;
+            PausedAt = Runtime.UtcNow;
+            PausedAtRealtime = Runtime.Realtime;
         }
 
         protected override void OnApplicationQuit() => Calls.Add("quit");

@@ -58,9 +58,11 @@ public class ContentValidatorTests
     };
 
     [Fact]
-    public void A_skeleton_of_another_shape_and_a_shape_of_negative_size_are_reported_or_read_never_thrown()
+    public void A_skeleton_of_another_shape_a_text_table_of_another_shape_and_a_shape_of_negative_size_are_reported_or_read_never_thrown()
     {
         using var content = new ContentCopy();
+        content.Write("localization/zh.json", "[1, 2]");
+        content.Edit("localization/en.json", n => n["AssetTable"] = new JsonArray(1, 2));
         content.Edit("skeletons/story_mentor.json", n => n["bones"] = new JsonObject());
         content.Edit("art/widgets.json", n =>
         {
@@ -70,6 +72,8 @@ public class ContentValidatorTests
         });
         var report = ContentValidator.Validate(content.Path);
         Assert.Contains(report.Problems, p => p.Contains("skeletons/story_mentor.json: the skeleton does not have the expected shape", StringComparison.Ordinal));
+        Assert.Contains("localization/zh.json: there is no \"TextTable\" object", report.Problems);
+        Assert.Contains(report.Problems, p => p.Contains("localization/en.json: the story map lists no texts for scene", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -34,13 +34,13 @@ public static class MivoConsoleBuilder
         var actionTemplate = ActionButtonTemplate(templates.SceneObject);
         var tabTemplate = TabTemplate(templates.SceneObject, actionTemplate);
 
-        var openButton = LabelledButton(root, "open_button", "Console", 32f);
-        openButton.RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(180f, 80f));
-
         var window = Element(root, "window").Stretch(10f, 10f, 10f, 100f);
         var windowImage = window.SceneObject.AddComponent<Image>();
         window.SceneObject.SetActive(false);
+
+        // at the window's left edge, clear of the game's buttons and counters, and drawn over the open window
+        var openButton = LabelledButton(root, "open_button", "Console", 32f);
+        openButton.RectTransform.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 540f), new Vector2(180f, 80f));
 
         var tabBar = Element(window.SceneObject, "tab_bar");
         tabBar.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TabBarHeight));

@@ -5,7 +5,10 @@ using Engine.Ui;
 
 namespace IdleTycoon.Qa.Fps;
 
-/// <summary>The frame-rate counter in the top right corner on a canvas of its own; authored inactive, so it counts only once switched on.</summary>
+/// <summary>
+/// The frame-rate counter at the window's left edge, clear of the game's buttons and counters, on a canvas of its own;
+/// authored inactive, so it counts only once switched on.
+/// </summary>
 public static class QAFpsCounterBuilder
 {
     public const string Name = "qa_fps_counter";
@@ -18,7 +21,7 @@ public static class QAFpsCounterBuilder
         var background = new SceneObject("background", root, new RectTransform()).AddComponent<Image>();
         background.Color = new Color(0f, 0f, 0f, 0.5f);
         background.RaycastTarget = false;
-        background.RectTransform.Place(Vector2.One, Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(220f, 70f));
+        background.RectTransform.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 640f), new Vector2(220f, 70f));
         var text = new SceneObject("text", background.SceneObject, new RectTransform()).AddComponent<RichText>();
         text.RectTransform.Stretch();
         text.FontSize = 40f;

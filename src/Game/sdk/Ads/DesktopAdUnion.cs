@@ -24,6 +24,7 @@ public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
     public const string WatchedKey = "ad_union_watched";
     public const string CustomEventsKey = "customEvents";
     public const string NoCustomEvents = "{\"error\":\"no ad switches\"}";
+    public const int MaxRecordedCalls = 1000;
 
     private readonly Queue<(string Method, string Text)> _messages = new();
     private readonly List<AdUnionCall> _calls = new();
@@ -63,7 +64,7 @@ public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
     public IReadOnlyList<string> PendingMessages =>
         [.. _messages.Where(m => m.Method == nameof(HNUnionSDKListener.OnVideoEvent)).Select(m => m.Text)];
 
-    /// <summary>Every call received, oldest first.</summary>
+    /// <summary>The latest calls received (at most <see cref="MaxRecordedCalls"/>, so a long play holds no growing record), oldest first.</summary>
     public IReadOnlyList<AdUnionCall> Calls => _calls;
 
     /// <summary>Takes the union's side of the ad bridge and hides the overlay.</summary>
@@ -79,6 +80,7 @@ public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
     public void CallStatic(string methodName, object[] args)
     {
         var call = new AdUnionCall(methodName, [.. args ?? []]);
+        if (_calls.Count == MaxRecordedCalls) _calls.RemoveAt(0);
         _calls.Add(call);
         switch (methodName)
         {

@@ -75,7 +75,10 @@ public static class DebugCanvasBuilder
         return canvas;
     }
 
-    /// <summary>The developer overlay: the toggle in the bottom-right corner and its panel of switches.</summary>
+    /// <summary>
+    /// The developer overlay: the toggle at the window's left edge, above the tasks button and clear of every button
+    /// of the heads-up display and the story screen, and its panel of switches.
+    /// </summary>
     public static DebuggingUI BuildOverlay(Runtime runtime, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -116,7 +119,7 @@ public static class DebugCanvasBuilder
             y -= 150f;
         }
         ui.Container.SetActive(true);
-        TextButton(o, "toggle", "DEV", new Vector2(1f, 0f), new Vector2(-80f, 70f), new Vector2(120f, 100f), ui.ToggleShowHide);
+        TextButton(o, "toggle", "DEV", Vector2.Zero, new Vector2(80f, 460f), new Vector2(120f, 100f), ui.ToggleShowHide);
         return ui;
     }
 

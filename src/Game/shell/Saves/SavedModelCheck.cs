@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using IdleTycoon.Economy.Rewards;
+using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
 using IdleTycoon.Shell.Configs;
@@ -14,8 +15,8 @@ namespace IdleTycoon.Shell.Saves;
 /// Checks a saved root that decoded against what the game can hold. Refused (<see cref="Check"/>, at the load): a
 /// missing record or list, a number that is not finite, a value no enumeration names, a stuff or upgrade record
 /// away from its id's place, a supply twice, a list of another length than the game keeps. Clamped, each noted in
-/// <see cref="Clamps"/>: a count, an amount or a timer below 0 (at the load), and a level, an area or a scene index
-/// past the maximum of the player's configuration (<see cref="ClampToConfigs"/>, once it is known). Such a value
+/// <see cref="Clamps"/>: a level, a count or an index below 0 (at the load), and an area, a level or a scene index
+/// outside what the player's configuration allows (<see cref="ClampToConfigs"/>, once it is known). Such a value
 /// cannot be reached in play, so the clamp loses nothing. A refused root is left untouched.
 /// </summary>
 public sealed class SavedModelCheck
@@ -44,22 +45,31 @@ public sealed class SavedModelCheck
         return null;
     }
 
-    /// <summary>Clamps the levels, the area and the indices of an accepted root to <paramref name="configs"/>.</summary>
+    /// <summary>
+    /// Clamps the area, the levels and the indices of an accepted root to <paramref name="configs"/>. Only the stuffs
+    /// a new game starts without may be at level 0 (not owned): any other stuff at 0 is raised to its area's first
+    /// level (1 in the first area), since levels only ever grow from a new game's and a move raises every stuff.
+    /// </summary>
     public void ClampToConfigs(ModelsContext root, ConfigsContext configs)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(configs);
         Clamps.Clear();
         if (root.Game is not { } game) return;
-        var maxLvl = configs.Area.MaxLvl;
-        foreach (var stuff in game.Stuffs) stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, maxLvl);
+        var area = configs.Area;
+        Set(game.Area, area.Count - 1, "Game.Area", v => game.Area = v);
+        var first = Math.Max(game.Area * area.LvlsInArea, 1);
+        foreach (var stuff in game.Stuffs)
+        {
+            var least = stuff.Lvl == 0 && !StuffsHelper.IsStuffLockedByDefaultNowOrWas(stuff.Id) ? first : 0;
+            stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, least, area.MaxLvl);
+        }
         foreach (var upgrade in game.Upgrades)
         {
             if ((int)upgrade.Id < configs.Upgrades.All.Length)
-                upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, configs.Upgrades.Get(upgrade.Id).LvlsCount);
+                upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, 0, configs.Upgrades.Get(upgrade.Id).LvlsCount);
         }
-        Set(game.Area, configs.Area.Count - 1, "Game.Area", v => game.Area = v);
-        Set(game.AdProgressiveRewardLastArea, configs.Area.Count - 1, "Game.AdProgressiveRewardLastArea", v => game.AdProgressiveRewardLastArea = v);
+        Set(game.AdProgressiveRewardLastArea, area.Count - 1, "Game.AdProgressiveRewardLastArea", v => game.AdProgressiveRewardLastArea = v);
         Set(game.NarrativeSceneIdx, configs.Narrative.ScenesCount, "Game.NarrativeSceneIdx", v => game.NarrativeSceneIdx = v);
     }
 
@@ -134,11 +144,11 @@ public sealed class SavedModelCheck
     /// <summary>Indices and levels below 0, which index the game's tables, become 0.</summary>
     private void ClampGame(ModelGame game)
     {
-        foreach (var stuff in game.Stuffs) stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, int.MaxValue);
-        foreach (var upgrade in game.Upgrades) upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, int.MaxValue);
-        foreach (var supply in game.Supplies) supply.Count = Clamp($"Game.Supplies[{supply.Id}].Count", supply.Count, int.MaxValue);
+        foreach (var stuff in game.Stuffs) stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, 0, int.MaxValue);
+        foreach (var upgrade in game.Upgrades) upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, 0, int.MaxValue);
+        foreach (var supply in game.Supplies) supply.Count = Clamp($"Game.Supplies[{supply.Id}].Count", supply.Count, 0, int.MaxValue);
         if (game.AdMultiRv is { } multiRv)
-            multiRv.UnlockedRewardsCount = Clamp("Game.AdMultiRv.UnlockedRewardsCount", multiRv.UnlockedRewardsCount, multiRv.Rewards.Count);
+            multiRv.UnlockedRewardsCount = Clamp("Game.AdMultiRv.UnlockedRewardsCount", multiRv.UnlockedRewardsCount, 0, multiRv.Rewards.Count);
 
         // Only values that change are set: the setters ask for a save.
         Set(game.Area, int.MaxValue, "Game.Area", v => game.Area = v);
@@ -149,14 +159,14 @@ public sealed class SavedModelCheck
 
     private void Set(int value, int max, string path, Action<int> set)
     {
-        var clamped = Clamp(path, value, max);
+        var clamped = Clamp(path, value, 0, max);
         if (clamped != value) set(clamped);
     }
 
-    /// <summary>The value within 0 and <paramref name="max"/>; a change is noted.</summary>
-    private int Clamp(string path, int value, int max)
+    /// <summary>The value within <paramref name="min"/> and <paramref name="max"/>; a change is noted.</summary>
+    private int Clamp(string path, int value, int min, int max)
     {
-        var clamped = Math.Clamp(value, 0, Math.Max(max, 0));
+        var clamped = Math.Clamp(value, min, Math.Max(max, min));
         return clamped == value ? clamped : ClampNote(path, value, clamped);
     }
 
@@ -190,7 +200,7 @@ public sealed class SavedModelCheck
                 if (!double.IsFinite(d)) Problem($"{path} is {d.ToString(CultureInfo.InvariantCulture)}");
                 return;
             case Enum e:
-                if (!Enum.IsDefined(e.GetType(), e)) Problem($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, which {e.GetType().Name} does not name");
+                if (!e.GetType().IsDefined(typeof(FlagsAttribute), false) && !Enum.IsDefined(e.GetType(), e)) Problem($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, which {e.GetType().Name} does not name");
                 return;
             case string or bool or DateTime or ValueType when !IsSavedRecord(node.GetType()):
                 return;

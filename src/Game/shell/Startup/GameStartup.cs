@@ -55,6 +55,7 @@ public sealed class GameStartup : Component
     private readonly List<float> _progressHistory = new();
     private readonly Action _frameStep;
     private MivoSaver? _saver;
+    private OfflineManager? _offlineManager;
     private bool _isInited;
     private Action? _pendingRestart;
     private bool _isBackupDue;
@@ -230,7 +231,7 @@ public sealed class GameStartup : Component
             Runtime.Prefs);
         _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts(),
             Runtime.Prefs);
-        _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime,
+        _context.OfflineManager = _offlineManager = ModulesSetup.CreateOfflineManager(Runtime,
             _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(Runtime, _endpoints.NetTimeUrl));
         _context.NotificationManager = new NotificationManager();
         _context.VibrationManager = new VibrationManager(Runtime.Platform);
@@ -267,7 +268,11 @@ public sealed class GameStartup : Component
     private void WireSaving()
     {
         var saver = _saver!;
-        _context.Models.Save += saver.SaveMain;
+        _context.Models.Save += models =>
+        {
+            _offlineManager?.SaveTrustedTime();
+            saver.SaveMain(models);
+        };
         HV.OnHide(SaveData);
         _context.CbSaveModelsToBackup = () => _isBackupDue = true;
         _context.CbCheckAvailableDiskSpace = () =>

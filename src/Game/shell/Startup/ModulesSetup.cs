@@ -85,14 +85,14 @@ public static class ModulesSetup
 
     /// <summary>
     /// The offline manager over <paramref name="timeSource"/>, its retries waiting real seconds on the main thread, its
-    /// trusted time carried on by the runtime's monotonic seconds, which a pause notice that arrives after a stall
-    /// reads at the stall's start.
+    /// trusted time carried on by the real seconds since the app started, which a pause notice that arrives after a
+    /// stall reads at the stall's start.
     /// </summary>
     public static OfflineManager CreateOfflineManager(Runtime runtime, INetTimeSource timeSource)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var manager = new OfflineManager(runtime.Prefs, timeSource, secs => runtime.Tasks.Delay(secs, DelayKind.Unscaled),
-            () => runtime.MonotonicSecs);
+            () => runtime.Realtime);
         manager.Init(OfflineRetryTimeoutMilliseconds);
         return manager;
     }

@@ -150,6 +150,20 @@ public sealed class WorldStuffsHolder : Component
         else if (SlavesStuffs.IsBelong(desc)) SlavesStuffs.SetRendererEnabled(desc, isEnabled);
     }
 
+    /// <summary>
+    /// Hides, animated, every shown stuff visual that is a scene object of another area than <paramref name="area"/>;
+    /// those stuffs then show nothing until the switch brings their new visuals. The person's and the characters'
+    /// stuffs stay: the person wears them, and a character leaves with its area.
+    /// </summary>
+    public void HideSceneStuffsExcept(int area)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(area);
+        foreach (var (id, desc) in _shownStuffs.ToArray())
+        {
+            if (desc.Area != area && SceneStuffs.IsBelong(desc)) TryHide(id, withAnim: true);
+        }
+    }
+
     /// <summary>Switches the main renderer of every background or box of that kind, in every area.</summary>
     public void SetRendererEnabled(EWorldSceneOtherId id, bool isEnabled) => _sceneOthers?.SetRendererEnabled(id, isEnabled);
 

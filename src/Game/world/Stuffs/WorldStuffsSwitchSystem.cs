@@ -201,7 +201,9 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     private async Task StepAfterRelocation(bool isTierChanged)
     {
         var area = _areaService.Area;
+        // the old area's props leave with its background, so none stands among the new area's
         _worldStuffs.HideOthersAllExcept(area);
+        _worldStuffs.HideSceneStuffsExcept(area);
         await _worldStuffs.ShowAreaBack(area);
         Step(isTierChanged);
     }

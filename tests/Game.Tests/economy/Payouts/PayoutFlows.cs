@@ -7,6 +7,7 @@ using IdleTycoon.Economy.OfflineIncome;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Subs;
+using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.AdBoosts;
 using IdleTycoon.Offers.AdMultiRv;
@@ -51,6 +52,7 @@ public static class PayoutFlows
         new("gold pack, third of three videos", GoldPackThirdVideo),
         new("money ad offer", MoneyAdOffer),
         new("gold ad offer", GoldAdOffer),
+        new("supply ad offer", SupplyAdOffer),
         new("passive income boost ad", game => BoostAd(game, EAdId.AdPassiveBoost)),
         new("tap income boost ad", game => BoostAd(game, EAdId.AdTapBoost)),
         new("fireboost ad", FireboostAd),
@@ -147,6 +149,29 @@ public static class PayoutFlows
         game.TapOn("ad_gold_screen/window/ad");
         WatchAndClose(game);
         return r => Assert.Equal(before + expected, Gold(r.Game));
+    }
+
+    /// <summary>The ad supply is drawn when the video is paid, so the check takes whichever one started: exactly one.</summary>
+    private static Action<Relaunch> SupplyAdOffer(TestGame game)
+    {
+        game.CreateShortOffer(EOfferId.AdSupply);
+        game.TapOn("offers_right_panel/ad_supply_icon");
+        game.RunUntilShown<UiAdSupplyScreen>();
+        var duration = ((RewardSupplyAd)game.Configs.AdOffers.AdSupplyReward).Duration;
+        var smallestRewind = 0.05f * game.Get<AreaService>().TotalMoneyInArea;
+        var money = Money(game);
+        game.TapOn("ad_supply_screen/window/ad");
+        WatchAndClose(game);
+        return r =>
+        {
+            var supplies = r.Game.Get<SuppliesService>();
+            ESupplyId[] timed = [ESupplyId.UnlimitedHold, ESupplyId.TapIncomeBoost, ESupplyId.PassiveIncomeBoost];
+            var going = timed.Where(supplies.IsGoing).ToList();
+            Assert.All(going, id => Assert.InRange(supplies.GetSecsLeft(id), duration * 0.5f, duration * 1.5f));
+            var isFireboost = r.Game.Get<FireboostService>().CurrentSecsLeft > 0f;
+            var isRewind = Money(r.Game) - money > smallestRewind * 0.5f;
+            Assert.Equal(1, going.Count + (isFireboost ? 1 : 0) + (isRewind ? 1 : 0));
+        };
     }
 
     private static Action<Relaunch> BoostAd(TestGame game, EAdId id)

@@ -62,11 +62,12 @@ public class SavedModelCheckTests
     }
 
     [Fact]
-    public void Levels_an_area_and_indices_past_their_maxima_are_clamped_and_logged()
+    public void An_area_levels_and_indices_the_configuration_does_not_allow_are_clamped_and_logged()
     {
         using var f = new SavesFixture();
-        var saved = PlayedRoot(area: 40);
-        saved.Game!.Stuffs[(int)EStuffId.Car].Lvl = 9999;
+        var saved = PlayedRoot(area: 8);
+        saved.Game!.Area = 40;
+        saved.Game.Stuffs[(int)EStuffId.Car].Lvl = 9999;
         saved.Game.Stuffs[(int)EStuffId.Road].Lvl = -3;
         saved.Game.Upgrades[2].Lvl = 500;
         saved.Game.Supplies[1].Count = -2;
@@ -79,18 +80,39 @@ public class SavedModelCheckTests
 
         Assert.Equal(ELoadResult.MainLoaded, loaded.Result);
         var game = loaded.Game;
+        var last = configs.Area.Count - 1;
+        Assert.Equal(last, game.Area);
         Assert.Equal(configs.Area.MaxLvl, game.Stuffs[(int)EStuffId.Car].Lvl);
-        Assert.Equal(0, game.Stuffs[(int)EStuffId.Road].Lvl);
+        Assert.Equal(last * configs.Area.LvlsInArea, game.Stuffs[(int)EStuffId.Road].Lvl);
         Assert.Equal(configs.Upgrades.All[2].LvlsCount, game.Upgrades[2].Lvl);
         Assert.Equal(0, game.Supplies[1].Count);
-        Assert.Equal(configs.Area.Count - 1, game.Area);
         Assert.Equal(configs.Narrative.ScenesCount, game.NarrativeSceneIdx);
         var warnings = f.Messages(ELogType.Warning).ToArray();
         Assert.Equal(2, warnings.Length);
         Assert.Equal("clamped: Game.Stuffs[Road].Lvl -3 to 0; Game.Supplies[TapIncomeBoost].Count -2 to 0", warnings[0]);
-        Assert.Equal($"clamped: Game.Stuffs[Car].Lvl 9999 to {configs.Area.MaxLvl}; Game.Upgrades[{(EUpgradeId)2}].Lvl 500 to "
-            + $"{configs.Upgrades.All[2].LvlsCount}; Game.Area 40 to {configs.Area.Count - 1}; Game.NarrativeSceneIdx 1000 to "
-            + configs.Narrative.ScenesCount, warnings[1]);
+        Assert.Equal($"clamped: Game.Area 40 to {last}; Game.Stuffs[Car].Lvl 9999 to {configs.Area.MaxLvl}; Game.Stuffs[Road].Lvl 0 to "
+            + $"{last * configs.Area.LvlsInArea}; Game.Upgrades[{(EUpgradeId)2}].Lvl 500 to {configs.Upgrades.All[2].LvlsCount}; "
+            + $"Game.NarrativeSceneIdx 1000 to {configs.Narrative.ScenesCount}", warnings[1]);
+    }
+
+    [Theory]
+    [InlineData(0, EStuffId.Clothes, 0, 1)]
+    [InlineData(0, EStuffId.Mic, 0, 0)]
+    [InlineData(2, EStuffId.Hair, 0, 60)]
+    [InlineData(2, EStuffId.Mic, 0, 0)]
+    [InlineData(0, EStuffId.Skill3, 35, 35)]
+    public void A_stuff_a_new_game_owns_at_level_0_is_raised_to_its_area_s_first_level(int area, EStuffId id, int saved, int clamped)
+    {
+        using var f = new SavesFixture();
+        var root = PlayedRoot(area);
+        root.Game!.Stuffs[(int)id].Lvl = saved;
+        f.Save(root);
+
+        var loaded = f.Load();
+        SavesSetup.ClampToConfigs(loaded.Root, CommittedContent.Collection.GetConfigs(loaded.Game.AbMode));
+
+        Assert.Equal(clamped, loaded.Game.Stuffs[(int)id].Lvl);
+        Assert.Equal(saved == clamped ? 0 : 1, f.Messages(ELogType.Warning).Count());
     }
 
     [Fact]
@@ -110,6 +132,28 @@ public class SavedModelCheckTests
         Assert.Empty(f.Messages(ELogType.Error));
     }
 
+    [Fact]
+    public void Every_save_of_a_game_playing_through_its_areas_passes_the_check_unchanged()
+    {
+        using var game = TestGame.StartNew(configure: s => s.ApplyPreset("autotest"));
+        var check = new SavedModelCheck();
+        var areas = new HashSet<int>();
+        for (var i = 0; i < 20; i++)
+        {
+            game.RunFrames(300);
+            var stored = SaverFixtureStored(game.Models);
+            var copy = MessagePack.MessagePackSerializer.Deserialize<ModelsContext>(Gzip.Decompress(stored), MivoSaveLoad.SerializerOptions);
+
+            Assert.Null(check.Check(copy));
+            Assert.Empty(check.Clamps);
+            check.ClampToConfigs(copy, game.Configs);
+            Assert.Empty(check.Clamps);
+            Assert.Equal(stored, SaverFixtureStored(copy));
+            areas.Add(game.Models.Game!.Area);
+        }
+        Assert.True(areas.Count >= 3, "the game played through areas " + string.Join(", ", areas));
+    }
+
     /// <summary>A root as a game some way into its areas stores it: every list filled, a task and a multi-video offer running.</summary>
     private static ModelsContext PlayedRoot(int area)
     {
@@ -120,6 +164,7 @@ public class SavedModelCheckTests
         game.Area = area;
         game.Money = 1234.5f;
         game.Stuffs = StuffsHelper.CreateStuffsModel();
+        foreach (var stuff in game.Stuffs) stuff.Lvl = area * 30 + (stuff.Lvl == 0 && area == 0 ? 0 : 5);
         game.Upgrades = UpgradesHelper.CreateUpgradesModel(null);
         game.Supplies = SuppliesHelper.CreateSuppliesModels();
         game.Tasks = [new ModelTask { Type = ETaskType.TapsCount, TargProgress = 20, Reward = new RewardMoneyFixed { Amount = 50 } }, null!, null!];

@@ -167,6 +167,31 @@ public class WorldSceneTests
     }
 
     [Fact]
+    public void On_the_move_the_old_area_s_props_leave_with_its_background_and_none_stands_among_the_new_area_s()
+    {
+        using var folder = new TempFolder();
+        using var game = WorldGames.StartSaved(folder.Path, g =>
+        {
+            g.Stuffs = EconomySetup.Stuffs(20);
+            g.Money = 1e9f;
+        });
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        var oldProps = holder.SceneStuffs.Instances.Loaded.Where(i => i.Area == 0 && i.Obj!.IsShownOrShowing).Select(i => i.Obj!).ToList();
+        Assert.Contains(oldProps, o => o.SceneObject.Name.Contains("house", StringComparison.Ordinal));
+        var log = new Log(game);
+
+        WorldGames.Relocate(game);
+        game.RunFrames(30);                                              // a hide lasts 0.4 s
+        Assert.All(oldProps, o => Assert.True(o.IsHidden, o.SceneObject.Name + " still stands"));
+
+        game.RunUntil("the world switches to the new area", () => log.Ended.Count > 0, maxFrames: 1200);
+        var shown = holder.SceneStuffs.Instances.Loaded.Concat(holder.SceneStuffs.Instances.Releasing)
+            .Where(i => i.Obj is { IsShownOrShowing: true }).Select(i => i.Area).Distinct();
+        Assert.Equal([1], shown);
+    }
+
+    [Fact]
     public void A_move_before_the_next_area_has_loaded_still_switches_every_stuff_and_a_group_ends_only_once_its_visuals_show()
     {
         using var folder = new TempFolder();

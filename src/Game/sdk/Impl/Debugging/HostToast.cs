@@ -13,7 +13,7 @@ public sealed class HostToast : Component
 
     private double _hideTime;
 
-    /// <summary>The toast of the running scene, if it has one: the one built last, since a scene of an earlier run may never be destroyed.</summary>
+    /// <summary>The toast of the scene built last, if it has one.</summary>
     public static HostToast? Instance { get; private set; }
 
     /// <summary>The dark back that holds the line, active while it shows; authored.</summary>
