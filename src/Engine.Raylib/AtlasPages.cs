@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The textures that sprites and glyphs share: 2048-pixel pages packed in shelves, each with a white block at its
+/// The textures that sprites and glyphs share: pages of 2048 x 1024 pixels (a software GPU keeps all of a texture
+/// in memory, so a page is no larger than a screen's sprites and text need) packed by skyline, each with a white block at its
 /// corner for plain colour, so that a frame binds as few textures as it can. Every region notes the frame it was
 /// last drawn in. What has not been drawn for <see cref="IdleFrames"/> frames (the sprites of an area left, a
 /// screen long closed) is let go: a page that holds nothing drawn lately is freed, and a full page that is mostly
@@ -13,6 +14,9 @@ namespace Engine.Desktop;
 internal sealed unsafe class AtlasPages : IDisposable
 {
     public const int PageSize = 2048;
+
+    /// <summary>Pages are <see cref="PageSize"/> wide and this tall.</summary>
+    public const int PageHeight = 1024;
     public const int Padding = 2;
 
     /// <summary>About half a minute at 60 frames per second.</summary>
@@ -72,7 +76,10 @@ internal sealed unsafe class AtlasPages : IDisposable
         return false;
     }
 
-    public long Bytes => (long)_pages.Count * PageSize * PageSize * 4;
+    public long Bytes => (long)_pages.Count * PageSize * PageHeight * 4;
+
+    /// <summary>The part of the pages' area that regions take.</summary>
+    public double Fill => _pages.Count == 0 ? 0 : _pages.Sum(p => (double)p.PackedArea) / ((double)_pages.Count * PageSize * PageHeight);
 
     public int Frame => _frame;
 
@@ -96,7 +103,7 @@ internal sealed unsafe class AtlasPages : IDisposable
     {
         var w = image.Width + Padding * 2;
         var h = image.Height + Padding * 2;
-        if (w > PageSize || h > PageSize) throw new ArgumentException("an image larger than a page has a texture of its own", nameof(image));
+        if (w > PageSize || h > PageHeight) throw new ArgumentException("an image larger than a page has a texture of its own", nameof(image));
         foreach (var page in _pages)
         {
             if (page.TryReserve(w, h, out var x, out var y)) return Upload(page, image, x, y, repeatEdges);
@@ -186,16 +193,19 @@ internal sealed unsafe class AtlasPages : IDisposable
         _pages.Clear();
     }
 
-    public sealed class Page
+    public sealed unsafe class Page
     {
-        private readonly Skyline _skyline = new(PageSize, PageSize);
+        private readonly Skyline _skyline = new(PageSize, PageHeight);
 
         public Page()
         {
-            var blank = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
-            Raylib.ImageDrawRectangle(ref blank, 0, 0, WhiteSize, WhiteSize, Raylib_cs.Color.White);
-            Texture = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
+            // no pixels are given: every texel that is ever sampled is written by an upload with its padding, so
+            // the parts of the page still unused take no memory
+            var id = Rlgl.LoadTexture(null, PageSize, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+            Texture = new Texture2D { Id = id, Width = PageSize, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var white = stackalloc byte[(WhiteSize + Padding * 2) * (WhiteSize + Padding * 2) * 4];
+            new Span<byte>(white, (WhiteSize + Padding * 2) * (WhiteSize + Padding * 2) * 4).Fill(255);
+            Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, WhiteSize + Padding * 2, WhiteSize + Padding * 2), white);
             Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
             Reset();

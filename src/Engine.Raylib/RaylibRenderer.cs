@@ -20,22 +20,40 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>rlgl's RL_DEFAULT_BATCH_DRAWCALLS: draws one batch holds before it flushes.</summary>
-    private const int MaxDrawsInBatch = 256;
-
     private readonly Runtime _runtime;
     private readonly AtlasPages _pages = new();
     private readonly SpriteAtlas _sprites;
     private readonly GlyphAtlas _glyphs;
+    private readonly QuadBatch _batch = new();
     private int _height;
     private uint _texture;
     private float _textureWidth;
     private float _textureHeight;
     private bool _isTexturePage;
     private bool _isOpen;
-    private int _drawsInBatch;
     private int _scissorClip = -1;
     private bool _isDrawing;
+    private QuadClip[] _cuts = new QuadClip[256];
+    private CutState[] _cutStates = new CutState[256];
+    private QuadClip[] _clearCuts = new QuadClip[16];
+    private CutState[] _clearStates = new CutState[16];
+    private readonly List<RectF> _occluders = new();
+
+    /// <summary>What the occlusion pass decided for a quad.</summary>
+    private enum CutState : byte
+    {
+        /// <summary>Rotated, sheared or shaded per corner: drawn as it is, under the scissor when clipped.</summary>
+        Raw,
+
+        /// <summary>Drawn as its cut rectangle.</summary>
+        Cut,
+
+        /// <summary>Clipped away, transparent, or covered by opaque quads drawn after it.</summary>
+        Skip,
+    }
+
+    /// <summary>Opaque rectangles kept for the occlusion pass: the largest ones seen so far.</summary>
+    private const int MaxOccluders = 8;
     private double _shaded;
     private double _lastShaded;
 
@@ -56,7 +74,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// GPU draw calls of the last <see cref="Render"/>: every change of texture inside a batch and every flush
     /// (scissor changes, the end of the frame) starts one.
     /// </summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => _batch.DrawCalls;
 
     public RendererStats Stats => _sprites.AddStats(new RendererStats
     {
@@ -65,14 +83,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Regions = _glyphs.Count,
         Pages = _pages.PageCount,
         PageBytes = _pages.Bytes,
+        PageFill = _pages.Fill,
     });
 
     public void Render(DrawList list)
     {
         _height = list.Height;
-        DrawCalls = 0;
+        _batch.DrawCalls = 0;
         _pages.NextFrame();
         Prepare(list);
+        Cut(list);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -82,12 +102,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var clips = list.Clips;
         var vertices = list.Vertices;
         var glyphs = list.Glyphs;
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        for (var c = 0; c < commands.Length; c++)
         {
+            ref readonly var command = ref commands[c];
             switch (command.Kind)
             {
                 case DrawCommandKind.Clear:
-                    Fill(command, list);
+                    Fill(c, clips);
                     break;
                 case DrawCommandKind.Quads:
                     DrawQuads(vertices.Slice(command.First, command.Count), command, clips);
@@ -118,7 +140,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             if (command.Kind == DrawCommandKind.Quads)
             {
-                if (IsSprite(command.Texture)) _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey);
+                if (IsSprite(command.Texture))
+                    _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(list.Vertices.Slice(command.First, command.Count), command.Texture));
             }
             else if (command.Kind == DrawCommandKind.Glyphs && font.Find(command.Texture) is { } f)
             {
@@ -132,15 +155,154 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _sprites.MakeMissing();
     }
 
+    /// <summary>
+    /// Cuts every axis-aligned quad to its sprite's painted part, its clip and the screen, and, walking the list
+    /// from the last command back, leaves out what opaque quads drawn later cover: a quad inside one is skipped,
+    /// one that an opaque quad crosses from side to side keeps only its uncovered end.
+    /// </summary>
+    private void Cut(DrawList list)
+    {
+        var commands = list.Commands;
+        var vertices = list.Vertices;
+        var clips = list.Clips;
+        if (_cuts.Length < vertices.Length / 4 + 1)
+        {
+            _cuts = new QuadClip[vertices.Length];
+            _cutStates = new CutState[vertices.Length];
+        }
+        if (_clearCuts.Length < commands.Length)
+        {
+            _clearCuts = new QuadClip[commands.Length * 2];
+            _clearStates = new CutState[commands.Length * 2];
+        }
+        var screen = new RectF(0, 0, list.Width, list.Height);
+        _occluders.Clear();
+        for (var c = commands.Length - 1; c >= 0; c--)
+        {
+            ref readonly var command = ref commands[c];
+            var bounds = command.Clip >= 0 ? Intersect(clips[command.Clip], screen) : screen;
+            if (command.Kind == DrawCommandKind.Clear)
+            {
+                var quad = new QuadClip { Left = bounds.XMin, Right = bounds.XMax, Bottom = bounds.YMin, Top = bounds.YMax, Color = command.Color };
+                _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
+                _clearCuts[c] = quad;
+                continue;
+            }
+            if (command.Kind != DrawCommandKind.Quads) continue;
+            var isSprite = IsSprite(command.Texture);
+            SpriteAtlas.Region region = default;
+            var commandVertices = vertices.Slice(command.First, command.Count);
+            if (isSprite && !_sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(commandVertices, command.Texture), out region))
+            {
+                for (var q = 0; q + 3 < commandVertices.Length; q += 4) _cutStates[(command.First + q) / 4] = CutState.Raw;
+                continue;
+            }
+            for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
+            {
+                var at = (command.First + q) / 4;
+                if (!QuadClip.TryFrom(commandVertices[q], commandVertices[q + 1], commandVertices[q + 2], commandVertices[q + 3], out var quad))
+                {
+                    _cutStates[at] = CutState.Raw;
+                    continue;
+                }
+                if ((isSprite && !quad.TrimTo(region.U0, region.U1, region.V0, region.V1)) || !quad.ClipTo(bounds))
+                {
+                    _cutStates[at] = CutState.Skip;
+                    continue;
+                }
+                var isOpaque = quad.Color.A >= 1f && (!isSprite || (region.Opaque.Width > 0f
+                    && MathF.Min(quad.ULeft, quad.URight) >= region.Opaque.XMin && MathF.Max(quad.ULeft, quad.URight) <= region.Opaque.XMax
+                    && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
+                _cutStates[at] = Occlude(ref quad, isOpaque);
+                _cuts[at] = quad;
+            }
+        }
+    }
+
+    /// <summary>Cuts <paramref name="quad"/> by the opaque rectangles drawn after it, then counts it among them when it is opaque.</summary>
+    private CutState Occlude(ref QuadClip quad, bool isOpaque)
+    {
+        foreach (var o in _occluders)
+        {
+            if (o.XMin > quad.Left || o.XMax < quad.Right)
+            {
+                // crossing from top to bottom: only a covered end at the left or the right goes
+                if (o.YMin > quad.Bottom || o.YMax < quad.Top) continue;
+                if (o.XMin <= quad.Left && o.XMax > quad.Left && !quad.ClipTo(new RectF(o.XMax, quad.Bottom, quad.Right - o.XMax, quad.Top - quad.Bottom)))
+                    return CutState.Skip;
+                if (o.XMax >= quad.Right && o.XMin < quad.Right && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, o.XMin - quad.Left, quad.Top - quad.Bottom)))
+                    return CutState.Skip;
+                continue;
+            }
+            // crossing from side to side
+            if (o.YMin <= quad.Bottom && o.YMax >= quad.Top) return CutState.Skip;
+            if (o.YMin <= quad.Bottom && o.YMax > quad.Bottom && !quad.ClipTo(new RectF(quad.Left, o.YMax, quad.Right - quad.Left, quad.Top - o.YMax)))
+                return CutState.Skip;
+            if (o.YMax >= quad.Top && o.YMin < quad.Top && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, o.YMin - quad.Bottom)))
+                return CutState.Skip;
+        }
+        if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
+        return CutState.Cut;
+    }
+
+    private void AddOccluder(RectF rect)
+    {
+        var area = rect.Width * rect.Height;
+        // small opaque bits (a letter's box, an icon) hide little and would only slow the pass
+        if (area < 4000f) return;
+        if (_occluders.Count < MaxOccluders)
+        {
+            _occluders.Add(rect);
+            return;
+        }
+        var smallest = 0;
+        for (var i = 1; i < _occluders.Count; i++)
+        {
+            if (_occluders[i].Width * _occluders[i].Height < _occluders[smallest].Width * _occluders[smallest].Height) smallest = i;
+        }
+        if (_occluders[smallest].Width * _occluders[smallest].Height < area) _occluders[smallest] = rect;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var x0 = MathF.Max(a.XMin, b.XMin);
+        var y0 = MathF.Max(a.YMin, b.YMin);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    /// <summary>
+    /// Screen pixels per sprite pixel of a command: the least over its quads (a sliced image's corners show its
+    /// scale, its stretched middle does not), each quad's larger axis; 1 when no quad tells.
+    /// </summary>
+    private float ShownScale(ReadOnlySpan<DrawVertex> vertices, int spriteId)
+    {
+        var sprite = _runtime.Sprites[spriteId];
+        var scale = float.MaxValue;
+        for (var q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            ref readonly var bl = ref vertices[q];
+            ref readonly var tl = ref vertices[q + 1];
+            ref readonly var br = ref vertices[q + 3];
+            var texelsX = MathF.Abs(br.Uv.X - bl.Uv.X) * sprite.Width;
+            var texelsY = MathF.Abs(tl.Uv.Y - bl.Uv.Y) * sprite.Height;
+            if (texelsX < 2f || texelsY < 2f) continue;
+            var quad = MathF.Max(Vector2.Distance(br.Position, bl.Position) / texelsX, Vector2.Distance(tl.Position, bl.Position) / texelsY);
+            scale = MathF.Min(scale, quad);
+        }
+        return scale == float.MaxValue ? 1f : scale;
+    }
+
     private bool IsSprite(int texture) =>
         texture != DrawList.WhiteTexture && texture >= 0 && texture < _runtime.Sprites.Count && !_runtime.Sprites[texture].IsRemoved;
 
-    private void Fill(in DrawCommand command, DrawList list)
+    private void Fill(int command, ReadOnlySpan<RectF> clips)
     {
-        var rect = command.Clip >= 0 ? list.Clips[command.Clip] : new RectF(0, 0, list.Width, list.Height);
-        var quad = new QuadClip { Left = rect.XMin, Right = rect.XMax, Bottom = rect.YMin, Top = rect.YMax, Color = command.Color };
+        if (_clearStates[command] == CutState.Skip) return;
+        Scissor(-1, clips);
         BindWhite();
-        EmitWhite(quad);
+        EmitWhite(_clearCuts[command]);
     }
 
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
@@ -150,12 +312,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (isSprite)
         {
             var grey = command.Effect == DrawEffect.Grey;
-            if (!_sprites.TryGet(command.Texture, grey, out region))
+            var scale = ShownScale(vertices, command.Texture);
+            if (!_sprites.TryGet(command.Texture, grey, scale, out region))
             {
                 // let go while this frame made others: made again now
-                _sprites.Touch(command.Texture, grey);
+                _sprites.Touch(command.Texture, grey, scale);
                 _sprites.MakeMissing();
-                if (!_sprites.TryGet(command.Texture, grey, out region)) return;
+                if (!_sprites.TryGet(command.Texture, grey, scale, out region)) return;
             }
             Bind(region.Texture, isPage: region.Packed != null);
         }
@@ -163,17 +326,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             BindWhite();
         }
-        var hasClip = command.Clip >= 0;
-        var clip = hasClip ? clips[command.Clip] : default;
         for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
-            if (QuadClip.TryFrom(vertices[q], vertices[q + 1], vertices[q + 2], vertices[q + 3], out var quad))
+            var at = (command.First + q) / 4;
+            var state = _cutStates[at];
+            if (state == CutState.Skip) continue;
+            if (state == CutState.Cut)
             {
-                if (isSprite && !quad.TrimTo(region.U0, region.U1, region.V0, region.V1)) continue;
-                if (hasClip && !quad.ClipTo(clip)) continue;
                 Scissor(-1, clips);
-                if (isSprite) Emit(quad, region.Rect);
-                else EmitWhite(quad);
+                if (isSprite) Emit(_cuts[at], region.Rect);
+                else EmitWhite(_cuts[at]);
                 continue;
             }
             Scissor(command.Clip, clips);
@@ -285,12 +447,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return new Vector2(x / _textureWidth, y / _textureHeight);
     }
 
-    private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(position.X, _height - position.Y);
-    }
+    private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c) => _batch.Vertex(new Vector2(position.X, _height - position.Y), uv, c);
 
     /// <summary>Plain colour: the white block of the bound page, or of the first page when no page is bound.</summary>
     private void BindWhite()
@@ -303,23 +460,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Bind(Texture2D texture, bool isPage)
     {
         if (_isOpen && texture.Id == _texture) return;
-        if (_isOpen) Rlgl.End();
-        if (texture.Id != _texture || !_isOpen)
-        {
-            if (texture.Id != _texture)
-            {
-                // rlgl flushes by itself once a batch holds its maximum of draws
-                if (_drawsInBatch == MaxDrawsInBatch) _drawsInBatch = 0;
-                DrawCalls++;
-                _drawsInBatch++;
-            }
-            _texture = texture.Id;
-            _textureWidth = texture.Width;
-            _textureHeight = texture.Height;
-            _isTexturePage = isPage;
-        }
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        _texture = texture.Id;
+        _textureWidth = texture.Width;
+        _textureHeight = texture.Height;
+        _isTexturePage = isPage;
+        _batch.Bind(texture.Id);
         _isOpen = true;
     }
 
@@ -347,12 +492,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws what is batched; the next vertices start a new draw call.</summary>
     private void Flush()
     {
-        if (_isOpen)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         ResetBatch();
     }
 
@@ -360,11 +500,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         _isOpen = false;
         _texture = 0;
-        _drawsInBatch = 0;
     }
 
     public void Dispose()
     {
+        _batch.Dispose();
         _sprites.Dispose();
         _pages.Dispose();
     }

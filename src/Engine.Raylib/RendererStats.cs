@@ -15,6 +15,9 @@ public sealed record RendererStats
 
     public long PageBytes { get; init; }
 
+    /// <summary>The part of the pages' area that regions take.</summary>
+    public double PageFill { get; init; }
+
     public int Pictures { get; init; }
 
     public long PictureBytes { get; init; }
@@ -27,6 +30,6 @@ public sealed record RendererStats
     public long TotalBytes => PageBytes + PictureBytes + GlyphBytes;
 
     public override string ToString() =>
-        $"{Regions} regions in {Pages} pages {PageBytes / 1048576.0:F1} MB, {Pictures} pictures {PictureBytes / 1048576.0:F1} MB, " +
+        $"{Regions} regions in {Pages} pages {PageBytes / 1048576.0:F1} MB ({PageFill:P0} used), {Pictures} pictures {PictureBytes / 1048576.0:F1} MB, " +
         $"{GlyphTextures} glyph textures {GlyphBytes / 1048576.0:F1} MB, {ShadedPixels / 1e6:F2} Mpx shaded in the last frame";
 }

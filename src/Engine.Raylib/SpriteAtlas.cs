@@ -15,11 +15,12 @@ namespace Engine.Desktop;
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
     /// <summary>
-    /// A sprite wider or taller than this (an area's background) gets a texture of its own: it would take a good
-    /// part of a page, and is drawn once a frame, so it costs one texture change where it would push the rest
-    /// onto a second page.
+    /// A sprite wider or taller than these gets a texture of its own: it would take a good part of a page, and is
+    /// drawn once a frame, so it costs one texture change where it would push the rest onto a second page.
     /// </summary>
-    private const int OwnTextureSize = AtlasPages.PageSize / 2;
+    private const int OwnTextureWidth = AtlasPages.PageSize / 2;
+
+    private const int OwnTextureHeight = AtlasPages.PageHeight * 3 / 4;
 
     private const int SweepFrames = 600;
 
@@ -27,10 +28,10 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private readonly Func<Font?> _font;
     private readonly IGlyphBitmaps _glyphs;
     private readonly AtlasPages _pages;
-    private readonly Dictionary<(int Sprite, bool Grey), Placed> _placed = new();
-    private readonly Dictionary<(int Sprite, bool Grey), OwnTexture> _own = new();
-    private readonly List<(int Sprite, bool Grey)> _missing = new();
-    private readonly HashSet<(int Sprite, bool Grey)> _missingSet = new();
+    private readonly Dictionary<Key, Placed> _placed = new();
+    private readonly Dictionary<Key, OwnTexture> _own = new();
+    private readonly List<Key> _missing = new();
+    private readonly HashSet<Key> _missingSet = new();
 
     public SpriteAtlas(SpriteLibrary library, Func<Font?> font, IGlyphBitmaps glyphs, AtlasPages pages)
     {
@@ -41,7 +42,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _library.Removed += Forget;
         _pages.Released += region =>
         {
-            if (region.Owner is ValueTuple<int, bool> key) _placed.Remove(key);
+            if (region.Owner is Key key) _placed.Remove(key);
         };
     }
 
@@ -49,22 +50,24 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// Where a sprite's pixels are: its texture, the rectangle of the sprite in it (rows from the top), and the
     /// painted part of the sprite as texture coordinates of the sprite (0 to 1, v up).
     /// </summary>
-    public readonly record struct Region(Texture2D Texture, Rectangle Rect, float U0, float U1, float V0, float V1, AtlasPages.Region? Packed);
+    public readonly record struct Region(Texture2D Texture, Rectangle Rect, float U0, float U1, float V0, float V1, AtlasPages.Region? Packed,
+        RectF Opaque);
 
     /// <summary>Notes that the sprite is drawn this frame; false when its pixels are not made yet.</summary>
-    public bool Touch(int spriteId, bool grey)
+    public bool Touch(int spriteId, bool grey, float scale)
     {
-        if (_placed.TryGetValue((spriteId, grey), out var placed))
+        var key = new Key(spriteId, grey, Level(scale));
+        if (_placed.TryGetValue(key, out var placed))
         {
             placed.Packed.LastUsed = _pages.Frame;
             return true;
         }
-        if (_own.TryGetValue((spriteId, grey), out var own))
+        if (_own.TryGetValue(key, out var own))
         {
             own.LastUsed = _pages.Frame;
             return true;
         }
-        if (_missingSet.Add((spriteId, grey))) _missing.Add((spriteId, grey));
+        if (_missingSet.Add(key)) _missing.Add(key);
         return false;
     }
 
@@ -81,9 +84,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             var rasterizer = new SpriteRasterizer(_library, font, _glyphs);
             while (work.TryDequeue(out var i))
             {
-                var (id, grey) = _missing[i];
-                var image = rasterizer.Rasterize(_library[id]);
-                images[i] = grey ? SpriteRasterizer.Grey(image) : image;
+                var key = _missing[i];
+                var image = rasterizer.Rasterize(_library[key.Sprite], Scale(key.Level));
+                images[i] = key.Grey ? SpriteRasterizer.Grey(image) : image;
             }
         });
         // tallest first packs the pages tightest
@@ -101,31 +104,33 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             }
             if (image == null) continue;
             var (u0, u1, v0, v1) = PaintedPart(image);
-            if (sprite.Pixels != null || image.Width > OwnTextureSize || image.Height > OwnTextureSize)
+            var opaque = OpaquePart(image);
+            if (sprite.Pixels != null || image.Width > OwnTextureWidth || image.Height > OwnTextureHeight)
             {
-                _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1) { LastUsed = _pages.Frame };
+                _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1, opaque) { LastUsed = _pages.Frame };
                 continue;
             }
             var packed = _pages.Place(image);
             packed.Owner = key;
-            _placed[key] = new Placed(packed, u0, u1, v0, v1);
+            _placed[key] = new Placed(packed, u0, u1, v0, v1, opaque);
         }
         _missing.Clear();
         _missingSet.Clear();
     }
 
     /// <summary>The sprite's pixels; <see cref="Touch"/> and <see cref="MakeMissing"/> made them this frame.</summary>
-    public bool TryGet(int spriteId, bool grey, out Region region)
+    public bool TryGet(int spriteId, bool grey, float scale, out Region region)
     {
-        if (_placed.TryGetValue((spriteId, grey), out var placed))
+        var key = new Key(spriteId, grey, Level(scale));
+        if (_placed.TryGetValue(key, out var placed))
         {
             var p = placed.Packed;
-            region = new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p);
+            region = new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p, placed.Opaque);
             return true;
         }
-        if (_own.TryGetValue((spriteId, grey), out var own))
+        if (_own.TryGetValue(key, out var own))
         {
-            region = new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null);
+            region = new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null, own.Opaque);
             return true;
         }
         region = default;
@@ -163,6 +168,44 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         return (u0, u1, v0, v1);
     }
 
+    /// <summary>
+    /// A rectangle of fully opaque pixels about the image's centre (the middle of a rounded panel, a whole
+    /// background), as texture coordinates (v up), one pixel in from its edge so filtering stays opaque; empty
+    /// when the centre is not opaque. What a later quad covers with it is not drawn.
+    /// </summary>
+    private static RectF OpaquePart(RgbaImage image)
+    {
+        int w = image.Width, h = image.Height;
+        var pixels = image.Pixels;
+        bool Opaque(int x, int y) => pixels[(y * w + x) * 4 + 3] == 255;
+        int cx = w / 2, cy = h / 2;
+        if (w < 4 || h < 4 || !Opaque(cx, cy)) return default;
+        int x0 = cx, x1 = cx, y0 = cy, y1 = cy;
+        while (x0 > 0 && Opaque(x0 - 1, cy)) x0--;
+        while (x1 < w - 1 && Opaque(x1 + 1, cy)) x1++;
+        while (y0 > 0 && Opaque(cx, y0 - 1)) y0--;
+        while (y1 < h - 1 && Opaque(cx, y1 + 1)) y1++;
+        foreach (var inset in new[] { 0, 2, 4, 8, 16, 32, 64 })
+        {
+            int a = x0 + inset, b = x1 - inset, c = y0 + inset, d = y1 - inset;
+            if (b - a < 2 || d - c < 2) break;
+            var all = true;
+            for (var y = c; y <= d && all; y++)
+            {
+                for (var x = a; x <= b; x++)
+                {
+                    if (Opaque(x, y)) continue;
+                    all = false;
+                    break;
+                }
+            }
+            if (!all) continue;
+            // one pixel in, so bilinear filtering at the edge reads opaque texels only; rows run from the top
+            return RectF.FromMinMax(new System.Numerics.Vector2((a + 1f) / w, 1f - d / (float)h), new System.Numerics.Vector2(b / (float)w, 1f - (c + 1f) / h));
+        }
+        return default;
+    }
+
     private static Texture2D Upload(RgbaImage image)
     {
         Texture2D texture;
@@ -180,10 +223,27 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     {
         foreach (var grey in new[] { false, true })
         {
-            if (_placed.Remove((sprite.Id, grey), out var placed)) placed.Packed.LastUsed = int.MinValue;
-            if (_own.Remove((sprite.Id, grey), out var own)) Raylib.UnloadTexture(own.Texture);
+            for (var level = 0; level < Levels; level++)
+            {
+                var key = new Key(sprite.Id, grey, level);
+                if (_placed.Remove(key, out var placed)) placed.Packed.LastUsed = int.MinValue;
+                if (_own.Remove(key, out var own)) Raylib.UnloadTexture(own.Texture);
+            }
         }
     }
+
+    private const int Levels = 3;
+
+    /// <summary>
+    /// The texture size for a sprite shown at <paramref name="scale"/> screen pixels per sprite pixel: its own size
+    /// (level 0) down to half (1) and a quarter (2), so a sprite shown small takes fewer texels and is sampled
+    /// about one texel per pixel.
+    /// </summary>
+    public static int Level(float scale) => scale >= 0.75f ? 0 : scale >= 0.375f ? 1 : 2;
+
+    private static float Scale(int level) => level switch { 0 => 1f, 1 => 0.5f, _ => 0.25f };
+
+    private readonly record struct Key(int Sprite, bool Grey, int Level);
 
     /// <summary>Adds what the atlas holds to <paramref name="stats"/>.</summary>
     public RendererStats AddStats(RendererStats stats) => stats with
@@ -201,9 +261,9 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _placed.Clear();
     }
 
-    private sealed record Placed(AtlasPages.Region Packed, float U0, float U1, float V0, float V1);
+    private sealed record Placed(AtlasPages.Region Packed, float U0, float U1, float V0, float V1, RectF Opaque);
 
-    private sealed record OwnTexture(Texture2D Texture, float U0, float U1, float V0, float V1)
+    private sealed record OwnTexture(Texture2D Texture, float U0, float U1, float V0, float V1, RectF Opaque)
     {
         public int LastUsed { get; set; }
     }
@@ -211,7 +271,7 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>Frees the own textures not drawn for a while (the background of an area left); drawn again, they are made again.</summary>
     private void FreeIdleTextures()
     {
-        List<(int, bool)>? idle = null;
+        List<Key>? idle = null;
         foreach (var (key, own) in _own)
         {
             if (own.LastUsed < _pages.Frame - AtlasPages.IdleFrames) (idle ??= new()).Add(key);

@@ -31,8 +31,12 @@ internal sealed class FrameMeter : IFrameProfiler
 
     public event Action? Presented;
 
+    /// <summary>Prints when each section of the start-up's frames begins.</summary>
+    public bool Trace { get; set; } = Environment.GetEnvironmentVariable("BENCH_TRACE_START") != null;
+
     public void Enter(FrameSection section)
     {
+        if (Trace && (FramesPresented == 0 || section == FrameSection.Submit || section == FrameSection.Present || section == FrameSection.Ui || section == FrameSection.DrawList)) Runs.Time($"frame {FramesPresented}: {section}");
         var now = ProcessStats.ThreadCpuSeconds();
         if (IsMeasuring) _sectionSeconds[(int)_section] += now - _mark;
         _mark = now;

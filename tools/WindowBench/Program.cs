@@ -26,7 +26,11 @@ public static class Program
             return 0;
         }
         if (options.MakeSave != null) return SaveMaker.Make(options.MakeSave);
-        if (options.Child != null) return Runs.Child(options);
+        if (options.Child != null)
+        {
+            Runs.Time("main");
+            return Runs.Child(options);
+        }
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             Console.Error.WriteLine("error: no DISPLAY: start an X server (Xvfb :N -screen 0 540x960x24) and set DISPLAY");

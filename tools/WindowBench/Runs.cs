@@ -46,7 +46,9 @@ internal static class Runs
                 runtime.Assets.ContentRoot = content;
                 var settings = StartSettings.Load(content);
                 if (scenario!.Preset != null) settings.ApplyPreset(scenario.Preset);
+                Time("scene building");
                 startup = GameScene.Build(runtime, settings);
+                Time("scene built");
             }
             else
             {
@@ -65,6 +67,14 @@ internal static class Runs
             {
             }
         }
+    }
+
+    /// <summary>Prints how long the process has run, for the start-up's parts.</summary>
+    public static void Time(string what)
+    {
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Console.Out.WriteLine(FormattableString.Invariant($"TIME {since.TotalSeconds:F2} s {what}"));
+        Console.Out.Flush();
     }
 
     /// <summary>The save's preference file, with the last online moment set to now so no offline income waits.</summary>
@@ -88,12 +98,18 @@ internal static class Runs
         private void OnPresented()
         {
             var runtime = host.Runtime;
-            if (meter.FramesPresented == 1) Mark("first-frame");
+            if (meter.FramesPresented == 1)
+            {
+                Time("first frame");
+                Mark("first-frame");
+            }
             _phaseFrames++;
             switch (_phase)
             {
                 case 0:
                     if (startup != null && !IsSplashHidden()) return;
+                    Time("scene");
+                    meter.Trace = false;
                     Mark("scene");
                     Next();
                     break;
