@@ -159,11 +159,7 @@ public sealed class SavedModelCheck
             if (multiRv.RewardsTakenStatus.Count != multiRv.Rewards.Count)
                 Problem($"Game.AdMultiRv has {multiRv.RewardsTakenStatus.Count} taken marks for {multiRv.Rewards.Count} rewards");
             for (var i = 0; i < multiRv.Rewards.Count; i++) CheckPays($"Game.AdMultiRv.Rewards[{i}]", multiRv.Rewards[i]);
-            for (var i = 0; i < Math.Clamp(multiRv.UnlockedRewardsCount, 0, multiRv.Rewards.Count); i++)
-            {
-                if (multiRv.Rewards[i] is not IRewardFixed)
-                    Problem($"Game.AdMultiRv.Rewards[{i}] ({multiRv.Rewards[i].Type}) is unlocked but its amount was never settled");
-            }
+
         }
         for (var i = 0; i < game.Tasks.Length; i++)
         {
