@@ -77,8 +77,8 @@ public sealed class SavedModelCheck
     }
 
     /// <summary>
-    /// The rewards of a running multi-video offer not unlocked yet are copies of its configured set (a subscriber
-    /// amount scaled by the area's multiplier): one that is not is copied from the set again. An offer whose set the
+    /// The rewards of a running multi-video offer are copies of its configured set (a subscriber amount scaled by the
+    /// area's multiplier), or settled once unlocked: any other is copied from the set again. An offer whose set the
     /// configuration does not hold starts anew.
     /// </summary>
     private void MendMultiRv(ModelGame game, ConfigAdMultiRv? config)
@@ -94,9 +94,10 @@ public sealed class SavedModelCheck
         var configured = sets[offer.SetIdx].Rewards;
         var mults = config.RewardSubsMultByArea;
         var mult = mults.Length == 0 ? 1f : mults[Math.Clamp(game.Area, 0, mults.Length - 1)];
-        for (var i = offer.UnlockedRewardsCount; i < offer.Rewards.Count; i++)
+        for (var i = 0; i < offer.Rewards.Count; i++)
         {
-            if (IsCopyOf(offer.Rewards[i], configured[i])) continue;
+            var isSettled = i < offer.UnlockedRewardsCount && offer.Rewards[i] is IRewardFixed;
+            if (isSettled || IsCopyOf(offer.Rewards[i], configured[i])) continue;
             var copy = configured[i].Clone();
             switch (copy)
             {
@@ -159,11 +160,7 @@ public sealed class SavedModelCheck
             if (multiRv.RewardsTakenStatus.Count != multiRv.Rewards.Count)
                 Problem($"Game.AdMultiRv has {multiRv.RewardsTakenStatus.Count} taken marks for {multiRv.Rewards.Count} rewards");
             for (var i = 0; i < multiRv.Rewards.Count; i++) CheckPays($"Game.AdMultiRv.Rewards[{i}]", multiRv.Rewards[i]);
-            for (var i = 0; i < Math.Clamp(multiRv.UnlockedRewardsCount, 0, multiRv.Rewards.Count); i++)
-            {
-                if (multiRv.Rewards[i] is not IRewardFixed)
-                    Problem($"Game.AdMultiRv.Rewards[{i}] ({multiRv.Rewards[i].Type}) is unlocked but its amount was never settled");
-            }
+
         }
         for (var i = 0; i < game.Tasks.Length; i++)
         {

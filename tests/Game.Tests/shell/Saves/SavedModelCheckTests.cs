@@ -28,7 +28,6 @@ public class SavedModelCheckTests
     [InlineData("a stuffs list of another length", "Game.Stuffs holds 16 records, not 17")]
     [InlineData("a multi-video reward that pays nothing", "Game.AdMultiRv.Rewards[0] (MoneyFixed) pays nothing")]
     [InlineData("a task reward of a supply no enumeration names", "Game.Tasks[0].Reward.Id is 7, which ESupplyId does not name")]
-    [InlineData("an unlocked multi-video reward never settled", "Game.AdMultiRv.Rewards[0] (MoneyAd) is unlocked but its amount was never settled")]
     public void A_main_copy_holding_what_the_game_cannot_hold_is_kept_aside_and_the_backup_loads(string name, string refusal)
     {
         using var f = new SavesFixture();
@@ -237,7 +236,6 @@ public class SavedModelCheckTests
             case "a stuffs list of another length": game.Stuffs = game.Stuffs[..16]; break;
             case "a multi-video reward that pays nothing": ((RewardMoneyFixed)game.AdMultiRv!.Rewards[0]).Amount = 0; break;
             case "a task reward of a supply no enumeration names": game.Tasks[0].Reward = new RewardSupplyFixed { Id = (ESupplyId)7, Count = 1 }; break;
-            case "an unlocked multi-video reward never settled": game.AdMultiRv!.Rewards[0] = new RewardMoneyAd { K = 1, OfferDeniesThreshold = 3 }; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such damage");
         }
     }
