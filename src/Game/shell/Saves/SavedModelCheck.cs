@@ -5,6 +5,8 @@ using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
+using IdleTycoon.Framework.Saves;
+using IdleTycoon.Offers.AdMultiRv;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Models;
 using MessagePack;
@@ -71,6 +73,58 @@ public sealed class SavedModelCheck
         }
         Set(game.AdProgressiveRewardLastArea, area.Count - 1, "Game.AdProgressiveRewardLastArea", v => game.AdProgressiveRewardLastArea = v);
         Set(game.NarrativeSceneIdx, configs.Narrative.ScenesCount, "Game.NarrativeSceneIdx", v => game.NarrativeSceneIdx = v);
+        MendMultiRv(game, configs.AdOffers.AdMultiRv);
+    }
+
+    /// <summary>
+    /// The rewards of a running multi-video offer not unlocked yet are copies of its configured set (a subscriber
+    /// amount scaled by the area's multiplier): one that is not is copied from the set again. An offer whose set the
+    /// configuration does not hold starts anew.
+    /// </summary>
+    private void MendMultiRv(ModelGame game, ConfigAdMultiRv? config)
+    {
+        if (config == null || game.AdMultiRv is not { State: not (EAdMultiRvState.NotStarted or EAdMultiRvState.Disabled) } offer) return;
+        var sets = config.RewardsSets;
+        if (offer.SetIdx < 0 || offer.SetIdx >= sets.Length || sets[offer.SetIdx].Rewards.Length != offer.Rewards.Count)
+        {
+            Clamps.Add($"Game.AdMultiRv of set {offer.SetIdx} with {offer.Rewards.Count} rewards to a new offer");
+            game.AdMultiRv = new ModelAdMultiRv { State = EAdMultiRvState.NotStarted };
+            return;
+        }
+        var configured = sets[offer.SetIdx].Rewards;
+        var mults = config.RewardSubsMultByArea;
+        var mult = mults.Length == 0 ? 1f : mults[Math.Clamp(game.Area, 0, mults.Length - 1)];
+        for (var i = offer.UnlockedRewardsCount; i < offer.Rewards.Count; i++)
+        {
+            if (IsCopyOf(offer.Rewards[i], configured[i])) continue;
+            var copy = configured[i].Clone();
+            switch (copy)
+            {
+                case RewardSubsFixed subs: subs.Amount *= mult; break;
+                case RewardSubsOffline offline: offline.Secs *= mult; break;
+            }
+            offer.Rewards[i] = copy;
+            Clamps.Add($"Game.AdMultiRv.Rewards[{i}] to its set's");
+        }
+    }
+
+    /// <summary>The saved reward is the configured one, but for a subscriber amount above 0 that an area scaled.</summary>
+    private static bool IsCopyOf(RewardBase saved, RewardBase configured)
+    {
+        if (saved.GetType() != configured.GetType()) return false;
+        var unscaled = saved.Clone();
+        switch (unscaled)
+        {
+            case RewardSubsFixed subs when subs.Amount > 0f:
+                subs.Amount = ((RewardSubsFixed)configured).Amount;
+                break;
+            case RewardSubsOffline offline when offline.Secs > 0f:
+                offline.Secs = ((RewardSubsOffline)configured).Secs;
+                break;
+        }
+        return MessagePackSerializer.Serialize(unscaled, MivoSaveLoad.SerializerOptions)
+            .AsSpan()
+            .SequenceEqual(MessagePackSerializer.Serialize(configured, MivoSaveLoad.SerializerOptions));
     }
 
     private void CheckGame(ModelGame game)
@@ -105,6 +159,11 @@ public sealed class SavedModelCheck
             if (multiRv.RewardsTakenStatus.Count != multiRv.Rewards.Count)
                 Problem($"Game.AdMultiRv has {multiRv.RewardsTakenStatus.Count} taken marks for {multiRv.Rewards.Count} rewards");
             for (var i = 0; i < multiRv.Rewards.Count; i++) CheckPays($"Game.AdMultiRv.Rewards[{i}]", multiRv.Rewards[i]);
+            for (var i = 0; i < Math.Clamp(multiRv.UnlockedRewardsCount, 0, multiRv.Rewards.Count); i++)
+            {
+                if (multiRv.Rewards[i] is not IRewardFixed)
+                    Problem($"Game.AdMultiRv.Rewards[{i}] ({multiRv.Rewards[i].Type}) is unlocked but its amount was never settled");
+            }
         }
         for (var i = 0; i < game.Tasks.Length; i++)
         {

@@ -26,8 +26,9 @@ public class SavedModelCheckTests
     [InlineData("a missing list", "Game.DonateOffers is missing")]
     [InlineData("a supply held twice", "Game.Supplies holds UnlimitedHold twice")]
     [InlineData("a stuffs list of another length", "Game.Stuffs holds 16 records, not 17")]
-    [InlineData("a multi-video reward that pays nothing", "Game.AdMultiRv.Rewards[0] (GoldFixed) pays nothing")]
+    [InlineData("a multi-video reward that pays nothing", "Game.AdMultiRv.Rewards[0] (MoneyFixed) pays nothing")]
     [InlineData("a task reward of a supply no enumeration names", "Game.Tasks[0].Reward.Id is 7, which ESupplyId does not name")]
+    [InlineData("an unlocked multi-video reward never settled", "Game.AdMultiRv.Rewards[0] (MoneyAd) is unlocked but its amount was never settled")]
     public void A_main_copy_holding_what_the_game_cannot_hold_is_kept_aside_and_the_backup_loads(string name, string refusal)
     {
         using var f = new SavesFixture();
@@ -115,6 +116,41 @@ public class SavedModelCheckTests
         Assert.Equal(saved == clamped ? 0 : 1, f.Messages(ELogType.Warning).Count());
     }
 
+    [Theory]
+    [InlineData("a locked reward of another kind", "Game.AdMultiRv.Rewards[3] to its set's")]
+    [InlineData("a locked subscriber reward scaled by an area", "")]
+    [InlineData("a set the configuration does not hold", "Game.AdMultiRv of set 7 with 5 rewards to a new offer")]
+    public void The_locked_rewards_of_a_running_multi_video_offer_are_its_configured_set_s(string name, string clamp)
+    {
+        using var f = new SavesFixture();
+        var configs = CommittedContent.Collection.GetConfigs(EAbMode.Ab18Support);
+        var set = configs.AdOffers.AdMultiRv!.RewardsSets[0].Rewards;
+        var root = PlayedRoot(area: 3);
+        var offer = root.Game!.AdMultiRv!;
+        switch (name)
+        {
+            case "a locked reward of another kind": offer.Rewards[3] = new RewardGoldFixed { Amount = 9 }; break;
+            case "a locked subscriber reward scaled by an area": ((RewardSubsFixed)offer.Rewards[2]).Amount *= 3; break;
+            default: offer.SetIdx = 7; break;
+        }
+        f.Save(root);
+
+        var loaded = f.Load();
+        SavesSetup.ClampToConfigs(loaded.Root, configs);
+
+        var mended = loaded.Game.AdMultiRv!;
+        if (clamp.Length == 0) Assert.Empty(f.Messages(ELogType.Warning));
+        else Assert.Contains(f.Messages(ELogType.Warning), w => w.Contains(clamp, StringComparison.Ordinal));
+        if (name == "a set the configuration does not hold")
+        {
+            Assert.Equal(EAdMultiRvState.NotStarted, mended.State);
+            return;
+        }
+        Assert.Equal(75, ((RewardMoneyFixed)mended.Rewards[0]).Amount);
+        Assert.Equal(set[3].GetType(), mended.Rewards[3].GetType());
+        Assert.Equal(((RewardSubsFixed)set[2]).Amount * (name == "a locked subscriber reward scaled by an area" ? 3 : 1), ((RewardSubsFixed)mended.Rewards[2]).Amount);
+    }
+
     [Fact]
     public void A_save_within_every_bound_loads_unchanged_with_nothing_logged()
     {
@@ -138,6 +174,7 @@ public class SavedModelCheckTests
         using var game = TestGame.StartNew(configure: s => s.ApplyPreset("autotest"));
         var check = new SavedModelCheck();
         var areas = new HashSet<int>();
+        var multiRvSaves = 0;
         for (var i = 0; i < 20; i++)
         {
             game.RunFrames(300);
@@ -150,8 +187,11 @@ public class SavedModelCheckTests
             Assert.Empty(check.Clamps);
             Assert.Equal(stored, SaverFixtureStored(copy));
             areas.Add(game.Models.Game!.Area);
+            if (game.Models.Game.AdMultiRv?.State is EAdMultiRvState.AdReady or EAdMultiRvState.AdCooldown or EAdMultiRvState.AllUnlocked)
+                multiRvSaves++;
         }
         Assert.True(areas.Count >= 3, "the game played through areas " + string.Join(", ", areas));
+        Assert.True(multiRvSaves > 0, "no save held a running multi-video offer");
     }
 
     /// <summary>A root as a game some way into its areas stores it: every list filled, a task and a multi-video offer running.</summary>
@@ -171,11 +211,12 @@ public class SavedModelCheckTests
         game.TasksLvlsMap = new int[Enum.GetValues<ETaskType>().Length];
         game.TasksRepeatsMap = new int[Enum.GetValues<ETaskType>().Length];
         game.TriggerByToken = new() { [4] = new ModelTrigger { CurrProgress = 2, TargetProgress = 5 } };
+        var set = CommittedContent.Collection.GetConfigs(EAbMode.Ab18Support).AdOffers.AdMultiRv!.RewardsSets[0].Rewards;
         game.AdMultiRv = new ModelAdMultiRv
         {
             State = EAdMultiRvState.AdCooldown,
-            Rewards = [new RewardGoldFixed { Amount = 3 }, new RewardMoneyGift { K = 2 }],
-            RewardsTakenStatus = [false, false],
+            Rewards = [new RewardMoneyFixed { Amount = 75 }, .. set.Skip(1).Select(r => r.Clone())],
+            RewardsTakenStatus = [.. set.Select(_ => false)],
             UnlockedRewardsCount = 1,
             AdCooldown = 30,
         };
@@ -194,8 +235,9 @@ public class SavedModelCheckTests
             case "a missing list": game.DonateOffers = null!; break;
             case "a supply held twice": game.Supplies[1].Id = ESupplyId.UnlimitedHold; break;
             case "a stuffs list of another length": game.Stuffs = game.Stuffs[..16]; break;
-            case "a multi-video reward that pays nothing": ((RewardGoldFixed)game.AdMultiRv!.Rewards[0]).Amount = 0; break;
+            case "a multi-video reward that pays nothing": ((RewardMoneyFixed)game.AdMultiRv!.Rewards[0]).Amount = 0; break;
             case "a task reward of a supply no enumeration names": game.Tasks[0].Reward = new RewardSupplyFixed { Id = (ESupplyId)7, Count = 1 }; break;
+            case "an unlocked multi-video reward never settled": game.AdMultiRv!.Rewards[0] = new RewardMoneyAd { K = 1, OfferDeniesThreshold = 3 }; break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such damage");
         }
     }
