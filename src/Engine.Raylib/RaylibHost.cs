@@ -25,6 +25,7 @@ public sealed class RaylibHost : IGameHost
     private float _shakeLeft;
     private float _shakeStrength;
     private RaylibRenderer? _renderer;
+    private string? _screenshotRequest;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
@@ -44,6 +45,9 @@ public sealed class RaylibHost : IGameHost
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Writes the next drawn frame to exactly <paramref name="path"/> as a PNG (a benchmark's picture of what it measured).</summary>
+    public void RequestScreenshot(string path) => _screenshotRequest = path;
 
     /// <summary>What the renderer holds and drew last, while the window is open; none otherwise.</summary>
     public RendererStats? RendererStats => _renderer?.Stats;
@@ -113,6 +117,12 @@ public sealed class RaylibHost : IGameHost
             Runtime.RunFrame(Raylib.GetFrameTime(), drawList);
             var exitCode = 0;
             var isLast = frames is { } n && ran + 1 >= n;
+            var screenshot = isLast ? _options.ScreenshotPath : null;
+            if (_screenshotRequest != null)
+            {
+                screenshot = _screenshotRequest;
+                _screenshotRequest = null;
+            }
             profiler?.Enter(FrameSection.Submit);
             if (IsDirect(drawList))
             {
@@ -130,7 +140,7 @@ public sealed class RaylibHost : IGameHost
                 Rlgl.DrawRenderBatchActive();
                 profiler?.FrameSubmitted(renderer.DrawCalls);
                 profiler?.Enter(FrameSection.Present);
-                if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(Raylib.LoadImageFromScreen(), _options.ScreenshotPath);
+                if (screenshot != null) exitCode = WriteScreenshot(Raylib.LoadImageFromScreen(), screenshot);
                 Raylib.EndDrawing();
             }
             else
@@ -140,7 +150,7 @@ public sealed class RaylibHost : IGameHost
                 Raylib.EndTextureMode();
                 profiler?.FrameSubmitted(renderer.DrawCalls);
                 profiler?.Enter(FrameSection.Present);
-                if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(TargetImage(target), _options.ScreenshotPath);
+                if (screenshot != null) exitCode = WriteScreenshot(TargetImage(target), screenshot);
                 Present(target, destination);
             }
             ran++;

@@ -98,6 +98,11 @@ internal static class Runs
         private void OnPresented()
         {
             var runtime = host.Runtime;
+            if (_quitAfterNextFrame && _phase > 3)
+            {
+                runtime.App.Quit();
+                return;
+            }
             if (meter.FramesPresented == 1)
             {
                 Time("first frame");
@@ -155,18 +160,13 @@ internal static class Runs
                 TextureDetail = stats?.ToString() ?? "",
                 ManagedMb = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0,
             };
-            if (options.Screenshot != null) Screenshot(options.Screenshot);
             Console.Out.WriteLine("RESULT " + JsonSerializer.Serialize(figures, FiguresJson.Default.RunFigures));
             Console.Out.Flush();
-            host.Runtime.App.Quit();
+            if (options.Screenshot != null && startup != null) host.RequestScreenshot(options.Screenshot);
+            _quitAfterNextFrame = true;
         }
 
-        private static void Screenshot(string path)
-        {
-            var image = Raylib_cs.Raylib.LoadImageFromScreen();
-            Raylib_cs.Raylib.ExportImage(image, Path.GetFullPath(path));
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
+        private bool _quitAfterNextFrame;
 
         private bool IsSplashHidden() =>
             startup!.IsInited && !startup.SceneObject.GetComponent<GameContext>()!.Ui.LoadingSplash.SceneObject.ActiveSelf;
