@@ -68,7 +68,12 @@ public class StuffsScreenTests
     public void Holding_the_buy_button_buys_at_once_then_after_the_first_delay_then_at_every_repeat_and_waits_while_money_is_short()
     {
         using var folder = new TempFolder();
-        using var game = Start(folder, g => g.Money = 0f);
+        // a house a few levels up, where a level costs more than the hold's seconds of passive income pay
+        using var game = Start(folder, g =>
+        {
+            g.Money = 0f;
+            g.Stuffs[(int)EStuffId.House].Lvl = 5;
+        });
         var costs = game.Get<StuffsCostService>();
         var lvl = game.Get<StuffsService>().GetStuffLvl(EStuffId.House);
         var tab = Open<UiStuffsPropertiesScreen>(game, "toggle_properties");

@@ -13,7 +13,8 @@ namespace IdleTycoon.Tests.Economy.Subs;
 
 /// <summary>
 /// The stage reward screen of the real game: the stage is filled by the cheat and advanced as the bar's tap does,
-/// and the screen is tapped through the event system. The committed reward is a money gift; the ad multiplies it by 3.
+/// and the screen is tapped through the event system. The committed reward is a money gift; the ad multiplies it by the
+/// configured multiplier.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class SubsStageRewardScreenTests
@@ -28,7 +29,7 @@ public class SubsStageRewardScreenTests
         Assert.Equal("+" + IdleTycoon.Shell.Texts.StrNumbExtension.StrNumb(money, 1, true), screen.MoneyText.Text);
         Assert.True(screen.WatchGroup.ActiveInHierarchy);
         Assert.False(screen.CollectButton.SceneObject.ActiveInHierarchy);
-        Assert.Equal("领取 ×3", screen.AdButtonTextLocalize.Text);
+        Assert.Equal("领取 ×" + game.Configs.Subs.RvMultiForSubsReward, screen.AdButtonTextLocalize.Text);
         Assert.Equal(1, game.Get<SubsService>().Stage);
     }
 
@@ -62,7 +63,7 @@ public class SubsStageRewardScreenTests
         game.RunFrames(3);
 
         Assert.False(game.Screens.IsAnyShown);
-        Assert.Equal([3f * money], applied.AppliedMoney());
+        Assert.Equal([money * game.Configs.Subs.RvMultiForSubsReward], applied.AppliedMoney());
     }
 
     [Fact]

@@ -24,29 +24,29 @@ public class TaskKindsCreationTests
     private sealed record Row(ETaskType Kind, int[] Draws, Func<Ctx, (float Target, float Money, int Gold)> Expected,
         Action<ModelGame>? Model = null, Action<ConfigsContext>? Configs = null);
 
-    private sealed record Ctx(float M, int G, IncomeService Income);
+    private sealed record Ctx(float M, int G, IncomeService Income, ConfigTasks Tasks);
 
     private static readonly Dictionary<string, Row> Rows = new()
     {
         ["earn money: a drawn number of seconds of passive income"] =
-            new(ETaskType.GetMoney, [1], c => (c.Income.PassiveUpgraded * 90f, c.M * 1f, 0)),
+            new(ETaskType.GetMoney, [1], c => (c.Income.PassiveUpgraded * c.Tasks.TGetMoney.TargetPassiveSecsOptions[1], c.M * c.Tasks.TGetMoney.RewardMoneyK, 0)),
         ["spend money: a drawn number of seconds of passive income"] =
-            new(ETaskType.SpendMoney, [2], c => (c.Income.PassiveUpgraded * 180f, c.M * 1.2f, 0)),
+            new(ETaskType.SpendMoney, [2], c => (c.Income.PassiveUpgraded * c.Tasks.TSpendMoney.TargetPassiveSecsOptions[2], c.M * c.Tasks.TSpendMoney.RewardMoneyK, 0)),
         ["earn gold: a drawn multiple of the gold base, paid in money"] =
-            new(ETaskType.GetGold, [1], c => (2f * c.G, c.M * 1.5f, 0)),
+            new(ETaskType.GetGold, [1], c => (c.Tasks.TGetGold.GoldKAndRewardMoneyK[1].Val0 * c.G, c.M * c.Tasks.TGetGold.GoldKAndRewardMoneyK[1].Val1, 0)),
         ["spend gold: a drawn multiple of the gold base, paid in money"] =
-            new(ETaskType.SpendGold, [0], c => (1f * c.G, c.M * 1.5f, 0)),
+            new(ETaskType.SpendGold, [0], c => (c.Tasks.TSpendGold.GoldKAndRewardMoneyK[0].Val0 * c.G, c.M * c.Tasks.TSpendGold.GoldKAndRewardMoneyK[0].Val1, 0)),
         ["hold: drawn seconds, paid in the area's gold plus the pair's"] =
             new(ETaskType.HoldForSecs, [2], _ => (30f, 0f, 0 + 6)),
         ["taps: a drawn step of the area's range"] =
-            new(ETaskType.TapsCount, [3], c => (25f, c.M * 1f, 0)),
+            new(ETaskType.TapsCount, [3], c => (25f, c.M * c.Tasks.TTapsCount.RewardMoneyK, 0)),
         ["taps: the base count times the claimed tasks plus one"] =
-            new(ETaskType.TapsCount, [], c => (200f, c.M * 1f, 0), g => g.TasksLvlsMap = Levels(ETaskType.TapsCount, 3),
+            new(ETaskType.TapsCount, [], c => (200f, c.M * c.Tasks.TTapsCount.RewardMoneyK, 0), g => g.TasksLvlsMap = Levels(ETaskType.TapsCount, 3),
                 c => c.Tasks = With(c.Tasks, t => t.TTapsCount = With(t.TTapsCount, tt => { tt.UseRandomCount = false; tt.TargetCountBase = 50; }))),
         ["money bubbles: a drawn count"] =
-            new(ETaskType.MoneyBubbles, [2], c => (3f, c.M * 2.5f, 0)),
+            new(ETaskType.MoneyBubbles, [2], c => (3f, c.M * c.Tasks.TMoneyBubble.CountAndRewardMoneyK[2].Val1, 0)),
         ["next tier: the levels to the stuff's next tier"] =
-            new(ETaskType.UpStuff, [], c => (7f, c.M * 1f, 0), g => g.Stuffs = EconomySetup.Stuffs(id => id == EStuffId.Road ? 13 : 29)),
+            new(ETaskType.UpStuff, [], c => (7f, c.M * c.Tasks.TUpStuff.RewardMoneyK, 0), g => g.Stuffs = EconomySetup.Stuffs(id => id == EStuffId.Road ? 13 : 29)),
         ["unlock: one purchase, paid in the area's gold"] =
             new(ETaskType.UnlockStuff, [], _ => (1f, 0f, 3)),
         ["passive boost: one start, paid in the area's gold"] =
@@ -54,16 +54,18 @@ public class TaskKindsCreationTests
         ["tap boost: one start, paid in the area's gold"] =
             new(ETaskType.AdTapBoost, [], _ => (1f, 0f, 3)),
         ["stuff type: the drawn count, at most the levels left"] =
-            new(ETaskType.UpStuffOfType, [0], c => (7f, c.M * 1.5f, 0),
+            new(ETaskType.UpStuffOfType, [0], c => (7f, c.M * c.Tasks.TUpStuffOfType.RewardMoneyK, 0),
                 g => g.Stuffs = EconomySetup.Stuffs(id => id is EStuffId.House or EStuffId.Cam ? 22 : 29),
                 c => c.Tasks = With(c.Tasks, t => t.TUpStuffOfType = With(t.TUpStuffOfType, u => u.TargetLvlDeltas = [20]))),
         ["passive income: a drawn count of stuffs' worth of passive income"] =
-            new(ETaskType.UpIncomePassive, [0], c => (2f * 1f * c.Income.PassiveUpgraded * 1f, c.M * 1.2f, 0)),
+            new(ETaskType.UpIncomePassive, [0], c => (c.Tasks.TUpIncomePassive.TargetStuffsCounts[0] * c.Tasks.TUpIncomePassive.TargetAdditionalK * c.Income.PassiveUpgraded * 1f,
+                c.M * c.Tasks.TUpIncomePassive.RewardMoneyK, 0)),
         ["passive income during a passive ad boost: scaled by its multiplier over 17"] =
-            new(ETaskType.UpIncomePassive, [1], c => (3f * 1f * c.Income.PassiveUpgraded * (3f / 17f), c.M * 1.2f, 0),
+            new(ETaskType.UpIncomePassive, [1], c => (c.Tasks.TUpIncomePassive.TargetStuffsCounts[1] * c.Tasks.TUpIncomePassive.TargetAdditionalK * c.Income.PassiveUpgraded * (3f / 17f),
+                c.M * c.Tasks.TUpIncomePassive.RewardMoneyK, 0),
                 g => g.AdPassiveBoostSecsLeft = 60f, c => c.AdOffers = With(c.AdOffers, a => a.AdBoostPassiveMult = 3f)),
         ["tap income without the formula: a share of tap income"] =
-            new(ETaskType.UpIncomeTap, [], c => (0.2f * c.Income.TapUpgraded, c.M * 1.2f, 0), null,
+            new(ETaskType.UpIncomeTap, [], c => (c.Tasks.TUpIncomeTap.TargetIncomeTapRatio * c.Income.TapUpgraded, c.M * c.Tasks.TUpIncomeTap.RewardMoneyK, 0), null,
                 c => c.Tasks = With(c.Tasks, t => t.TUpIncomeTap = With(t.TUpIncomeTap, u => u.UseTargStuffsFormula = false))),
     };
 
@@ -85,7 +87,7 @@ public class TaskKindsCreationTests
         var tasks = game.Get<TasksService>();
         Assert.Equal(row.Kind, tasks.GetTaskType(0));
         var (target, money, gold) = row.Expected(new Ctx(game.Get<RewardsService>().GetMoneyRewardBase(), game.Get<RewardsService>().GetGoldRewardBase(),
-            game.Get<IncomeService>()));
+            game.Get<IncomeService>(), game.Composition.Context.Configs.Tasks));
         Assert.Equal(target, tasks.GetTargetProgress(0));
         tasks.GetRewardUpgraded(0, out var isGold, out var paidMoney, out var paidGold);
         Assert.Equal((gold > 0, money, gold), (isGold, paidMoney, paidGold));

@@ -113,14 +113,15 @@ public class DonateOffersTests
         var created = game.Record<DonateOfferCreatedEvent>();
         var removed = game.Record<DonateOfferRemovedEvent>();
 
-        game.Models.Game!.Area = 1;
+        // the welcome offer belongs to the second area: arriving in the third removes it
+        game.Models.Game!.Area = 2;
         game.Raise(new IdleTycoon.Economy.Area.AreaRelocatedEvent());
         game.RunFrames(1);
 
         Assert.Equal([Welcome], removed.Select(r => r.Signal.Desc));
-        Assert.Equal([EDonateId.StarterPack, EDonateId.Money1A, EDonateId.Money1B, EDonateId.Money1C], created.Select(c => c.Signal.Desc.DonateId));
+        Assert.Equal([EDonateId.Money2A, EDonateId.Money2B, EDonateId.Money2C], created.Select(c => c.Signal.Desc.DonateId));
         Assert.Equal(created[0].Frame, removed[0].Frame);
-        Assert.Equal(4, offers.ActiveOffers.Count);
+        Assert.Equal(3, offers.ActiveOffers.Count);
         Assert.All(offers.ActiveOffers, d => Assert.Equal(EDonateOfferState.WaitTrigger, offers.GetState(d)));
     }
 

@@ -170,7 +170,12 @@ public class SavedModelCheckTests
     [Fact]
     public void Every_save_of_a_game_playing_through_its_areas_passes_the_check_unchanged()
     {
-        using var game = TestGame.StartNew(configure: s => s.ApplyPreset("autotest"));
+        // the self-playing harness at the highest time scale a frame allows, so that it plays through three areas
+        using var game = TestGame.StartNew(configure: s =>
+        {
+            s.ApplyPreset("autotest");
+            s.QaSettings.AutoTest.TestSpeed = 20f;
+        });
         var check = new SavedModelCheck();
         var areas = new HashSet<int>();
         var multiRvSaves = 0;
