@@ -3,7 +3,7 @@ using Font = Engine.Text.Font;
 
 namespace Engine.Desktop;
 
-/// <summary>Glyph coverage bitmaps rasterised by raylib's font loader, cached per font, size and code point.</summary>
+/// <summary>Glyph coverage bitmaps rasterised by raylib's font loader, cached per font, size and code point; safe on any thread.</summary>
 internal sealed unsafe class RaylibGlyphBitmaps : IGlyphBitmaps
 {
     private readonly Dictionary<(int Font, int Codepoint, int Pixels), GlyphBitmap?> _cache = new();
@@ -12,17 +12,20 @@ internal sealed unsafe class RaylibGlyphBitmaps : IGlyphBitmaps
     public GlyphBitmap? Get(Font font, int codepoint, int pixelsPerEm)
     {
         var key = (font.Id, codepoint, pixelsPerEm);
-        if (_cache.TryGetValue(key, out var cached)) return cached;
-        var bitmap = Load(font, codepoint, pixelsPerEm);
-        _cache[key] = bitmap;
-        return bitmap;
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(key, out var cached)) return cached;
+            var bitmap = Load(font, codepoint, pixelsPerEm);
+            _cache[key] = bitmap;
+            return bitmap;
+        }
     }
 
     private GlyphBitmap? Load(Font font, int codepoint, int pixelsPerEm)
     {
         if (!font.HasGlyph(codepoint)) return null;
         if (!_fontData.TryGetValue(font.Id, out var data)) _fontData[font.Id] = data = font.Data.ToArray();
-        var raylibSize = FontAtlases.RaylibSize(font, pixelsPerEm);
+        var raylibSize = GlyphAtlas.RaylibSize(font, pixelsPerEm);
         var codepoints = stackalloc int[1];
         codepoints[0] = codepoint;
         GlyphInfo* info;
@@ -34,7 +37,7 @@ internal sealed unsafe class RaylibGlyphBitmaps : IGlyphBitmaps
             if (image.Width <= 0 || image.Height <= 0 || image.Data == null) return null;
             var coverage = new byte[image.Width * image.Height];
             new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
-            var baseline = FontAtlases.BaselineFromTop(font, raylibSize);
+            var baseline = GlyphAtlas.BaselineFromTop(font, raylibSize);
             return new GlyphBitmap(image.Width, image.Height, info[0].OffsetX, info[0].OffsetY - baseline, coverage);
         }
         finally

@@ -24,6 +24,7 @@ public sealed class RaylibHost : IGameHost
     private readonly Stopwatch _clock;
     private float _shakeLeft;
     private float _shakeStrength;
+    private RaylibRenderer? _renderer;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
@@ -44,6 +45,9 @@ public sealed class RaylibHost : IGameHost
 
     public Runtime Runtime { get; }
 
+    /// <summary>What the renderer holds and drew last, while the window is open; none otherwise.</summary>
+    public RendererStats? RendererStats => _renderer?.Stats;
+
     public int Run(int? frames)
     {
         var width = Runtime.ScreenWidth;
@@ -60,7 +64,9 @@ public sealed class RaylibHost : IGameHost
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var audio = StartAudio();
             using var renderer = new RaylibRenderer(Runtime);
+            _renderer = renderer;
             var exitCode = Loop(frames, target, renderer, new DrawList(width, height));
+            _renderer = null;
             StopAudio(audio);
             Raylib.UnloadRenderTexture(target);
             return exitCode;
@@ -99,20 +105,46 @@ public sealed class RaylibHost : IGameHost
                 Raylib.SetTargetFPS(targetFps);
             }
 
+            var profiler = Runtime.Profiler;
+            profiler?.Enter(FrameSection.Input);
             var destination = Letterbox(drawList.Width, drawList.Height);
-            ReadInput(destination, drawList.Width, drawList.Height);
+            if (_options.InputScript?.Invoke(Runtime) != true) ReadInput(destination, drawList.Width, drawList.Height);
             Runtime.Events.WindowPixelsPerScreenPixel = destination.Width / drawList.Width;
             Runtime.RunFrame(Raylib.GetFrameTime(), drawList);
-            Raylib.BeginTextureMode(target);
-            renderer.Render(drawList);
-            Raylib.EndTextureMode();
-            ran++;
-
             var exitCode = 0;
-            var isLast = frames is { } n && ran >= n;
-            if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(target, _options.ScreenshotPath);
-
-            Present(target, destination);
+            var isLast = frames is { } n && ran + 1 >= n;
+            profiler?.Enter(FrameSection.Submit);
+            if (IsDirect(drawList))
+            {
+                // the window shows the game frame pixel for pixel: drawn straight into it, without the render
+                // texture and the scaled copy, a whole-screen pass less a frame
+                Raylib.BeginDrawing();
+                var shaken = Shake();
+                if (shaken != Vector2.Zero)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(shaken.X, shaken.Y, 0f);
+                }
+                renderer.Render(drawList);
+                if (shaken != Vector2.Zero) Rlgl.PopMatrix();
+                Rlgl.DrawRenderBatchActive();
+                profiler?.FrameSubmitted(renderer.DrawCalls);
+                profiler?.Enter(FrameSection.Present);
+                if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(Raylib.LoadImageFromScreen(), _options.ScreenshotPath);
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.BeginTextureMode(target);
+                renderer.Render(drawList);
+                Raylib.EndTextureMode();
+                profiler?.FrameSubmitted(renderer.DrawCalls);
+                profiler?.Enter(FrameSection.Present);
+                if (isLast && _options.ScreenshotPath != null) exitCode = WriteScreenshot(TargetImage(target), _options.ScreenshotPath);
+                Present(target, destination);
+            }
+            ran++;
+            profiler?.FramePresented();
             if (isLast)
             {
                 Runtime.Quit();
@@ -121,15 +153,23 @@ public sealed class RaylibHost : IGameHost
         }
     }
 
+    /// <summary>The window is exactly the game frame's size, so the frame needs no scaling into it.</summary>
+    private static bool IsDirect(DrawList drawList) => Raylib.GetScreenWidth() == drawList.Width && Raylib.GetScreenHeight() == drawList.Height;
+
+    /// <summary>This frame's offset of the screen shake, window pixels (x right, y down); zero when none runs.</summary>
+    private Vector2 Shake()
+    {
+        if (_shakeLeft <= 0f) return Vector2.Zero;
+        _shakeLeft -= Raylib.GetFrameTime();
+        var offset = ShakePixels * _shakeStrength * (Runtime.Random.NextSingle() * 2f - 1f);
+        return new Vector2(offset, -offset);
+    }
+
     private void Present(RenderTexture2D target, Rectangle destination)
     {
-        if (_shakeLeft > 0f)
-        {
-            _shakeLeft -= Raylib.GetFrameTime();
-            var offset = ShakePixels * _shakeStrength * (Runtime.Random.NextSingle() * 2f - 1f);
-            destination.X += offset;
-            destination.Y -= offset;
-        }
+        var shaken = Shake();
+        destination.X += shaken.X;
+        destination.Y += shaken.Y;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
@@ -166,14 +206,20 @@ public sealed class RaylibHost : IGameHost
         }
     }
 
-    private int WriteScreenshot(RenderTexture2D target, string path)
+    private static Image TargetImage(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Writes <paramref name="image"/> (rows from the top) to exactly <paramref name="path"/> and frees it.</summary>
+    private static int WriteScreenshot(Image image, string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.ImageFlipVertical(ref image);
             var written = (bool)Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (!written || !File.Exists(full))

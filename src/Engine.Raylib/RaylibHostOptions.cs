@@ -10,4 +10,11 @@ public sealed record RaylibHostOptions
 
     /// <summary>The default font of the runtime's labels, loaded unless the runtime has one already.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>
+    /// Called every frame before the frame runs, so a benchmark can play the pointer (through
+    /// <see cref="Engine.Hosting.Runtime.Input"/>); when it answers true the window's own input is not read in that
+    /// frame. None for a player.
+    /// </summary>
+    public Func<Engine.Hosting.Runtime, bool>? InputScript { get; init; }
 }

@@ -7,8 +7,11 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws a frame's draw list with raylib into the current render target: quads with their sprite's atlas region,
-/// glyphs from the font atlases at the positions the engine laid out, each command under its clip rectangle.
-/// The engine's y-up screen pixels become raylib's y-down here and nowhere else.
+/// glyphs from the same atlas pages at the positions the engine laid out, each command inside its clip rectangle.
+/// Sprites, glyphs and plain colour share the atlas pages, so a frame changes texture only where it changes page.
+/// Axis-aligned quads are cut to their clip rectangle and to the painted part of their sprite on the CPU, so clips
+/// cost no flush and transparent margins no shaded pixel; only rotated or sheared quads under a clip use the
+/// scissor. The engine's y-up screen pixels become raylib's y-down here and nowhere else.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -18,180 +21,491 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly Runtime _runtime;
+    private readonly AtlasPages _pages = new();
     private readonly SpriteAtlas _sprites;
-    private readonly FontAtlases _fonts = new();
+    private readonly GlyphAtlas _glyphs;
+    private readonly QuadBatch _batch = new();
     private int _height;
+    private uint _texture;
+    private float _textureWidth;
+    private float _textureHeight;
+    private bool _isTexturePage;
+    private bool _isOpen;
+    private int _scissorClip = -1;
+    private bool _isDrawing;
+    private QuadClip[] _cuts = new QuadClip[256];
+    private CutState[] _cutStates = new CutState[256];
+    private QuadClip[] _clearCuts = new QuadClip[16];
+    private CutState[] _clearStates = new CutState[16];
+    private readonly List<RectF> _occluders = new();
+
+    /// <summary>What the occlusion pass decided for a quad.</summary>
+    private enum CutState : byte
+    {
+        /// <summary>Rotated, sheared or shaded per corner: drawn as it is, under the scissor when clipped.</summary>
+        Raw,
+
+        /// <summary>Drawn as its cut rectangle.</summary>
+        Cut,
+
+        /// <summary>Clipped away, transparent, or covered by opaque quads drawn after it.</summary>
+        Skip,
+    }
+
+    /// <summary>Opaque rectangles kept for the occlusion pass: the largest ones seen so far.</summary>
+    private const int MaxOccluders = 8;
+    private double _shaded;
+    private double _lastShaded;
 
     public RaylibRenderer(Runtime runtime)
     {
         _runtime = runtime;
-        _sprites = new SpriteAtlas(runtime.Sprites, () => runtime.Fonts.Default, new RaylibGlyphBitmaps());
+        var bitmaps = new RaylibGlyphBitmaps();
+        _sprites = new SpriteAtlas(runtime.Sprites, () => runtime.Fonts.Default, bitmaps, _pages);
+        _glyphs = new GlyphAtlas(_pages, bitmaps);
+        // a page written while this frame's batch may read it: draw what is batched first
+        _pages.BeforeUpload = () =>
+        {
+            if (_isDrawing) Flush();
+        };
     }
+
+    /// <summary>
+    /// GPU draw calls of the last <see cref="Render"/>: every change of texture inside a batch and every flush
+    /// (scissor changes, the end of the frame) starts one.
+    /// </summary>
+    public int DrawCalls => _batch.DrawCalls;
+
+    public RendererStats Stats => _sprites.AddStats(new RendererStats
+    {
+        DrawCalls = DrawCalls,
+        ShadedPixels = _lastShaded,
+        Regions = _glyphs.Count,
+        Pages = _pages.PageCount,
+        PageBytes = _pages.Bytes,
+        PageFill = _pages.Fill,
+    });
 
     public void Render(DrawList list)
     {
         _height = list.Height;
+        _batch.DrawCalls = 0;
+        _pages.NextFrame();
+        Prepare(list);
+        Cut(list);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var clip = -1;
+        ResetBatch();
+        _isDrawing = true;
         var clips = list.Clips;
-        foreach (ref readonly var command in list.Commands)
+        var vertices = list.Vertices;
+        var glyphs = list.Glyphs;
+        var commands = list.Commands;
+        for (var c = 0; c < commands.Length; c++)
         {
-            if (command.Clip != clip)
-            {
-                if (clip >= 0) Raylib.EndScissorMode();
-                clip = command.Clip;
-                if (clip >= 0) BeginClip(clips[clip], list.Width);
-            }
+            ref readonly var command = ref commands[c];
             switch (command.Kind)
             {
                 case DrawCommandKind.Clear:
-                    Fill(command, clip >= 0 ? clips[clip] : new RectF(0, 0, list.Width, list.Height));
+                    Fill(c, clips);
                     break;
                 case DrawCommandKind.Quads:
-                    DrawQuads(list.Vertices.Slice(command.First, command.Count), command);
+                    DrawQuads(vertices.Slice(command.First, command.Count), command, clips);
                     break;
                 case DrawCommandKind.Glyphs:
-                    DrawGlyphs(list.Glyphs.Slice(command.First, command.Count), command.Texture);
+                    DrawGlyphs(glyphs.Slice(command.First, command.Count), command, clips);
                     break;
             }
         }
-        if (clip >= 0) Raylib.EndScissorMode();
+        Flush();
+        _isDrawing = false;
+        _lastShaded = _shaded;
+        _shaded = 0;
+        if (_scissorClip >= 0)
+        {
+            Raylib.EndScissorMode();
+            _scissorClip = -1;
+        }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void BeginClip(RectF rect, int width)
+    /// <summary>Notes every sprite and glyph the frame draws and makes the missing ones, sprites all together.</summary>
+    private void Prepare(DrawList list)
     {
-        var x0 = Math.Clamp((int)MathF.Floor(rect.XMin), 0, width);
-        var x1 = Math.Clamp((int)MathF.Ceiling(rect.XMax), 0, width);
-        var top = Math.Clamp((int)MathF.Floor(_height - rect.YMax), 0, _height);
-        var bottom = Math.Clamp((int)MathF.Ceiling(_height - rect.YMin), 0, _height);
-        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        var font = _runtime.Fonts;
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind == DrawCommandKind.Quads)
+            {
+                if (IsSprite(command.Texture))
+                    _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(list.Vertices.Slice(command.First, command.Count), command.Texture));
+            }
+            else if (command.Kind == DrawCommandKind.Glyphs && font.Find(command.Texture) is { } f)
+            {
+                foreach (ref readonly var glyph in list.Glyphs.Slice(command.First, command.Count))
+                {
+                    var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
+                    if (pixelsPerEm >= 0.5f) _glyphs.Get(f, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A);
+                }
+            }
+        }
+        _sprites.MakeMissing();
     }
 
-    private void Fill(in DrawCommand command, RectF rect) =>
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, _height - rect.YMax, rect.Width, rect.Height), command.Color.ToRaylib());
-
-    private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command)
+    /// <summary>
+    /// Cuts every axis-aligned quad to its sprite's painted part, its clip and the screen, and, walking the list
+    /// from the last command back, leaves out what opaque quads drawn later cover: a quad inside one is skipped,
+    /// one that an opaque quad crosses from side to side keeps only its uncovered end.
+    /// </summary>
+    private void Cut(DrawList list)
     {
-        uint textureId;
-        Rectangle region;
-        float textureWidth, textureHeight;
-        if (command.Texture == DrawList.WhiteTexture || command.Texture < 0 || command.Texture >= _runtime.Sprites.Count
-            || _runtime.Sprites[command.Texture].IsRemoved)
+        var commands = list.Commands;
+        var vertices = list.Vertices;
+        var clips = list.Clips;
+        if (_cuts.Length < vertices.Length / 4 + 1)
         {
-            textureId = Rlgl.GetTextureIdDefault();
-            region = new Rectangle(0, 0, 1, 1);
-            textureWidth = textureHeight = 1f;
+            _cuts = new QuadClip[vertices.Length];
+            _cutStates = new CutState[vertices.Length];
+        }
+        if (_clearCuts.Length < commands.Length)
+        {
+            _clearCuts = new QuadClip[commands.Length * 2];
+            _clearStates = new CutState[commands.Length * 2];
+        }
+        var screen = new RectF(0, 0, list.Width, list.Height);
+        _occluders.Clear();
+        for (var c = commands.Length - 1; c >= 0; c--)
+        {
+            ref readonly var command = ref commands[c];
+            var bounds = command.Clip >= 0 ? Intersect(clips[command.Clip], screen) : screen;
+            if (command.Kind == DrawCommandKind.Clear)
+            {
+                var quad = new QuadClip { Left = bounds.XMin, Right = bounds.XMax, Bottom = bounds.YMin, Top = bounds.YMax, Color = command.Color };
+                _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
+                _clearCuts[c] = quad;
+                continue;
+            }
+            if (command.Kind != DrawCommandKind.Quads) continue;
+            var isSprite = IsSprite(command.Texture);
+            SpriteAtlas.Region region = default;
+            var commandVertices = vertices.Slice(command.First, command.Count);
+            if (isSprite && !_sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(commandVertices, command.Texture), out region))
+            {
+                for (var q = 0; q + 3 < commandVertices.Length; q += 4) _cutStates[(command.First + q) / 4] = CutState.Raw;
+                continue;
+            }
+            for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
+            {
+                var at = (command.First + q) / 4;
+                if (!QuadClip.TryFrom(commandVertices[q], commandVertices[q + 1], commandVertices[q + 2], commandVertices[q + 3], out var quad))
+                {
+                    _cutStates[at] = CutState.Raw;
+                    continue;
+                }
+                if ((isSprite && !quad.TrimTo(region.U0, region.U1, region.V0, region.V1)) || !quad.ClipTo(bounds))
+                {
+                    _cutStates[at] = CutState.Skip;
+                    continue;
+                }
+                var isOpaque = quad.Color.A >= 1f && (!isSprite || (region.Opaque.Width > 0f
+                    && MathF.Min(quad.ULeft, quad.URight) >= region.Opaque.XMin && MathF.Max(quad.ULeft, quad.URight) <= region.Opaque.XMax
+                    && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
+                _cutStates[at] = Occlude(ref quad, isOpaque);
+                _cuts[at] = quad;
+            }
+        }
+    }
+
+    /// <summary>Cuts <paramref name="quad"/> by the opaque rectangles drawn after it, then counts it among them when it is opaque.</summary>
+    private CutState Occlude(ref QuadClip quad, bool isOpaque)
+    {
+        foreach (var o in _occluders)
+        {
+            if (o.XMin > quad.Left || o.XMax < quad.Right)
+            {
+                // crossing from top to bottom: only a covered end at the left or the right goes
+                if (o.YMin > quad.Bottom || o.YMax < quad.Top) continue;
+                if (o.XMin <= quad.Left && o.XMax > quad.Left && !quad.ClipTo(new RectF(o.XMax, quad.Bottom, quad.Right - o.XMax, quad.Top - quad.Bottom)))
+                    return CutState.Skip;
+                if (o.XMax >= quad.Right && o.XMin < quad.Right && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, o.XMin - quad.Left, quad.Top - quad.Bottom)))
+                    return CutState.Skip;
+                continue;
+            }
+            // crossing from side to side
+            if (o.YMin <= quad.Bottom && o.YMax >= quad.Top) return CutState.Skip;
+            if (o.YMin <= quad.Bottom && o.YMax > quad.Bottom && !quad.ClipTo(new RectF(quad.Left, o.YMax, quad.Right - quad.Left, quad.Top - o.YMax)))
+                return CutState.Skip;
+            if (o.YMax >= quad.Top && o.YMin < quad.Top && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, o.YMin - quad.Bottom)))
+                return CutState.Skip;
+        }
+        if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
+        return CutState.Cut;
+    }
+
+    private void AddOccluder(RectF rect)
+    {
+        var area = rect.Width * rect.Height;
+        // small opaque bits (a letter's box, an icon) hide little and would only slow the pass
+        if (area < 4000f) return;
+        if (_occluders.Count < MaxOccluders)
+        {
+            _occluders.Add(rect);
+            return;
+        }
+        var smallest = 0;
+        for (var i = 1; i < _occluders.Count; i++)
+        {
+            if (_occluders[i].Width * _occluders[i].Height < _occluders[smallest].Width * _occluders[smallest].Height) smallest = i;
+        }
+        if (_occluders[smallest].Width * _occluders[smallest].Height < area) _occluders[smallest] = rect;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var x0 = MathF.Max(a.XMin, b.XMin);
+        var y0 = MathF.Max(a.YMin, b.YMin);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    /// <summary>
+    /// Screen pixels per sprite pixel of a command: the least over its quads (a sliced image's corners show its
+    /// scale, its stretched middle does not), each quad's larger axis; 1 when no quad tells.
+    /// </summary>
+    private float ShownScale(ReadOnlySpan<DrawVertex> vertices, int spriteId)
+    {
+        var sprite = _runtime.Sprites[spriteId];
+        var scale = float.MaxValue;
+        for (var q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            ref readonly var bl = ref vertices[q];
+            ref readonly var tl = ref vertices[q + 1];
+            ref readonly var br = ref vertices[q + 3];
+            var texelsX = MathF.Abs(br.Uv.X - bl.Uv.X) * sprite.Width;
+            var texelsY = MathF.Abs(tl.Uv.Y - bl.Uv.Y) * sprite.Height;
+            if (texelsX < 2f || texelsY < 2f) continue;
+            var quad = MathF.Max(Vector2.Distance(br.Position, bl.Position) / texelsX, Vector2.Distance(tl.Position, bl.Position) / texelsY);
+            scale = MathF.Min(scale, quad);
+        }
+        return scale == float.MaxValue ? 1f : scale;
+    }
+
+    private bool IsSprite(int texture) =>
+        texture != DrawList.WhiteTexture && texture >= 0 && texture < _runtime.Sprites.Count && !_runtime.Sprites[texture].IsRemoved;
+
+    private void Fill(int command, ReadOnlySpan<RectF> clips)
+    {
+        if (_clearStates[command] == CutState.Skip) return;
+        Scissor(-1, clips);
+        BindWhite();
+        EmitWhite(_clearCuts[command]);
+    }
+
+    private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
+    {
+        var isSprite = IsSprite(command.Texture);
+        SpriteAtlas.Region region = default;
+        if (isSprite)
+        {
+            var grey = command.Effect == DrawEffect.Grey;
+            var scale = ShownScale(vertices, command.Texture);
+            if (!_sprites.TryGet(command.Texture, grey, scale, out region))
+            {
+                // let go while this frame made others: made again now
+                _sprites.Touch(command.Texture, grey, scale);
+                _sprites.MakeMissing();
+                if (!_sprites.TryGet(command.Texture, grey, scale, out region)) return;
+            }
+            Bind(region.Texture, isPage: region.Packed != null);
         }
         else
         {
-            var r = _sprites.Get(command.Texture, command.Effect == DrawEffect.Grey);
-            textureId = r.Texture.Id;
-            region = r.Rect;
-            textureWidth = r.Texture.Width;
-            textureHeight = r.Texture.Height;
+            BindWhite();
         }
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
         for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
-            // bottom-left, top-left, top-right, bottom-right in; raylib's quad order is top-left, bottom-left, bottom-right, top-right
-            Vertex(vertices[q + 1], region, textureWidth, textureHeight);
-            Vertex(vertices[q], region, textureWidth, textureHeight);
-            Vertex(vertices[q + 3], region, textureWidth, textureHeight);
-            Vertex(vertices[q + 2], region, textureWidth, textureHeight);
+            var at = (command.First + q) / 4;
+            var state = _cutStates[at];
+            if (state == CutState.Skip) continue;
+            if (state == CutState.Cut)
+            {
+                Scissor(-1, clips);
+                if (isSprite) Emit(_cuts[at], region.Rect);
+                else EmitWhite(_cuts[at]);
+                continue;
+            }
+            Scissor(command.Clip, clips);
+            if (!isSprite) BindWhite();
+            for (var k = 0; k < 4; k++)
+            {
+                // bottom-left, top-left, top-right, bottom-right in; raylib's quad order is top-left, bottom-left, bottom-right, top-right
+                ref readonly var v = ref vertices[q + (k switch { 0 => 1, 1 => 0, 2 => 3, _ => 2 })];
+                Vector2 uv;
+                if (isSprite)
+                {
+                    var r = region.Rect;
+                    uv = new Vector2((r.X + v.Uv.X * r.Width) / _textureWidth, (r.Y + (1f - v.Uv.Y) * r.Height) / _textureHeight);
+                }
+                else
+                {
+                    uv = WhiteUv();
+                }
+                Vertex(v.Position, uv, v.Color.ToRaylib());
+            }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private void Vertex(in DrawVertex v, Rectangle region, float textureWidth, float textureHeight)
+    private void DrawGlyphs(ReadOnlySpan<GlyphInstance> glyphs, in DrawCommand command, ReadOnlySpan<RectF> clips)
     {
-        var c = v.Color.ToRaylib();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var u = (region.X + v.Uv.X * region.Width) / textureWidth;
-        var t = (region.Y + (1f - v.Uv.Y) * region.Height) / textureHeight;
-        Rlgl.TexCoord2f(u, t);
-        Rlgl.Vertex2f(v.Position.X, _height - v.Position.Y);
-    }
-
-    private void DrawGlyphs(ReadOnlySpan<GlyphInstance> glyphs, int fontId)
-    {
-        var font = _runtime.Fonts.Find(fontId);
+        var font = _runtime.Fonts.Find(command.Texture);
         if (font == null) return;
-        uint current = 0;
+        var hasClip = command.Clip >= 0;
+        var clip = hasClip ? clips[command.Clip] : default;
         foreach (ref readonly var glyph in glyphs)
         {
             var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
             if (pixelsPerEm < 0.5f) continue;
-            var atlas = _fonts.Get(font, pixelsPerEm);
-            if (!atlas.TryGet(glyph.Codepoint, out var texture, out var source, out var offset)) continue;
-            if (texture.Id != current)
+            var placed = _glyphs.Get(font, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A);
+            if (placed == null) continue;
+            var region = placed.Region;
+            Bind(region.Page.Texture, isPage: true);
+            var emPerPixel = 1f / placed.EmPixels;
+            var left = placed.Offset.X * emPerPixel;
+            var right = (placed.Offset.X + region.Width) * emPerPixel;
+            var top = -placed.Offset.Y * emPerPixel;
+            var bottom = -(placed.Offset.Y + region.Height) * emPerPixel;
+            var color = placed.IsOpaqueColour ? glyph.Color.WithAlpha(1f) : glyph.Color;
+            var rect = new Rectangle(region.X, region.Y, region.Width, region.Height);
+            if (glyph.AxisX.Y == 0f && glyph.AxisY.X == 0f && glyph.AxisX.X > 0f && glyph.AxisY.Y > 0f)
             {
-                if (current != 0) Rlgl.End();
-                current = texture.Id;
-                Rlgl.SetTexture(texture.Id);
-                Rlgl.Begin(DrawMode.Quads);
-            }
-            var emPerPixel = 1f / atlas.EmPixels;
-            var left = offset.X * emPerPixel;
-            var right = (offset.X + source.Width) * emPerPixel;
-            var top = -offset.Y * emPerPixel;
-            var bottom = -(offset.Y + source.Height) * emPerPixel;
-            var u0 = source.X / texture.Width;
-            var u1 = (source.X + source.Width) / texture.Width;
-            var v0 = source.Y / texture.Height;
-            var v1 = (source.Y + source.Height) / texture.Height;
-            var c = glyph.Color.ToRaylib();
-            if (glyph.Spread > 0f)
-            {
-                var steps = glyph.Spread <= 1.5f ? 8 : 16;
-                for (var ring = glyph.Spread > 2f ? 2 : 1; ring >= 1; ring--)
+                var quad = new QuadClip
                 {
-                    var radius = glyph.Spread * ring / (glyph.Spread > 2f ? 2f : 1f);
-                    for (var k = 0; k < steps; k++)
-                    {
-                        var angle = k * MathF.Tau / steps;
-                        var shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-                        GlyphQuad(glyph, shift, left, right, top, bottom, u0, u1, v0, v1, c);
-                    }
-                }
+                    Left = glyph.Origin.X + glyph.AxisX.X * left,
+                    Right = glyph.Origin.X + glyph.AxisX.X * right,
+                    Bottom = glyph.Origin.Y + glyph.AxisY.Y * bottom,
+                    Top = glyph.Origin.Y + glyph.AxisY.Y * top,
+                    ULeft = 0f,
+                    URight = 1f,
+                    VBottom = 0f,
+                    VTop = 1f,
+                    Color = color,
+                };
+                if (hasClip && !quad.ClipTo(clip)) continue;
+                Scissor(-1, clips);
+                Emit(quad, rect);
+                continue;
             }
-            GlyphQuad(glyph, Vector2.Zero, left, right, top, bottom, u0, u1, v0, v1, c);
-        }
-        if (current != 0)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            Scissor(command.Clip, clips);
+            var o = glyph.Origin;
+            var tl = o + glyph.AxisX * left + glyph.AxisY * top;
+            var bl = o + glyph.AxisX * left + glyph.AxisY * bottom;
+            var br = o + glyph.AxisX * right + glyph.AxisY * bottom;
+            var tr = o + glyph.AxisX * right + glyph.AxisY * top;
+            float u0 = rect.X / _textureWidth, u1 = (rect.X + rect.Width) / _textureWidth;
+            float v0 = rect.Y / _textureHeight, v1 = (rect.Y + rect.Height) / _textureHeight;
+            var c = color.ToRaylib();
+            Vertex(tl, new Vector2(u0, v0), c);
+            Vertex(bl, new Vector2(u0, v1), c);
+            Vertex(br, new Vector2(u1, v1), c);
+            Vertex(tr, new Vector2(u1, v0), c);
         }
     }
 
-    private void GlyphQuad(in GlyphInstance g, Vector2 shift, float left, float right, float top, float bottom,
-        float u0, float u1, float v0, float v1, Raylib_cs.Color c)
+    /// <summary>An axis-aligned quad whose texture coordinates are fractions of <paramref name="rect"/> (v up).</summary>
+    private void Emit(in QuadClip quad, Rectangle rect)
     {
-        var origin = g.Origin + shift;
-        var tl = origin + g.AxisX * left + g.AxisY * top;
-        var bl = origin + g.AxisX * left + g.AxisY * bottom;
-        var br = origin + g.AxisX * right + g.AxisY * bottom;
-        var tr = origin + g.AxisX * right + g.AxisY * top;
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, _height - tl.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, _height - bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, _height - br.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, _height - tr.Y);
+        _shaded += (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        var c = quad.Color.ToRaylib();
+        var u0 = (rect.X + quad.ULeft * rect.Width) / _textureWidth;
+        var u1 = (rect.X + quad.URight * rect.Width) / _textureWidth;
+        var tTop = (rect.Y + (1f - quad.VTop) * rect.Height) / _textureHeight;
+        var tBottom = (rect.Y + (1f - quad.VBottom) * rect.Height) / _textureHeight;
+        Vertex(new Vector2(quad.Left, quad.Top), new Vector2(u0, tTop), c);
+        Vertex(new Vector2(quad.Left, quad.Bottom), new Vector2(u0, tBottom), c);
+        Vertex(new Vector2(quad.Right, quad.Bottom), new Vector2(u1, tBottom), c);
+        Vertex(new Vector2(quad.Right, quad.Top), new Vector2(u1, tTop), c);
+    }
+
+    private void EmitWhite(in QuadClip quad)
+    {
+        _shaded += (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        var c = quad.Color.ToRaylib();
+        var uv = WhiteUv();
+        Vertex(new Vector2(quad.Left, quad.Top), uv, c);
+        Vertex(new Vector2(quad.Left, quad.Bottom), uv, c);
+        Vertex(new Vector2(quad.Right, quad.Bottom), uv, c);
+        Vertex(new Vector2(quad.Right, quad.Top), uv, c);
+    }
+
+    private Vector2 WhiteUv()
+    {
+        var (x, y) = AtlasPages.WhitePixel;
+        return new Vector2(x / _textureWidth, y / _textureHeight);
+    }
+
+    private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c) => _batch.Vertex(new Vector2(position.X, _height - position.Y), uv, c);
+
+    /// <summary>Plain colour: the white block of the bound page, or of the first page when no page is bound.</summary>
+    private void BindWhite()
+    {
+        if (_isTexturePage && _isOpen) return;
+        Bind(_pages.AnyPage(), isPage: true);
+    }
+
+    /// <summary>Binds <paramref name="texture"/> for the next vertices, counting the draw call a change of texture starts.</summary>
+    private void Bind(Texture2D texture, bool isPage)
+    {
+        if (_isOpen && texture.Id == _texture) return;
+        _texture = texture.Id;
+        _textureWidth = texture.Width;
+        _textureHeight = texture.Height;
+        _isTexturePage = isPage;
+        _batch.Bind(texture.Id);
+        _isOpen = true;
+    }
+
+    /// <summary>Puts the scissor on <paramref name="clip"/> (none for -1); a change draws what is batched first.</summary>
+    private void Scissor(int clip, ReadOnlySpan<RectF> clips)
+    {
+        if (clip == _scissorClip) return;
+        var texture = new Texture2D { Id = _texture, Width = (int)_textureWidth, Height = (int)_textureHeight };
+        var isPage = _isTexturePage;
+        Flush();
+        if (_scissorClip >= 0) Raylib.EndScissorMode();
+        _scissorClip = clip;
+        if (clip >= 0)
+        {
+            var rect = clips[clip];
+            var x0 = Math.Max(0, (int)MathF.Floor(rect.XMin));
+            var x1 = Math.Max(x0, (int)MathF.Ceiling(rect.XMax));
+            var top = Math.Clamp((int)MathF.Floor(_height - rect.YMax), 0, _height);
+            var bottom = Math.Clamp((int)MathF.Ceiling(_height - rect.YMin), 0, _height);
+            Raylib.BeginScissorMode(x0, top, x1 - x0, Math.Max(0, bottom - top));
+        }
+        if (texture.Id != 0) Bind(texture, isPage);
+    }
+
+    /// <summary>Draws what is batched; the next vertices start a new draw call.</summary>
+    private void Flush()
+    {
+        _batch.Flush();
+        ResetBatch();
+    }
+
+    private void ResetBatch()
+    {
+        _isOpen = false;
+        _texture = 0;
     }
 
     public void Dispose()
     {
+        _batch.Dispose();
         _sprites.Dispose();
-        _fonts.Dispose();
+        _pages.Dispose();
     }
 }

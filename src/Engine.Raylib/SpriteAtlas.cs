@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Rendering;
 using Raylib_cs;
 using Font = Engine.Text.Font;
@@ -6,165 +7,280 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The sprites' pixels on the GPU: each sprite is rasterised the first time it is drawn (its grey copy the first
-/// time it is drawn grey) and packed into shelves of 2048-pixel pages; a sprite larger than a page gets its own.
-/// Packed sprites have a two-pixel border copied from their edges, so filtering never reads a neighbour. A decoded
-/// picture gets a texture of its own, freed when its sprite is removed.
+/// time it is drawn grey) and packed into the shared atlas pages, with the rectangle of its painted pixels so
+/// that transparent margins are never drawn. The sprites a frame needs are rasterised together, on all cores. A
+/// decoded picture, or a sprite larger than half a page, gets a texture of its own, freed when its sprite is removed
+/// or when it has not been drawn for a while.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 2048;
-    private const int Padding = 2;
+    /// <summary>
+    /// A sprite wider or taller than these gets a texture of its own: it would take a good part of a page, and is
+    /// drawn once a frame, so it costs one texture change where it would push the rest onto a second page.
+    /// </summary>
+    private const int OwnTextureWidth = AtlasPages.PageSize / 2;
+
+    private const int OwnTextureHeight = AtlasPages.PageHeight * 3 / 4;
+
+    private const int SweepFrames = 600;
 
     private readonly SpriteLibrary _library;
     private readonly Func<Font?> _font;
     private readonly IGlyphBitmaps _glyphs;
-    private readonly Dictionary<(int Sprite, bool Grey), Region> _regions = new();
-    private readonly List<Page> _pages = new();
-    private readonly Dictionary<(int Sprite, bool Grey), Page> _pictures = new();
+    private readonly AtlasPages _pages;
+    private readonly Dictionary<Key, Placed> _placed = new();
+    private readonly Dictionary<Key, OwnTexture> _own = new();
+    private readonly List<Key> _missing = new();
+    private readonly HashSet<Key> _missingSet = new();
 
-    public SpriteAtlas(SpriteLibrary library, Func<Font?> font, IGlyphBitmaps glyphs)
+    public SpriteAtlas(SpriteLibrary library, Func<Font?> font, IGlyphBitmaps glyphs, AtlasPages pages)
     {
         _library = library;
         _font = font;
         _glyphs = glyphs;
+        _pages = pages;
         _library.Removed += Forget;
+        _pages.Released += region =>
+        {
+            if (region.Owner is Key key) _placed.Remove(key);
+        };
     }
 
-    /// <summary>Where a sprite's pixels are: the texture and the rectangle of the sprite in it (rows from the top).</summary>
-    public readonly record struct Region(Texture2D Texture, Rectangle Rect);
+    /// <summary>
+    /// Where a sprite's pixels are: its texture, the rectangle of the sprite in it (rows from the top), and the
+    /// painted part of the sprite as texture coordinates of the sprite (0 to 1, v up).
+    /// </summary>
+    public readonly record struct Region(Texture2D Texture, Rectangle Rect, float U0, float U1, float V0, float V1, AtlasPages.Region? Packed,
+        RectF Opaque);
 
-    public Region Get(int spriteId, bool grey)
+    /// <summary>Notes that the sprite is drawn this frame; false when its pixels are not made yet.</summary>
+    public bool Touch(int spriteId, bool grey, float scale)
     {
-        if (_regions.TryGetValue((spriteId, grey), out var region)) return region;
-        var sprite = _library[spriteId];
-        if (sprite.Pixels is { } picture)
+        var key = new Key(spriteId, grey, Level(scale));
+        if (_placed.TryGetValue(key, out var placed))
         {
-            var pixels = new RgbaImage(picture.Width, picture.Height);
-            picture.Rgba.CopyTo(pixels.Pixels, 0);
-            if (grey) pixels = SpriteRasterizer.Grey(pixels);
-            var own = new Page(pixels.Width, pixels.Height);
-            own.Upload(pixels, 0, 0, 0);
-            _pictures[(spriteId, grey)] = own;
-            region = new Region(own.Texture, new Rectangle(0, 0, pixels.Width, pixels.Height));
+            placed.Packed.LastUsed = _pages.Frame;
+            return true;
         }
-        else
+        if (_own.TryGetValue(key, out var own))
         {
-            var rasterizer = new SpriteRasterizer(_library, _font(), _glyphs);
-            var image = rasterizer.Rasterize(sprite);
-            if (grey) image = SpriteRasterizer.Grey(image);
-            region = Place(image);
+            own.LastUsed = _pages.Frame;
+            return true;
         }
-        _regions[(spriteId, grey)] = region;
-        return region;
+        if (_missingSet.Add(key)) _missing.Add(key);
+        return false;
+    }
+
+    /// <summary>Makes the pixels of every sprite <see cref="Touch"/> found missing: rasterised in parallel, then uploaded.</summary>
+    public void MakeMissing()
+    {
+        if (_pages.Frame % SweepFrames == 0) FreeIdleTextures();
+        if (_missing.Count == 0) return;
+        var font = _font();
+        var images = new RgbaImage?[_missing.Count];
+        var work = new ConcurrentQueue<int>(Enumerable.Range(0, _missing.Count).Where(i => _library[_missing[i].Sprite].Pixels == null));
+        Parallel.For(0, Math.Min(work.Count, Environment.ProcessorCount), _ =>
+        {
+            var rasterizer = new SpriteRasterizer(_library, font, _glyphs);
+            while (work.TryDequeue(out var i))
+            {
+                var key = _missing[i];
+                var image = rasterizer.Rasterize(_library[key.Sprite], Scale(key.Level));
+                images[i] = key.Grey ? SpriteRasterizer.Grey(image) : image;
+            }
+        });
+        // tallest first packs the pages tightest
+        var order = Enumerable.Range(0, _missing.Count).OrderByDescending(i => images[i]?.Height ?? _library[_missing[i].Sprite].Height).ToList();
+        foreach (var i in order)
+        {
+            var key = _missing[i];
+            var sprite = _library[key.Sprite];
+            var image = images[i];
+            if (sprite.Pixels is { } picture)
+            {
+                image = new RgbaImage(picture.Width, picture.Height);
+                picture.Rgba.CopyTo(image.Pixels, 0);
+                if (key.Grey) image = SpriteRasterizer.Grey(image);
+            }
+            if (image == null) continue;
+            var (u0, u1, v0, v1) = PaintedPart(image);
+            var opaque = OpaquePart(image);
+            if (sprite.Pixels != null || image.Width > OwnTextureWidth || image.Height > OwnTextureHeight)
+            {
+                _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1, opaque) { LastUsed = _pages.Frame };
+                continue;
+            }
+            var packed = _pages.Place(image);
+            packed.Owner = key;
+            _placed[key] = new Placed(packed, u0, u1, v0, v1, opaque);
+        }
+        _missing.Clear();
+        _missingSet.Clear();
+    }
+
+    /// <summary>The sprite's pixels; <see cref="Touch"/> and <see cref="MakeMissing"/> made them this frame.</summary>
+    public bool TryGet(int spriteId, bool grey, float scale, out Region region)
+    {
+        var key = new Key(spriteId, grey, Level(scale));
+        if (_placed.TryGetValue(key, out var placed))
+        {
+            var p = placed.Packed;
+            region = new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p, placed.Opaque);
+            return true;
+        }
+        if (_own.TryGetValue(key, out var own))
+        {
+            region = new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null, own.Opaque);
+            return true;
+        }
+        region = default;
+        return false;
+    }
+
+    /// <summary>
+    /// The part of the image with any alpha, two pixels wider on each side so that filtering at its edge reads
+    /// only transparent pixels beyond it, as texture coordinates (v up).
+    /// </summary>
+    private static (float U0, float U1, float V0, float V1) PaintedPart(RgbaImage image)
+    {
+        int minX = image.Width, maxX = -1, minY = image.Height, maxY = -1;
+        var pixels = image.Pixels;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var row = y * image.Width * 4;
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (pixels[row + x * 4 + 3] == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
+            }
+        }
+        if (maxX < 0) return (0f, 0f, 0f, 0f);
+        const int margin = 2;
+        float w = image.Width, h = image.Height;
+        var u0 = Math.Max(0, minX - margin) / w;
+        var u1 = Math.Min(image.Width, maxX + 1 + margin) / w;
+        // rows run from the top, v from the bottom
+        var v0 = 1f - Math.Min(image.Height, maxY + 1 + margin) / h;
+        var v1 = 1f - Math.Max(0, minY - margin) / h;
+        return (u0, u1, v0, v1);
+    }
+
+    /// <summary>
+    /// A rectangle of fully opaque pixels about the image's centre (the middle of a rounded panel, a whole
+    /// background), as texture coordinates (v up), one pixel in from its edge so filtering stays opaque; empty
+    /// when the centre is not opaque. What a later quad covers with it is not drawn.
+    /// </summary>
+    private static RectF OpaquePart(RgbaImage image)
+    {
+        int w = image.Width, h = image.Height;
+        var pixels = image.Pixels;
+        bool Opaque(int x, int y) => pixels[(y * w + x) * 4 + 3] == 255;
+        int cx = w / 2, cy = h / 2;
+        if (w < 4 || h < 4 || !Opaque(cx, cy)) return default;
+        int x0 = cx, x1 = cx, y0 = cy, y1 = cy;
+        while (x0 > 0 && Opaque(x0 - 1, cy)) x0--;
+        while (x1 < w - 1 && Opaque(x1 + 1, cy)) x1++;
+        while (y0 > 0 && Opaque(cx, y0 - 1)) y0--;
+        while (y1 < h - 1 && Opaque(cx, y1 + 1)) y1++;
+        foreach (var inset in new[] { 0, 2, 4, 8, 16, 32, 64 })
+        {
+            int a = x0 + inset, b = x1 - inset, c = y0 + inset, d = y1 - inset;
+            if (b - a < 2 || d - c < 2) break;
+            var all = true;
+            for (var y = c; y <= d && all; y++)
+            {
+                for (var x = a; x <= b; x++)
+                {
+                    if (Opaque(x, y)) continue;
+                    all = false;
+                    break;
+                }
+            }
+            if (!all) continue;
+            // one pixel in, so bilinear filtering at the edge reads opaque texels only; rows run from the top
+            return RectF.FromMinMax(new System.Numerics.Vector2((a + 1f) / w, 1f - d / (float)h), new System.Numerics.Vector2(b / (float)w, 1f - (c + 1f) / h));
+        }
+        return default;
+    }
+
+    private static Texture2D Upload(RgbaImage image)
+    {
+        Texture2D texture;
+        fixed (byte* p = image.Pixels)
+        {
+            var raylibImage = new Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(raylibImage);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private void Forget(Sprite sprite)
     {
         foreach (var grey in new[] { false, true })
         {
-            _regions.Remove((sprite.Id, grey));
-            if (_pictures.Remove((sprite.Id, grey), out var page)) Raylib.UnloadTexture(page.Texture);
+            for (var level = 0; level < Levels; level++)
+            {
+                var key = new Key(sprite.Id, grey, level);
+                if (_placed.Remove(key, out var placed)) placed.Packed.LastUsed = int.MinValue;
+                if (_own.Remove(key, out var own)) Raylib.UnloadTexture(own.Texture);
+            }
         }
     }
 
-    private Region Place(RgbaImage image)
+    private const int Levels = 3;
+
+    /// <summary>
+    /// The texture size for a sprite shown at <paramref name="scale"/> screen pixels per sprite pixel: its own size
+    /// (level 0) down to half (1) and a quarter (2), so a sprite shown small takes fewer texels and is sampled
+    /// about one texel per pixel.
+    /// </summary>
+    public static int Level(float scale) => scale >= 0.75f ? 0 : scale >= 0.375f ? 1 : 2;
+
+    private static float Scale(int level) => level switch { 0 => 1f, 1 => 0.5f, _ => 0.25f };
+
+    private readonly record struct Key(int Sprite, bool Grey, int Level);
+
+    /// <summary>Adds what the atlas holds to <paramref name="stats"/>.</summary>
+    public RendererStats AddStats(RendererStats stats) => stats with
     {
-        var w = image.Width + Padding * 2;
-        var h = image.Height + Padding * 2;
-        if (w > PageSize || h > PageSize)
-        {
-            var own = new Page(image.Width, image.Height);
-            _pages.Add(own);
-            own.Upload(image, 0, 0, 0);
-            return new Region(own.Texture, new Rectangle(0, 0, image.Width, image.Height));
-        }
-        foreach (var page in _pages)
-        {
-            if (page.TryReserve(w, h, out var x, out var y))
-            {
-                page.Upload(image, x, y, Padding);
-                return new Region(page.Texture, new Rectangle(x + Padding, y + Padding, image.Width, image.Height));
-            }
-        }
-        var fresh = new Page(PageSize, PageSize);
-        _pages.Add(fresh);
-        fresh.TryReserve(w, h, out var fx, out var fy);
-        fresh.Upload(image, fx, fy, Padding);
-        return new Region(fresh.Texture, new Rectangle(fx + Padding, fy + Padding, image.Width, image.Height));
-    }
+        Regions = stats.Regions + _placed.Count,
+        Pictures = _own.Count,
+        PictureBytes = _own.Values.Sum(p => (long)p.Texture.Width * p.Texture.Height * 4),
+    };
 
     public void Dispose()
     {
         _library.Removed -= Forget;
-        foreach (var page in _pages) Raylib.UnloadTexture(page.Texture);
-        foreach (var page in _pictures.Values) Raylib.UnloadTexture(page.Texture);
-        _pages.Clear();
-        _pictures.Clear();
-        _regions.Clear();
+        foreach (var own in _own.Values) Raylib.UnloadTexture(own.Texture);
+        _own.Clear();
+        _placed.Clear();
     }
 
-    private sealed class Page
+    private sealed record Placed(AtlasPages.Region Packed, float U0, float U1, float V0, float V1, RectF Opaque);
+
+    private sealed record OwnTexture(Texture2D Texture, float U0, float U1, float V0, float V1, RectF Opaque)
     {
-        private readonly int _width;
-        private readonly int _height;
-        private int _shelfY;
-        private int _shelfHeight;
-        private int _cursorX;
+        public int LastUsed { get; set; }
+    }
 
-        public Page(int width, int height)
+    /// <summary>Frees the own textures not drawn for a while (the background of an area left); drawn again, they are made again.</summary>
+    private void FreeIdleTextures()
+    {
+        List<Key>? idle = null;
+        foreach (var (key, own) in _own)
         {
-            _width = width;
-            _height = height;
-            var blank = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
-            Texture = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
-            Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+            if (own.LastUsed < _pages.Frame - AtlasPages.IdleFrames) (idle ??= new()).Add(key);
         }
-
-        public Texture2D Texture { get; }
-
-        public bool TryReserve(int w, int h, out int x, out int y)
+        if (idle == null) return;
+        foreach (var key in idle)
         {
-            if (_cursorX + w > _width)
-            {
-                _shelfY += _shelfHeight;
-                _shelfHeight = 0;
-                _cursorX = 0;
-            }
-            if (_shelfY + h > _height || w > _width)
-            {
-                x = y = 0;
-                return false;
-            }
-            x = _cursorX;
-            y = _shelfY;
-            _cursorX += w;
-            _shelfHeight = Math.Max(_shelfHeight, h);
-            return true;
-        }
-
-        /// <summary>Uploads the image at (x + pad, y + pad) with its edge pixels repeated into the padding.</summary>
-        public void Upload(RgbaImage image, int x, int y, int pad)
-        {
-            var w = image.Width + pad * 2;
-            var h = image.Height + pad * 2;
-            var pixels = new byte[w * h * 4];
-            for (var row = 0; row < h; row++)
-            {
-                var sy = Math.Clamp(row - pad, 0, image.Height - 1);
-                for (var col = 0; col < w; col++)
-                {
-                    var sx = Math.Clamp(col - pad, 0, image.Width - 1);
-                    var s = (sy * image.Width + sx) * 4;
-                    var d = (row * w + col) * 4;
-                    pixels[d] = image.Pixels[s];
-                    pixels[d + 1] = image.Pixels[s + 1];
-                    pixels[d + 2] = image.Pixels[s + 2];
-                    pixels[d + 3] = image.Pixels[s + 3];
-                }
-            }
-            fixed (byte* p = pixels) Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), p);
+            _own.Remove(key, out var own);
+            Raylib.UnloadTexture(own!.Texture);
         }
     }
 }

@@ -14,11 +14,21 @@ public sealed class SpriteRasterizer(SpriteLibrary library, Font? font, IGlyphBi
 {
     private const int MaxDepth = 8;
 
-    public RgbaImage Rasterize(Sprite sprite)
+    public RgbaImage Rasterize(Sprite sprite) => Rasterize(sprite, 1f);
+
+    /// <summary>
+    /// The sprite drawn at <paramref name="scale"/> texture pixels per sprite pixel (1 for its own size, 0.5 for
+    /// half), for a sprite that is shown smaller than its size: the same drawing with fewer pixels.
+    /// </summary>
+    public RgbaImage Rasterize(Sprite sprite, float scale)
     {
-        var canvas = Paint(sprite, 0);
+        var canvas = Paint(sprite, 0, scale);
         return canvas.ToImage(bleed: true);
     }
+
+    /// <summary>The pixel size of <paramref name="sprite"/> drawn at <paramref name="scale"/>.</summary>
+    public static (int Width, int Height) ScaledSize(Sprite sprite, float scale) =>
+        (Math.Max(1, (int)MathF.Ceiling(sprite.Width * scale)), Math.Max(1, (int)MathF.Ceiling(sprite.Height * scale)));
 
     /// <summary>The desaturated copy of an image: the "disabled" look.</summary>
     public static RgbaImage Grey(RgbaImage image)
@@ -35,9 +45,10 @@ public sealed class SpriteRasterizer(SpriteLibrary library, Font? font, IGlyphBi
         return grey;
     }
 
-    private FloatCanvas Paint(Sprite sprite, int depth)
+    private FloatCanvas Paint(Sprite sprite, int depth, float scale)
     {
-        var canvas = new FloatCanvas(sprite.Width, sprite.Height);
+        var (width, height) = ScaledSize(sprite, scale);
+        var canvas = new FloatCanvas(width, height);
         if (sprite.Drawing == null)
         {
             canvas.FillAll(Color.White);
@@ -48,22 +59,22 @@ public sealed class SpriteRasterizer(SpriteLibrary library, Font? font, IGlyphBi
             switch (shape)
             {
                 case LabelShape label:
-                    DrawLabel(canvas, label);
+                    DrawLabel(canvas, label, scale);
                     break;
                 case SpriteShape reference when depth < MaxDepth:
-                    DrawSprite(canvas, reference, depth);
+                    DrawSprite(canvas, reference, depth, scale);
                     break;
                 case SpriteShape:
                     break;
                 default:
-                    DrawShape(canvas, shape);
+                    DrawShape(canvas, shape, scale);
                     break;
             }
         }
         return canvas;
     }
 
-    private static void DrawShape(FloatCanvas canvas, VectorShape shape)
+    private static void DrawShape(FloatCanvas canvas, VectorShape shape, float scale)
     {
         var bounds = shape.Bounds;
         var center = bounds.Center;
@@ -71,22 +82,23 @@ public sealed class SpriteRasterizer(SpriteLibrary library, Font? font, IGlyphBi
         var cos = MathF.Cos(-radians);
         var sin = MathF.Sin(-radians);
         var box = RotatedBox(bounds, shape.Rotation);
-        var x0 = Math.Max(0, (int)MathF.Floor(box.XMin) - 1);
-        var x1 = Math.Min(canvas.Width - 1, (int)MathF.Ceiling(box.XMax) + 1);
-        var y0 = Math.Max(0, (int)MathF.Floor(box.YMin) - 1);
-        var y1 = Math.Min(canvas.Height - 1, (int)MathF.Ceiling(box.YMax) + 1);
-        var outlineWidth = shape.Outline?.Width ?? 0f;
+        var x0 = Math.Max(0, (int)MathF.Floor(box.XMin * scale) - 1);
+        var x1 = Math.Min(canvas.Width - 1, (int)MathF.Ceiling(box.XMax * scale) + 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(box.YMin * scale) - 1);
+        var y1 = Math.Min(canvas.Height - 1, (int)MathF.Ceiling(box.YMax * scale) + 1);
+        // distances are measured in sprite pixels and softened over one texture pixel
+        var outlineWidth = (shape.Outline?.Width ?? 0f) * scale;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var p = new Vector2(x + 0.5f, y + 0.5f) / scale;
                 if (shape.Rotation != 0f)
                 {
                     var d = p - center;
                     p = center + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
                 }
-                var distance = Distance(shape, p);
+                var distance = Distance(shape, p) * scale;
                 var inside = Coverage(distance);
                 if (inside <= 0f) continue;
                 if (shape.Fill != null)
@@ -175,12 +187,14 @@ public sealed class SpriteRasterizer(SpriteLibrary library, Font? font, IGlyphBi
         return new RectF(bounds.Center.X - w / 2f, bounds.Center.Y - h / 2f, w, h);
     }
 
-    private void DrawSprite(FloatCanvas canvas, SpriteShape reference, int depth)
+    private void DrawSprite(FloatCanvas canvas, SpriteShape reference, int depth, float scale)
     {
         if (!library.TryGet(reference.Sprite, out var inner)) return;
-        var source = Paint(inner, depth + 1);
-        var rect = reference.Rect;
-        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var at = reference.Rect;
+        if (at.Width <= 0f || at.Height <= 0f) return;
+        // the inner sprite at the size it takes here, never above its own
+        var source = Paint(inner, depth + 1, MathF.Min(1f, at.Width * scale / inner.Width));
+        var rect = new RectF(at.X * scale, at.Y * scale, at.Width * scale, at.Height * scale);
         var x0 = Math.Max(0, (int)MathF.Floor(rect.XMin));
         var x1 = Math.Min(canvas.Width - 1, (int)MathF.Ceiling(rect.XMax) - 1);
         var y0 = Math.Max(0, (int)MathF.Floor(rect.YMin));
@@ -198,20 +212,21 @@ public sealed class SpriteRasterizer(SpriteLibrary library, Font? font, IGlyphBi
         }
     }
 
-    private void DrawLabel(FloatCanvas canvas, LabelShape label)
+    private void DrawLabel(FloatCanvas canvas, LabelShape label, float scale)
     {
         if (font == null || glyphs == null) return;
-        var size = label.Size;
+        var size = label.Size * scale;
         var pixels = Math.Max(1, (int)MathF.Round(size));
         var width = 0f;
         foreach (var rune in label.Text.EnumerateRunes()) width += font.Advance(rune.Value) * size;
+        var at = label.At * scale;
         var x = label.Align switch
         {
-            TextAnchor.Left => label.At.X,
-            TextAnchor.Right => label.At.X - width,
-            _ => label.At.X - width / 2f,
+            TextAnchor.Left => at.X,
+            TextAnchor.Right => at.X - width,
+            _ => at.X - width / 2f,
         };
-        var baseline = label.At.Y - size * (font.EmAscent + font.EmDescent) / 2f;
+        var baseline = at.Y - size * (font.EmAscent + font.EmDescent) / 2f;
         var coverage = new FloatCanvas(canvas.Width, canvas.Height);
         foreach (var rune in label.Text.EnumerateRunes())
         {
@@ -220,8 +235,9 @@ public sealed class SpriteRasterizer(SpriteLibrary library, Font? font, IGlyphBi
             x += font.Advance(rune.Value) * size;
         }
         var fill = label.Fill ?? VectorPaint.Solid(Color.White);
-        var box = label.Bounds;
-        if (label.Outline is { } outline) canvas.PaintCoverage(coverage.Dilate(outline.Width), outline.Paint, box, label.Opacity);
+        var b = label.Bounds;
+        var box = new RectF(b.X * scale, b.Y * scale, b.Width * scale, b.Height * scale);
+        if (label.Outline is { } outline) canvas.PaintCoverage(coverage.Dilate(outline.Width * scale), outline.Paint, box, label.Opacity);
         canvas.PaintCoverage(coverage, fill, box, label.Opacity);
     }
 }

@@ -16,11 +16,17 @@ public static class Program
         if (args.Length == 2 && args[0] == "prefs-loop") return PrefsLoop(args[1]);
         if (args.Length == 2 && args[0] == "saver-loop") return SaverLoop(args[1]);
         if (args.Length == 4 && args[0] == "game-loop" && int.TryParse(args[3], out var seed)) return GameLoop.Run(args[1], args[2], seed);
+        if (args.Length is 4 or 5 && args[0] == "payouts-loop" && int.TryParse(args[3], out seed))
+        {
+            var drain = args.Length == 5 && int.TryParse(args[4], out var drainFrames) ? drainFrames : 0;
+            return PayoutsLoop.Run(args[1], args[2], seed, drain);
+        }
         if (args.Length == 6 && args[0] == "fake-ads-window" && int.TryParse(args[5], out var frames))
             return FakeAdsWindow.Run(args[1], args[2], args[3], args[4], frames);
         if (args.Length is >= 3 and <= 5 && args[0] == "screens-walk" && (args.Length == 3 || args[3] == "--window"))
             return ScreenWalkRun.Run(args[1], args[2], isWindow: args.Length >= 4, shotsDir: args.Length == 5 ? args[4] : null);
         Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR | game-loop DATA_DIR CONTENT_DIR SEED"
+            + " | payouts-loop DATA_DIR CONTENT_DIR SEED [DRAIN_FRAMES]"
             + " | fake-ads-window DATA_DIR CONTENT_DIR ADS SCREENSHOT FRAMES | screens-walk DATA_DIR CONTENT_DIR [--window [SHOTS_DIR]]");
         return 2;
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Scene;
+using IdleTycoon.Sdk.PlatformFeatures;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Helpers;
 using IdleTycoon.Shell.Mivo;
@@ -70,6 +71,7 @@ public sealed class ScreenWalk : Component
                 }
                 yield return Settle();
                 Check(language, type.Name);
+                if (screen is PlatformFeaturesScreen features) yield return WalkPopups(language, features);
                 Report($"walked {language} {type.Name}");
             }
             yield return HideAny();
@@ -77,6 +79,19 @@ public sealed class ScreenWalk : Component
         Report("done");
         IsDone = true;
         if (QuitWhenDone) Runtime.App.Quit();
+    }
+
+    /// <summary>The host-features screen's two popups, each opened from its button as the player would.</summary>
+    private IEnumerator WalkPopups(string language, PlatformFeaturesScreen screen)
+    {
+        foreach (var type in new[] { PlatformFeaturesType.AddToDeskTop, PlatformFeaturesType.EnterFromSideBar })
+        {
+            screen.OnFeaturesButtonClick(type, null);
+            yield return Settle();
+            Check(language, nameof(PlatformFeaturesScreen) + "-" + type);
+            screen.HidePopup();
+        }
+        yield return Settle();
     }
 
     private bool IsTakingScreens() => Startup.IsInited && Context.HasMivo && Context.Mivo.ActiveGroupId == MivoContext.ESystemsGroupId.Main

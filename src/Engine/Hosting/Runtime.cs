@@ -150,6 +150,9 @@ public sealed class Runtime
     /// <summary>The frame running now, or the last one run.</summary>
     public FrameStage CurrentStage { get; private set; }
 
+    /// <summary>Told where each frame's work goes, for a benchmark; none by default.</summary>
+    public IFrameProfiler? Profiler { get; set; }
+
     /// <summary>Raised after the pause notice reached the components (true: paused).</summary>
     public event Action<bool>? PauseChanged;
 
@@ -189,8 +192,10 @@ public sealed class Runtime
         {
             var fixedSteps = Clock.BeginFrame(unscaledDelta);
 
+            Profiler?.Enter(FrameSection.Input);
             RunStage(FrameStage.Input);
 
+            Profiler?.Enter(FrameSection.Systems);
             CurrentStage = FrameStage.Fixed;
             if (fixedSteps > 0) Scene.RunStarts();
             for (var i = 0; i < fixedSteps; i++)
@@ -201,6 +206,7 @@ public sealed class Runtime
 
             RunStage(FrameStage.Game);
 
+            Profiler?.Enter(FrameSection.Ui);
             CurrentStage = FrameStage.Tasks;
             Console.DeliverQueued();
             Tasks.Pump();
@@ -223,6 +229,7 @@ public sealed class Runtime
             Routines.StepEndOfFrame();
             Scene.FlushRemovals();
 
+            Profiler?.Enter(FrameSection.DrawList);
             CurrentStage = FrameStage.Render;
             if (drawList != null) BuildDrawList(drawList);
             Input.EndFrame();

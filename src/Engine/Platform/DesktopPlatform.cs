@@ -6,11 +6,13 @@ namespace Engine.Platform;
 /// <summary>
 /// The desktop stand-ins for the phone's platform services: vibration and haptics are recorded (and shown by the
 /// window as a tiny shake), free disk space comes from the data folder's drive, the advertising id is a random id
-/// kept in the preference store, sharing copies the file to a share folder, notifications are recorded.
+/// kept in the preference store, sharing copies the file to a share folder, notifications are recorded. Of the
+/// vibrations only the latest <see cref="MaxRecordedVibrations"/> are kept, so a long play holds no growing record.
 /// </summary>
 public sealed class DesktopPlatform
 {
     public const string AdvertisingIdKey = "engine_advertising_id";
+    public const int MaxRecordedVibrations = 1000;
 
     private readonly string _dataFolder;
     private readonly PreferenceStore _prefs;
@@ -28,6 +30,7 @@ public sealed class DesktopPlatform
     /// <summary>Raised for each vibration with its strength in [0, 1]; the window shakes a little.</summary>
     public event Action<float>? ShakeRequested;
 
+    /// <summary>The latest vibrations and haptics, oldest first.</summary>
     public IReadOnlyList<VibrationRecord> Vibrations => _vibrations;
 
     public IReadOnlyList<ScheduledNotification> Notifications => _notifications;
@@ -37,14 +40,20 @@ public sealed class DesktopPlatform
 
     public void Vibrate(long milliseconds)
     {
-        _vibrations.Add(new VibrationRecord("vibrate", milliseconds));
+        Record(new VibrationRecord("vibrate", milliseconds));
         ShakeRequested?.Invoke(Math.Clamp(milliseconds / 100f, 0.2f, 1f));
     }
 
     public void PlayHaptic(string kind)
     {
-        _vibrations.Add(new VibrationRecord(kind, 0));
+        Record(new VibrationRecord(kind, 0));
         ShakeRequested?.Invoke(0.3f);
+    }
+
+    private void Record(VibrationRecord record)
+    {
+        if (_vibrations.Count == MaxRecordedVibrations) _vibrations.RemoveAt(0);
+        _vibrations.Add(record);
     }
 
     /// <summary>Free megabytes on the data folder's drive, or null when the query fails.</summary>

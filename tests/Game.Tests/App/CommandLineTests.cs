@@ -15,6 +15,30 @@ public class CommandLineTests
         Assert.True(File.Exists(Path.Combine(data.Path, "prefs.json")), "quitting saves the preference store");
     }
 
+    [Fact]
+    public void A_game_killed_under_the_debug_preset_leaves_the_log_of_its_run()
+    {
+        using var data = new TempFolder();
+        var log = Path.Combine(data.Path, "logs.txt");
+        using var child = System.Diagnostics.Process.Start(ChildProcess.StartInfo(RepoPaths.AppDll,
+            ["--headless", "--preset", "debug", "--data-dir", data.Path]))!;
+        child.StandardInput.Close();
+        var error = new System.Text.StringBuilder();
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, e) => { lock (error) error.AppendLine(e.Data); };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!child.HasExited && DateTime.UtcNow < deadline && !(File.Exists(log) && File.ReadAllText(log).Contains("session start")))
+            Thread.Sleep(50);
+        var wasRunning = !child.HasExited;
+        child.Kill();
+        child.WaitForExit();
+
+        lock (error) Assert.True(wasRunning, "the game ended by itself: " + error);
+        Assert.Contains("[info][Startup] session start", File.ReadAllText(log));
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--headless --frames 3 --screenshot x.png", "--screenshot needs a window")]

@@ -172,6 +172,22 @@ public sealed class TestGame : IDisposable
         ThrowOnUnexpectedExceptions();
     }
 
+    /// <summary>
+    /// Drops the game as a killed process would: no pause, no quit and no save, so the data folder keeps what was
+    /// last written. The game cannot be used afterwards; start a new one on <see cref="DataFolder"/> to relaunch it.
+    /// Needs a data folder handed in by the test, which stays.
+    /// </summary>
+    public void Kill()
+    {
+        if (_ownedFolder != null) throw new InvalidOperationException("a killed game needs a data folder of the test's own");
+        if (_isDisposed) return;
+        _isDisposed = true;
+        MivoLogger.Reset();
+        ModulesLogger.Init(ELogLevel.Info);
+        FrameworkConsole.Reset();
+        Host.Dispose();
+    }
+
     /// <summary>The saved root in the data folder's preference store, as the next start would read it.</summary>
     public ModelsContext Models => Context.Models;
 

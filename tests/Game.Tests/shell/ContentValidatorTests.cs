@@ -1,11 +1,15 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
+using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Shell.Content;
+using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Support;
 using Test.Support;
 using Xunit;
 
 namespace IdleTycoon.Tests.Shell;
 
+[Collection(GameCollection.Name)]
 public class ContentValidatorTests
 {
     private const string Configs = "abmodes/standard/configs/";
@@ -53,7 +57,28 @@ public class ContentValidatorTests
         { "localization/zh.json", n => n["TextTable"]!.AsObject().Remove("stuff_mic"), "localization/zh.json has no text \"stuff_mic\" (stuff Mic)" },
         { "localization/en.json", n => n["TextTable"]!["upgrade_holdmax_name"] = " ", "localization/en.json: the text \"upgrade_holdmax_name\" is empty" },
         { "localization/en.json", n => n["TextTable"]!["only_english"] = "x", "localization/zh.json has no text \"only_english\" (localization/en.json has one)" },
+        { Configs + "DonatesProducts.json", n => n["Products"]![0] = null, "abmodes/standard/configs/DonatesProducts.json at $.Products[0]: null is not allowed here" },
+        { "abmodes/collection.json", n => n["Datas"]![3] = null, "abmodes/collection.json at $.Datas[3]: null is not allowed here" },
     };
+
+    [Fact]
+    public void A_skeleton_of_another_shape_a_text_table_of_another_shape_and_a_shape_of_negative_size_are_reported_or_read_never_thrown()
+    {
+        using var content = new ContentCopy();
+        content.Write("localization/zh.json", "[1, 2]");
+        content.Edit("localization/en.json", n => n["AssetTable"] = new JsonArray(1, 2));
+        content.Edit("skeletons/story_mentor.json", n => n["bones"] = new JsonObject());
+        content.Edit("art/widgets.json", n =>
+        {
+            var rect = n.AsObject()["sprites"]!.AsObject().Select(s => s.Value!["shapes"]).OfType<JsonArray>().SelectMany(a => a)
+                .First(shape => shape!["radius"] != null)!;
+            rect["rect"]![2] = -40;
+        });
+        var report = ContentValidator.Validate(content.Path);
+        Assert.Contains(report.Problems, p => p.Contains("skeletons/story_mentor.json: the skeleton does not have the expected shape", StringComparison.Ordinal));
+        Assert.Contains("localization/zh.json: there is no \"TextTable\" object", report.Problems);
+        Assert.Contains(report.Problems, p => p.Contains("localization/en.json: the story map lists no texts for scene", StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(Breakages))]
@@ -63,6 +88,43 @@ public class ContentValidatorTests
         content.Edit(file, breakIt);
         var report = ContentValidator.Validate(content.Path);
         Assert.Contains(report.Problems, p => p.EndsWith(expected, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string> PacingBreakages => new()
+    {
+        { Configs + "Donates.json", n => n["Offers"]![0]!["Area"] = 0, "Donates.Offers Welcome is for the area 0, where a new game starts without arriving: it is never created" },
+        { Configs + "Area.json", n => n["RewardForAreaChangeStuffMinCostCountByArea"]![3] = 0.0, "Area.RewardForAreaChangeStuffMinCostCountByArea[3] pays 0 s of the area's first passive income on arrival; at least 120 s are needed" },
+        { Configs + "Stuffs.json", n => n["CostBasePerArea"]![0] = 100.0, "a new game's cheapest purchase costs" },
+        { Configs + "Subs.json", n => n["Reward"]!["K"] = 4.0, "Subs.Reward pays 240 s of passive income for stage 0, which fills in 250 s" },
+        { Configs + "MoneyBubble.json", n => { n["MoneyRewardK"] = 3.0; n["GoldChance"] = 0.0; }, "MoneyBubble pays up to 180 s of passive income in 100% of its catches" },
+        { Configs + "Tasks.json", n => n["TMoneyBubble"]!["CountAndRewardMoneyK"]![2]!["Val0"] = 9, "Tasks.TMoneyBubble asks for 9 money bubbles" },
+        { Configs + "AdOffers.json", n => n["IntervalsByAreas"]![4]!["Intervals"]![1]!["IntervalSecs"] = 120.0, "AdOffers.IntervalsByAreas[4].Intervals[1] brings an ad offer every 120 s, more often than one unrequested popup in 300 s" },
+        { Configs + "AdOffers.json", n => n["FireboostGiftInterval"] = 200.0, "AdOffers.FireboostGiftInterval brings the free fireboost offer every 200 s" },
+        { Configs + "Tasks.json", n => n["TUpIncomeTap"]!["TargetAdditionalK"] = 1.0, "Tasks.TUpIncomeTap asks for a rise of 150% of the income; the levels of area 1 raise it by 100%" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PacingBreakages))]
+    public void Balance_that_makes_a_pacing_aim_impossible_is_refused(string file, Action<JsonNode> breakIt, string expected)
+    {
+        using var content = new ContentCopy();
+        content.Edit(file, breakIt);
+        var report = ContentValidator.Validate(content.Path);
+        Assert.Contains(report.Problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_pacing_checks_price_and_pay_levels_as_the_game_does()
+    {
+        using var game = TestGame.StartNew();
+        var checks = new PacingContentChecks(game.Configs, [], "");
+        var costs = game.Get<StuffsCostService>();
+        var incomes = game.Get<StuffsIncomeService>();
+        for (var lvl = 0; lvl <= game.Configs.Area.MaxLvl; lvl++)
+        {
+            Assert.Equal(costs.GetLvlCost(lvl), checks.Cost(lvl));
+            Assert.Equal(incomes.GetTotalIncome(lvl), checks.Total(lvl));
+        }
     }
 
     [Fact]

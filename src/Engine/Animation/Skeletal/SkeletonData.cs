@@ -71,6 +71,19 @@ public sealed class SkeletonData
     /// </summary>
     public static SkeletonData Parse(string json)
     {
+        try
+        {
+            return ParseDocument(json);
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException or IndexOutOfRangeException
+            or ArgumentException)
+        {
+            throw new JsonException("the skeleton does not have the expected shape: " + e.Message, e);
+        }
+    }
+
+    private static SkeletonData ParseDocument(string json)
+    {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         var name = root.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";

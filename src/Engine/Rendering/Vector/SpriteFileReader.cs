@@ -134,7 +134,7 @@ internal static class SpriteFileReader
                     CheckKeys(e, where, [.. CommonKeys, "rect", "radius"]);
                     var n = Numbers(value, 4, where + ": rect");
                     var radius = e.TryGetProperty("radius", out var rad) ? Number(rad, where + ": radius") : 0f;
-                    shape = new RectShape(new RectF(n[0], n[1], n[2], n[3]), Math.Clamp(radius, 0f, MathF.Min(n[2], n[3]) / 2f))
+                    shape = new RectShape(new RectF(n[0], n[1], n[2], n[3]), Math.Clamp(radius, 0f, MathF.Max(0f, MathF.Min(n[2], n[3]) / 2f)))
                     { Fill = fill, Outline = outline, Opacity = opacity, Rotation = rotation };
                     break;
                 }

@@ -9,7 +9,7 @@ using IdleTycoon.Shell.Context;
 
 namespace IdleTycoon.Economy.Gift;
 
-/// <summary>Turns every gift payment into one reward, multiplied after a watched video.</summary>
+/// <summary>Turns every gift payment into one reward, multiplied after a watched video; a payment waiting for its run is saved.</summary>
 public sealed class GiftRewardSystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<GiftApplyRewardCmd> _applyCmd = null!;
@@ -22,6 +22,7 @@ public sealed class GiftRewardSystem : IMivoInitSystem, IMivoRunSystem
         var context = (IContextForSystems)initData;
         _config = context.Configs.AdOffers;
         _rewardsService = context.Services.Get<RewardsService>();
+        _rewardsService.KeepWaiting(_applyCmd, static payouts => payouts.Gifts);
     }
 
     public void Run()

@@ -18,8 +18,10 @@ namespace IdleTycoon.Economy.OfflineIncome;
 /// <summary>
 /// Caches every measured absence (capped per run when the limit is on), then pays it: a short absence silently,
 /// a longer one through the boost screen (after a long absence) and the income screen, asked for every run until
-/// paid. The income screen's hide pays with the multiplier the player took; the boost screen's hide grants the
-/// passive-income boost. The gold multiplier is charged once, and only while the income screen is up.
+/// paid. A multiplier taken on the income screen (for gold, for an ad, for the dynamic ad) pays at once, in the run
+/// that charged the gold or took the ad, and hides the screen; the income screen's hide pays what is still cached
+/// as it is; the boost screen's hide grants the passive-income boost. A multiplier counts only while the income
+/// screen is up with something cached, so a second tap, or an ad answered after the screen closed, pays nothing.
 /// </summary>
 public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -41,9 +43,6 @@ public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
     private SuppliesService _suppliesService = null!;
     private ScreensService _screensService = null!;
     private UiOfflineIncomeScreen _incomeScreen = null!;
-    private bool _isAdMultCached;
-    private bool _isGoldMultCached;
-    private bool _isDynamicMultCached;
     private bool _isFirstRun = true;
 
     public void Init(IMivoSystemsInitData initData)
@@ -63,11 +62,11 @@ public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
         TakeCommand();
         CacheAbsences();
         if (_screenHiddenEvent.IsHidden<UiOfflineBoostScreen>()) GrantBoost();
-        if (_screenHiddenEvent.IsHidden<UiOfflineIncomeScreen>()) ApplyCachedReward(isSilent: false);
+        if (_screenHiddenEvent.IsHidden<UiOfflineIncomeScreen>() && _offlineIncomeService.CachedOfflineSecs > 0f) ApplyCachedReward(1f, EResult.NoMult);
         if (_offlineIncomeService.CachedOfflineSecs <= 0f) return;
         if (_offlineIncomeService.CachedOfflineSecs < _configOffline.MoneyMinSecs)
         {
-            ApplyCachedReward(isSilent: true);
+            ApplyCachedReward(1f, null);
             return;
         }
         ref var show = ref _screenShowCmd.Add();
@@ -79,24 +78,29 @@ public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
     {
         if (!_takeForGoldCmd.IsEmpty)
         {
-            // A second tap before the hide takes effect would charge again for one payout.
-            if (IsAnyMultCached || _screensService.ShownScreenType != typeof(UiOfflineIncomeScreen)) return;
+            if (!IsTakeOpen) return;
             var cost = _offlineIncomeService.CachedGoldMultCost;
             if (_goldService.Gold < cost) return;
             _goldService.Change(-cost, ESource.OfflineIncome, _goldChangedEvent);
-            HideIncomeScreen();
-            _isGoldMultCached = true;
+            TakeWithMult(_configOffline.MoneyMultForGold, EResult.GoldMult);
         }
         else if (!_takeForAdCmd.IsEmpty)
         {
-            _isAdMultCached = true;
-            HideIncomeScreen();
+            if (IsTakeOpen) TakeWithMult(_configOffline.MoneyMultForAd, EResult.AdMult);
         }
         else if (!_takeForDynamicAdCmd.IsEmpty)
         {
-            _isDynamicMultCached = true;
-            HideIncomeScreen();
+            if (IsTakeOpen) TakeWithMult(_incomeScreen.GetMoneyMultForDynamicAd(), EResult.DynamicMult);
         }
+    }
+
+    /// <summary>A multiplier is taken only from the income screen shown with an absence cached.</summary>
+    private bool IsTakeOpen => _offlineIncomeService.CachedOfflineSecs > 0f && _screensService.ShownScreenType == typeof(UiOfflineIncomeScreen);
+
+    private void TakeWithMult(float mult, EResult result)
+    {
+        HideIncomeScreen();
+        ApplyCachedReward(mult, result);
     }
 
     private void CacheAbsences()
@@ -137,12 +141,9 @@ public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
         _offlineIncomeService.SetBoostGiven();
     }
 
-    private void ApplyCachedReward(bool isSilent)
+    /// <summary>Pays the cached money times <paramref name="mult"/> and the subscribers of the cached seconds; the result is reported unless silent.</summary>
+    private void ApplyCachedReward(float mult, EResult? result)
     {
-        var mult = _isGoldMultCached ? _configOffline.MoneyMultForGold
-            : _isAdMultCached ? _configOffline.MoneyMultForAd
-            : _isDynamicMultCached ? _incomeScreen.GetMoneyMultForDynamicAd()
-            : 1f;
         ref var money = ref _rewardApplyCmd.Add();
         money.Reward = new RewardMoneyFixed { Amount = _offlineIncomeService.CachedMoney * mult };
         money.Source = ESource.OfflineIncome;
@@ -151,18 +152,9 @@ public sealed class OfflineIncomeSystem : IMivoInitSystem, IMivoRunSystem
         subs.Reward = new RewardSubsFixed { Amount = _subsService.GetOfflineSubs(_offlineIncomeService.CachedOfflineSecs) };
         subs.Source = ESource.OfflineIncome;
         subs.ShowParticle = true;
-        if (!isSilent)
-        {
-            _resultEvent.Add().Result = _isGoldMultCached ? EResult.GoldMult
-                : _isAdMultCached ? EResult.AdMult
-                : _isDynamicMultCached ? EResult.DynamicMult
-                : EResult.NoMult;
-        }
+        if (result is { } taken) _resultEvent.Add().Result = taken;
         _offlineIncomeService.ClearOfflineSecs();
-        _isAdMultCached = _isGoldMultCached = _isDynamicMultCached = false;
     }
-
-    private bool IsAnyMultCached => _isAdMultCached || _isGoldMultCached || _isDynamicMultCached;
 
     private void HideIncomeScreen() => _screenHideCmd.Add().ScreenType = typeof(UiOfflineIncomeScreen);
 }

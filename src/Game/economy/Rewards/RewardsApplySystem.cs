@@ -16,7 +16,9 @@ namespace IdleTycoon.Economy.Rewards;
 /// <summary>
 /// Applies every pending reward at the start of the run: changes the accounts, starts boosts, stocks or starts
 /// supplies, queues one popup for everything applied whose producer asked for it, then raises one <see cref="RewardAppliedEvent"/> per command,
-/// so every later system of the run sees the rewards and the account changes.
+/// so every later system of the run sees the rewards and the account changes. Granted rewards wait in the saved
+/// root until applied: those of a game that was closed or killed before its next run are applied in the first run
+/// after the relaunch.
 /// </summary>
 public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -33,6 +35,7 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
     private GoldService _goldService = null!;
     private SuppliesService _suppliesService = null!;
     private SubsService _subsService = null!;
+    private RewardsService _rewardsService = null!;
     private readonly List<RewardApplyCmd> _cmds = new();
 
     public void Init(IMivoSystemsInitData initData)
@@ -42,6 +45,8 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
         _goldService = services.Get<GoldService>();
         _suppliesService = services.Get<SuppliesService>();
         _subsService = services.Get<SubsService>();
+        _rewardsService = services.Get<RewardsService>();
+        _rewardsService.KeepWaiting(_applyCmd, static payouts => payouts.Rewards);
     }
 
     public void Run()
@@ -65,6 +70,7 @@ public sealed class RewardsApplySystem : IMivoInitSystem, IMivoRunSystem
         }
         _applyCmd.DellAll();
         _cmds.Clear();
+        _rewardsService.WriteAfterRun();
     }
 
     /// <param name="popup">The popup's lines; none for a reward its producer shows no popup for.</param>

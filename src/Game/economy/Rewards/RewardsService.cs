@@ -243,6 +243,8 @@ public sealed partial class RewardsService : ServicesContext.ServiceBase
         _configDonates = configs.Donates;
         _configMoney = configs.Money;
         _modelGame = models.Game!;
+        _models = models;
+        models.Payouts ??= new ModelPayouts();
         _services = services;
         _goldService = new Lazy<GoldService>(services);
         _incomeService = new Lazy<IncomeService>(services);

@@ -19,7 +19,9 @@ namespace IdleTycoon.Economy.Stuffs;
 /// The object tree of a stuffs tab: a sheet over the lower part of the screen, above the bottom panel, with the
 /// type's title, the bulk switch and the close button in its head and a scrolling list of rows below. A row shows
 /// the icon, name, level bar and income percents on the left and the buy button with the package size on the
-/// right; the locks take the income's place. Positions are canvas units from the top-left corner of their parent.
+/// right; the locks take the income's place. The rows stand clear of the list's scroll bar, and the buy button
+/// pulses about its centre with room for its widest stretch inside the row. Positions are canvas units from the
+/// top-left corner of their parent.
 /// </summary>
 public static class UiStuffsScreenBuilder
 {
@@ -35,6 +37,18 @@ public static class UiStuffsScreenBuilder
     public const string CloseName = "close";
     public const string ListName = "list";
     public const string BuyName = "buy";
+
+    /// <summary>The rows' margin at the list's left, and at its right before the scroll bar.</summary>
+    public const float RowMarginLeft = 8f;
+    public const float RowMarginRight = UiScrollViewBuilder.BarWidth + UiScrollViewBuilder.BarInset + 8f;
+
+    /// <summary>The buy button (and the video button in its place): its size and its centre from the row's left.</summary>
+    public const float ButtonWidth = 280f;
+    public const float ButtonHeight = 120f;
+    public const float ButtonCentreX = 816f;
+
+    /// <summary>How much wider the buy button's pulse stretches it.</summary>
+    public const float PulseStretch = 1.1f;
 
     private static readonly Color Light = Color.FromBytes(255, 236, 200);
     private static readonly Color PassiveColor = Color.FromBytes(150, 230, 110);
@@ -114,7 +128,8 @@ public static class UiStuffsScreenBuilder
     private static UiStuffItem Row(Runtime runtime, SceneObject content, int index)
     {
         var rt = Rect(content, "row_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        rt.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -index * RowStep), new Vector2(-24f, RowHeight));
+        rt.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2((RowMarginLeft - RowMarginRight) / 2f, -index * RowStep),
+            new Vector2(-(RowMarginLeft + RowMarginRight), RowHeight));
         var o = rt.SceneObject;
         var back = o.AddComponent<Image>();
         back.Sprite = runtime.Sprites.Get("panel_dark");
@@ -130,14 +145,14 @@ public static class UiStuffsScreenBuilder
         defaultLock.RectTransform.Centered(150f, 140f, 56f, 64f);
         defaultLock.RaycastTarget = false;
         item.DefaultLockGO = defaultLock.SceneObject;
-        item.NameText = Label(o, "name", "", 196f, 12f, 480f, 56f, 42f).Outlined();
+        item.NameText = Label(o, "name", "", 196f, 12f, 460f, 56f, 42f).Outlined().Shrinking();
 
         item.LvlPanel = LvlPanel(runtime, o);
         item.IncomePanel = IncomePanel(runtime, o);
         item.Locker = Locker(runtime, o);
         item.AreaLock = AreaLock(runtime, o);
         item.Button = BuyButton(runtime, o);
-        var bulk = Label(o, "lvls_in_bulk", "", 690f, 146f, 300f, 38f, 28f, TextAlignment.Center, Light);
+        var bulk = Label(o, "lvls_in_bulk", "", ButtonCentreX - ButtonWidth / 2f, 146f, ButtonWidth, 38f, 28f, TextAlignment.Center, Light);
         item.LvlsInBulkText = bulk.SceneObject.AddComponent<UiStuffItemLvlsInBulkText>();
         item.LvlsInBulkText.Text = bulk;
         item.PurchaseForAdButton = AdButton(runtime, o);
@@ -201,7 +216,7 @@ public static class UiStuffsScreenBuilder
     private static UiStuffItemAreaLock AreaLock(Runtime runtime, SceneObject row)
     {
         // right of the name, above the level bar: the income panel stays shown beside the sign
-        var hit = Image(runtime, row, "area_lock", null, 550f, 4f, 130f, 66f);
+        var hit = Image(runtime, row, "area_lock", null, ButtonCentreX - PulseStretch * ButtonWidth / 2f - 134f, 4f, 130f, 66f);
         hit.Color = Color.Clear;
         Image(runtime, hit.SceneObject, "lock", "lock", 6f, 1f, 56f, 64f).RaycastTarget = false;
         Image(runtime, hit.SceneObject, "arrow", "arrow_right", 76f, 9f, 48f, 48f).RaycastTarget = false;
@@ -216,7 +231,7 @@ public static class UiStuffsScreenBuilder
     private static UiStuffItemButton BuyButton(Runtime runtime, SceneObject row)
     {
         var button = UiButtonBuilder.Button(runtime, row, BuyName, "button_grey", "", 40f);
-        button.Rt().TopLeft(690f, 22f, 300f, 120f);
+        button.Rt().Centered(ButtonCentreX, 22f + ButtonHeight / 2f, ButtonWidth, ButtonHeight);
         button.IsPressAnimOn = false;
         button.SoundType = ESoundType.NoSound;
         var face = button.SceneObject.AddComponent<UiStuffItemButton>();
@@ -232,15 +247,15 @@ public static class UiStuffsScreenBuilder
 
     private static UiAdButton AdButton(Runtime runtime, SceneObject row)
     {
-        var image = Image(runtime, row, "for_ad", "button_blue", 690f, 22f, 300f, 120f, ImageType.Sliced);
+        var image = Image(runtime, row, "for_ad", "button_blue", ButtonCentreX - ButtonWidth / 2f, 22f, ButtonWidth, ButtonHeight, ImageType.Sliced);
         var button = image.SceneObject.AddComponent<UiAdButton>();
         button.TargetGraphic = image;
-        var body = Label(image.SceneObject, "body", "", 0f, 0f, 300f, 120f, 40f, TextAlignment.Center).Outlined();
+        var body = Label(image.SceneObject, "body", "", 0f, 0f, ButtonWidth, ButtonHeight, 40f, TextAlignment.Center).Outlined();
         body.RectTransform.Stretch(bottom: 6f);
         body.Localized(ForAdKey);
         button.Body = body.SceneObject;
         var loading = Image(runtime, image.SceneObject, "loading", "star", 0f, 0f, 64f, 64f);
-        loading.RectTransform.Centered(150f, 60f, 64f, 64f);
+        loading.RectTransform.Centered(ButtonWidth / 2f, ButtonHeight / 2f, 64f, 64f);
         loading.RaycastTarget = false;
         button.Loading = loading.SceneObject;
         image.SceneObject.SetActive(false);

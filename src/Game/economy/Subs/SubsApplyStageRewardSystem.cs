@@ -10,7 +10,8 @@ namespace IdleTycoon.Economy.Subs;
 
 /// <summary>
 /// Pays the owed stage reward, multiplied for a watched ad, once per stage advance: a command that finds nothing
-/// owed (the screen closed during the ad, and the ad completed later) pays nothing.
+/// owed (the screen closed during the ad, and the ad completed later) pays nothing. A payment waiting for its run is
+/// saved, and so is the owed reward.
 /// </summary>
 public sealed class SubsApplyStageRewardSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -26,6 +27,7 @@ public sealed class SubsApplyStageRewardSystem : IMivoInitSystem, IMivoRunSystem
         _configSubs = context.Configs.Subs;
         _subsService = context.Services.Get<SubsService>();
         _rewardsService = context.Services.Get<RewardsService>();
+        _rewardsService.KeepWaiting(_applyCmd, static payouts => payouts.SubsStageRewards);
     }
 
     public void Run()

@@ -11,7 +11,7 @@ namespace IdleTycoon.Economy.Subs;
 /// <summary>
 /// The subscribers: their saved count and stage, the stage bounds (after the authored stages every stage is
 /// <c>FinalStagesCount</c> wide, without end), their growth per tick and over an absence, and the one stage
-/// reward a stage advance leaves owed until it is paid (not saved).
+/// reward a stage advance leaves owed until it is paid (saved, so a stage advanced before a relaunch still pays).
 /// </summary>
 public sealed class SubsService : ServicesContext.ServiceBase
 {
@@ -35,7 +35,7 @@ public sealed class SubsService : ServicesContext.ServiceBase
     public bool IsStageFull => Subs >= StageEnd;
 
     /// <summary>A stage advance left its reward unpaid; set by <see cref="NextStage"/>, cleared by <see cref="TakeStageReward"/>.</summary>
-    public bool IsStageRewardOwed { get; private set; }
+    public bool IsStageRewardOwed => _modelGame.IsSubsStageRewardOwed;
 
     /// <summary>Adds <paramref name="delta"/> as it is (no clamp, no rounding) and announces it.</summary>
     public void Change(float delta, MivoSignal<SubsChangedEvent> changedEvent)
@@ -63,14 +63,14 @@ public sealed class SubsService : ServicesContext.ServiceBase
             UpdateStage();
         }
         while (_configSubs.SkipFilledStages && Subs >= StageEnd);
-        IsStageRewardOwed = true;
+        _modelGame.IsSubsStageRewardOwed = true;
     }
 
     /// <summary>Clears the owed stage reward; false when none was owed, so a reward is paid once per stage advance.</summary>
     public bool TakeStageReward()
     {
         if (!IsStageRewardOwed) return false;
-        IsStageRewardOwed = false;
+        _modelGame.IsSubsStageRewardOwed = false;
         return true;
     }
 

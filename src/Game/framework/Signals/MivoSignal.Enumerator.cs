@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace IdleTycoon.Framework.Signals;
 
 public sealed partial class MivoSignal<T>
@@ -20,22 +23,39 @@ public sealed partial class MivoSignal<T>
     public struct Enumerator : IDisposable
     {
         private readonly MivoSignal<T> _signal;
-        private readonly int _level;
+
+        // the alive records do not change while a loop is open (changes wait for the outermost loop to close); a
+        // pool that grows meanwhile copies its list into a longer array, so this one still holds the loop's records
+        private readonly int[]? _alive;
+        private readonly int _count;
+        private readonly bool _isOuter;
         private int _idxInAlive;
 
-        internal Enumerator(MivoSignal<T> signal, int level)
+        internal Enumerator(MivoSignal<T> signal, bool isOuter)
         {
             _signal = signal;
-            _level = level;
+            _alive = signal._isIdentity ? null : signal._aliveIdxs;
+            _count = signal._aliveCount;
+            _isOuter = isOuter;
             _idxInAlive = -1;
         }
 
-        public readonly ref T Current => ref _signal._pool[_signal._aliveIdxs[_idxInAlive]];
+        // a slot index is always inside the record array, which never shrinks; without a written alive list the
+        // position is the slot
+        public readonly ref T Current
+        {
+            get
+            {
+                var idx = _alive == null ? _idxInAlive : _alive[_idxInAlive];
+                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_signal._pool), idx);
+            }
+        }
 
         public bool MoveNext()
         {
-            _signal._iteratorsIdxInAliveByLevel[_level] = ++_idxInAlive;
-            return _idxInAlive < _signal._aliveCount;
+            var idx = ++_idxInAlive;
+            if (_isOuter) _signal._outerIdxInAlive = idx;
+            return idx < _count;
         }
 
         public readonly void Dispose() => _signal.CloseLoop();

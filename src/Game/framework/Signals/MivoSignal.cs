@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace IdleTycoon.Framework.Signals;
 
 /// <summary>
@@ -28,7 +31,13 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     private DelayedOp[] _delayedOps;
     private int _delayedOpsCount;
     private int _iteratorsGoingCount;
-    private int[] _iteratorsIdxInAliveByLevel;
+
+    // the position of the outermost open loop, the only one that may delete
+    private int _outerIdxInAlive;
+
+    // while only fresh slots were added since the pool was last emptied, the alive list is 0, 1, 2, ... and is not
+    // written: the slots in use are exactly the alive ones, none is released or waits for the next frame or a loop
+    private bool _isIdentity = true;
 
     public MivoSignal(MivoSignalsConfig config, bool isOneFrame, bool isKeepOrder)
     {
@@ -42,7 +51,6 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         _releasedIdxs = new int[config.PoolBaseCapacity];
         _nextFrameIdxs = new int[config.PoolBaseCapacity];
         _delayedOps = new DelayedOp[config.DelayedOpsBaseCapacity];
-        _iteratorsIdxInAliveByLevel = new int[1];
     }
 
     public bool IsEmpty => _aliveCount == 0;
@@ -53,16 +61,35 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     /// <summary>A zeroed record, alive at once or, inside an open loop over this pool, when the outermost loop closes.</summary>
     public ref T Add()
     {
+        var idx = _poolCount;
+        if (_isIdentity && idx < _pool.Length && _iteratorsGoingCount == 0)
+        {
+            // the common case: the next fresh slot, alive at once
+            _poolCount = idx + 1;
+            _aliveCount = idx + 1;
+            ref var slot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_pool), idx);
+            slot = default;
+            return ref slot;
+        }
+        return ref AddSlow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ref T AddSlow()
+    {
+        Materialize();
         var idx = GetFreeIdxInPool();
         if (_iteratorsGoingCount == 0) _aliveIdxs[_aliveCount++] = idx;
         else QueueDelayedOp(idx, isAdd: true);
-        _pool[idx] = default;
-        return ref _pool[idx];
+        ref var slot = ref _pool[idx];
+        slot = default;
+        return ref slot;
     }
 
     /// <summary>A zeroed record that becomes alive at the next frame end; never delayed by an open loop.</summary>
     public ref T AddNextFrame()
     {
+        Materialize();
         var idx = GetFreeIdxInPool();
         ValidateCapacity(ref _nextFrameIdxs, _nextFrameCount);
         _nextFrameIdxs[_nextFrameCount++] = idx;
@@ -74,16 +101,34 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     public ref T GetAny()
     {
         if (_aliveCount == 0) throw new InvalidOperationException("Signal is empty!");
-        return ref _pool[_aliveIdxs[0]];
+        return ref _pool[_isIdentity ? 0 : _aliveIdxs[0]];
+    }
+
+    /// <summary>
+    /// Copies every record that is alive or waiting to become alive (when a loop closes, at the next frame end),
+    /// in that order, without changing the pool.
+    /// </summary>
+    public void CopyAllTo(List<T> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        for (var i = 0; i < _aliveCount; i++)
+        {
+            var idx = _isIdentity ? i : _aliveIdxs[i];
+            if (idx >= 0) into.Add(_pool[idx]);
+        }
+        for (var i = 0; i < _delayedOpsCount; i++)
+        {
+            if (_delayedOps[i].IsAdd) into.Add(_pool[_delayedOps[i].IdxInPool]);
+        }
+        for (var i = 0; i < _nextFrameCount; i++) into.Add(_pool[_nextFrameIdxs[i]]);
     }
 
     /// <summary>Opens a loop over the alive records; the cursor closes it when disposed (foreach does).</summary>
     public Enumerator GetEnumerator()
     {
-        ValidateCapacity(ref _iteratorsIdxInAliveByLevel, _iteratorsGoingCount);
-        var level = _iteratorsGoingCount++;
-        _iteratorsIdxInAliveByLevel[level] = -1;
-        return new Enumerator(this, level);
+        var isOuter = _iteratorsGoingCount++ == 0;
+        if (isOuter) _outerIdxInAlive = -1;
+        return new Enumerator(this, isOuter);
     }
 
     /// <summary>Queues the removal of the current record of the one open loop; the loop still sees it.</summary>
@@ -91,7 +136,8 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     {
         if (_iteratorsGoingCount == 0) throw new InvalidOperationException("DelCurrentInIteration only works in foreach loop");
         if (_iteratorsGoingCount > 1) throw new InvalidOperationException("Deleting in nested foreach loops is not supported yet");
-        QueueDelayedOp(_aliveIdxs[_iteratorsIdxInAliveByLevel[0]], isAdd: false);
+        Materialize();
+        QueueDelayedOp(_aliveIdxs[_outerIdxInAlive], isAdd: false);
     }
 
     /// <summary>Drops every alive record; records waiting for the next frame keep their slots and contents.</summary>
@@ -115,6 +161,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     {
         ArgumentNullException.ThrowIfNull(comparison);
         if (_iteratorsGoingCount > 0) throw new InvalidOperationException("Sorting during foreach loop is not allowed");
+        Materialize();
         var pool = _pool;
         var idxs = _aliveIdxs.AsSpan(0, _aliveCount).ToArray();
         Array.Sort(idxs, (a, b) => comparison(pool[a], pool[b]));
@@ -123,12 +170,14 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
 
     public void OnFrameEnd()
     {
+        if (_aliveCount == 0 && _nextFrameCount == 0 && (_poolCount == 0 || !_isOneFrame)) return;
         if (_isOneFrame)
         {
             if (_nextFrameCount == 0)
             {
                 _poolCount = 0;
                 _releasedCount = 0;
+                _isIdentity = true;
             }
             else
             {
@@ -142,10 +191,19 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
 
     public void ClearAll()
     {
+        _isIdentity = true;
         _poolCount = 0;
         _aliveCount = 0;
         _releasedCount = 0;
         _nextFrameCount = 0;
+    }
+
+    /// <summary>Writes out the alive list of a pool that had only fresh adds, before anything else changes it.</summary>
+    private void Materialize()
+    {
+        if (!_isIdentity) return;
+        for (var i = 0; i < _aliveCount; i++) _aliveIdxs[i] = i;
+        _isIdentity = false;
     }
 
     private int GetFreeIdxInPool()
@@ -181,6 +239,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
             _poolCount = 0;
             _aliveCount = 0;
             _releasedCount = 0;
+            _isIdentity = true;
             return;
         }
         for (var i = 0; i < _aliveCount; i++) _releasedIdxs[_releasedCount++] = _aliveIdxs[i];
@@ -189,10 +248,10 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
 
     private void CloseLoop()
     {
-        _iteratorsGoingCount--;
-        if (_iteratorsGoingCount == 0) ApplyDelayedOps();
+        if (--_iteratorsGoingCount == 0 && _delayedOpsCount > 0) ApplyDelayedOps();
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void ApplyDelayedOps()
     {
         var removed = false;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Engine.Prefs;
 using IdleTycoon.Framework;
 using IdleTycoon.Modules.Logs;
 using IdleTycoon.Sdk.Ads;
@@ -7,11 +9,19 @@ namespace IdleTycoon.Modules.Ads;
 
 /// <summary>
 /// The ads facade: one ad at a time through its provider, the outcome of the last rewarded ad kept until the game
-/// polls and resets it. Created once by the start-up and kept through restarts.
+/// polls and resets it. A rewarded ad watched to the end is also kept as a numbered answer (its number and
+/// placement) in the preference store, written at once, so a watched ad survives the game being closed or killed
+/// before it could pay; the game takes each number once. Created once by the start-up and kept through restarts.
 /// </summary>
 public sealed class AdsManager
 {
+    public const string PP_REWARDED_ANSWER = "torvel_modules_rewarded_answer";
+
+    private PreferenceStore? _prefs;
     private RvIntAdProviderBase? _adProvider;
+    private EAdId _rewardedAdId;
+    private int _answerSeq;
+    private EAdId _answerAdId;
     private bool _isInterstitial;
     private bool _isRewarded;
     private bool _isAnyAdShowing;
@@ -32,13 +42,16 @@ public sealed class AdsManager
     public AdsManagerConfig? Config { get; private set; }
 
     /// <summary>Keeps the enabled ad formats and builds the host SDK's provider.</summary>
-    public void Init(AdsManagerConfig config) => Init(config, new RvIntAdProviderHV());
+    /// <param name="prefs">Where watched ads are kept until the game takes them; in memory only without one.</param>
+    public void Init(AdsManagerConfig config, PreferenceStore? prefs = null) => Init(config, new RvIntAdProviderHV(), prefs);
 
     /// <summary>Keeps the enabled ad formats and drives <paramref name="provider"/>.</summary>
-    public void Init(AdsManagerConfig config, RvIntAdProviderBase provider)
+    public void Init(AdsManagerConfig config, RvIntAdProviderBase provider, PreferenceStore? prefs = null)
     {
         Config = config ?? throw new ArgumentNullException(nameof(config));
         ArgumentNullException.ThrowIfNull(provider);
+        _prefs = prefs;
+        ReadAnswer();
         _isRewarded = config.IsRewarded;
         _isInterstitial = config.IsInterstitial;
         _adProvider = provider;
@@ -61,8 +74,32 @@ public sealed class AdsManager
             return false;
         }
         _isRewardedShowing = true;
+        _rewardedAdId = adId;
         ModulesLogger.Info(ELogTag.Ads, "Start show rewarded");
         return Provider.TryStartShowRewarded(adId);
+    }
+
+    /// <summary>
+    /// The last rewarded ad watched to the end, by its number (counting from 1 over every run on this device) and
+    /// placement; false before the first. It stays until the next one is watched: the caller remembers which
+    /// numbers it took.
+    /// </summary>
+    public bool TryGetRewardedAnswer(out int seq, out EAdId adId)
+    {
+        seq = _answerSeq;
+        adId = _answerAdId;
+        return seq > 0;
+    }
+
+    /// <summary>
+    /// Numbers the next watched ad after <paramref name="takenSeq"/>, the last number the caller took, in case the
+    /// store lost its answer; a kept answer above it stays.
+    /// </summary>
+    public void NumberAnswersAfter(int takenSeq)
+    {
+        if (_answerSeq >= takenSeq) return;
+        _answerSeq = takenSeq;
+        _answerAdId = default;
     }
 
     /// <summary>The last rewarded ad has ended and its outcome is kept.</summary>
@@ -145,6 +182,7 @@ public sealed class AdsManager
     /// <summary>The provider's notice that a rewarded video closed; passed on to the listeners.</summary>
     internal void OnRewardedFinished(bool isSucceed, string errorMsg)
     {
+        if (isSucceed) KeepAnswer();
         _isRewardedSucceed = isSucceed;
         _errorMsg = errorMsg;
         _isAnyAdShowing = false;
@@ -157,11 +195,46 @@ public sealed class AdsManager
         if (isRewarded)
         {
             ModulesLogger.Info(ELogTag.Ads, "Interstitial finished as rewarded");
+            KeepAnswer();
             _isRewardedShowing = false;
             _isRewardedSucceed = true;
         }
         _errorMsg = errorMsg;
         _isAnyAdShowing = false;
         EvAdFinished?.Invoke(EAdFormat.Interstitial, errorMsg);
+    }
+
+    /// <summary>Numbers the watched ad and writes it to the store at once, before anyone is told.</summary>
+    private void KeepAnswer()
+    {
+        _answerSeq++;
+        _answerAdId = _rewardedAdId;
+        if (_prefs == null) return;
+        _prefs.SetString(PP_REWARDED_ANSWER, _answerSeq.ToString(CultureInfo.InvariantCulture) + ":" + _answerAdId);
+        try
+        {
+            _prefs.Save();
+        }
+        catch (IOException e)
+        {
+            ModulesLogger.Error(ELogTag.Ads, "the watched ad was not written: " + e.Message);
+        }
+    }
+
+    /// <summary>The kept answer "number:placement"; a malformed one is dropped with an error.</summary>
+    private void ReadAnswer()
+    {
+        _answerSeq = 0;
+        var text = _prefs?.GetString(PP_REWARDED_ANSWER) ?? "";
+        if (text.Length == 0) return;
+        var parts = text.Split(':');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var seq) && seq > 0
+            && Enum.TryParse<EAdId>(parts[1], ignoreCase: false, out var adId) && Enum.IsDefined(adId) && parts[1] == adId.ToString())
+        {
+            _answerSeq = seq;
+            _answerAdId = adId;
+            return;
+        }
+        ModulesLogger.Error(ELogTag.Ads, "dropped a malformed watched ad: " + text);
     }
 }

@@ -8,6 +8,7 @@ namespace IdleTycoon.Modules.Analytics;
 public abstract class AnalyticsManagerBase
 {
     protected readonly AnalyticsEventDto _dto = new();
+    private readonly AnalyticsEventDto _customDto = new();
     private readonly IAnalyticsProvider[] _providers;
 
     protected AnalyticsManagerBase(IAnalyticsProvider[]? providers = null) => _providers = providers ?? [];
@@ -40,11 +41,14 @@ public abstract class AnalyticsManagerBase
         foreach (var provider in _providers) provider.LogOnBoardStep(step, isLast);
     }
 
-    /// <summary>A bare event by name.</summary>
+    /// <summary>
+    /// A bare event by name. It is built in a record of its own, so the shared record keeps the event that was
+    /// just dispatched (the area change that precedes its "area_achieved_N").
+    /// </summary>
     public void SendCustomFirebaseEvent(string eventName)
     {
-        _dto.StartNew(eventName);
-        SendDtoToProviders();
+        _customDto.StartNew(eventName);
+        foreach (var provider in _providers) provider.LogEvent(_customDto);
     }
 
     public void SetCustomProperty(string name, string value)

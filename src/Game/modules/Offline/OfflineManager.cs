@@ -102,17 +102,30 @@ public sealed class OfflineManager
     public void OnGamePause()
     {
         _isLocalToNetDeltaUpdated = false;
-        if (_isLocalToNetDeltaSet) _isSavedTimeEstimated = false;
-        else if (_estimateDelta != null) _isSavedTimeEstimated = true;
-        else
+        if (!TrySaveTrustedTime())
         {
             ModulesLogger.Verbose(ELogTag.Offline, "_isLocalToNetDeltaSet was not set");
             return;
         }
-        LastOnlineNetTime = _monotonicSecs() + (_isSavedTimeEstimated ? _estimateDelta!.Value : _localToNetDelta);
-        IsLastOnlineNetTimeSet = true;
         ModulesLogger.Verbose(ELogTag.Offline, "LastOnlineNetTime: " + LastOnlineNetTime.ToString(CultureInfo.InvariantCulture)
             + (_isSavedTimeEstimated ? " (estimated)" : ""));
+    }
+
+    /// <summary>
+    /// Notes the trusted time of this moment in the store, as a pause does, without making the difference stale. The
+    /// game calls it with every save of its models, so the next start after a kill measures the absence from the
+    /// last save, not from the last pause: the play is not paid as absence, nor an absence already paid paid again.
+    /// </summary>
+    public void SaveTrustedTime() => TrySaveTrustedTime();
+
+    private bool TrySaveTrustedTime()
+    {
+        if (_isLocalToNetDeltaSet) _isSavedTimeEstimated = false;
+        else if (_estimateDelta != null) _isSavedTimeEstimated = true;
+        else return false;
+        LastOnlineNetTime = _monotonicSecs() + (_isSavedTimeEstimated ? _estimateDelta!.Value : _localToNetDelta);
+        IsLastOnlineNetTimeSet = true;
+        return true;
     }
 
     /// <summary>Starts measuring the absence since the saved trusted time; nothing when none was saved.</summary>

@@ -17,6 +17,12 @@ public sealed class PurchaseResult
     public string? StoreSpecificProductId;
     public string? Error;
 
+    /// <summary>
+    /// The number a completed purchase is kept under until the game records it (counting from 1 over every run
+    /// on this device); 0 for every other result.
+    /// </summary>
+    public int AnswerSeq;
+
     /// <summary>The log form; the receipt, the transaction id and the purchase token show only their length.</summary>
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "PurchaseResult. status: {0}. ", Status)

@@ -8,7 +8,10 @@ using IdleTycoon.Shell.Context;
 
 namespace IdleTycoon.Offers.AdStuff;
 
-/// <summary>A watched stuff-level video raises the offered stuff to the end of its tier without payment, once a run.</summary>
+/// <summary>
+/// A watched stuff-level video raises the offered stuff to the end of its tier without payment, once a run; with no
+/// stuff ever offered it raises nothing.
+/// </summary>
 public sealed class AdStuffApplySystem : IMivoInitSystem, IMivoRunSystem
 {
     public const string AnalyticsEventName = "物品升级";
@@ -30,8 +33,7 @@ public sealed class AdStuffApplySystem : IMivoInitSystem, IMivoRunSystem
 
     public void Run()
     {
-        if (!_config.IsPurchaseForAdAvailable || _applyCmd.IsEmpty) return;
-        var id = _adStuffService.StuffId;
+        if (!_config.IsPurchaseForAdAvailable || _applyCmd.IsEmpty || _adStuffService.OfferedStuffId is not { } id) return;
         var before = _stuffsService.GetStuffLvl(id);
         var after = _stuffsService.GetStuffNextTierLvl(id);
         ref var free = ref _purchaseFreeCmd.Add();

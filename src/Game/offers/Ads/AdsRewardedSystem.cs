@@ -1,3 +1,4 @@
+using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
@@ -9,7 +10,9 @@ namespace IdleTycoon.Offers.Ads;
 
 /// <summary>
 /// Starts one rewarded ad at a time for the watch-ad buttons' requests and turns its outcome, polled every run, into
-/// <see cref="AdWatchedEvent"/> or <see cref="AdWatchedFailedEvent"/>; a started ad is never cancelled.
+/// <see cref="AdWatchedEvent"/> or <see cref="AdWatchedFailedEvent"/>; a started ad is never cancelled. A watched ad
+/// is taken by the number the ads manager kept it under, once: so an ad watched just before the game was closed or
+/// killed, or before a restart, is raised in the first run after it.
 /// </summary>
 public sealed class AdsRewardedSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -18,11 +21,18 @@ public sealed class AdsRewardedSystem : IMivoInitSystem, IMivoRunSystem
     [MivoProduce] private MivoSignal<AdWatchedEvent> _watchedEvent = null!;
     [MivoProduce] private MivoSignal<AdWatchedFailedEvent> _watchedFailedEvent = null!;
     private AdsManager _adsManager = null!;
+    private RewardsService _rewardsService = null!;
     private EAdId? _processingId;
     private Action? _processingCbVisualLoadingEnd;
     private Action? _onAdFailed;
 
-    public void Init(IMivoSystemsInitData initData) => _adsManager = ((IContextForSystems)initData).AdsManager;
+    public void Init(IMivoSystemsInitData initData)
+    {
+        var context = (IContextForSystems)initData;
+        _adsManager = context.AdsManager;
+        _rewardsService = context.Services.Get<RewardsService>();
+        _adsManager.NumberAnswersAfter(_rewardsService.AdAnswerTakenSeq);
+    }
 
     public void Run()
     {
@@ -47,14 +57,21 @@ public sealed class AdsRewardedSystem : IMivoInitSystem, IMivoRunSystem
         }
         _stopCmd.CheckIsEmptyAndDelAll();
 
-        if (_processingId is not { } id || !_adsManager.IsRewardedResultReady()) return;
+        if (_adsManager.IsRewardedResultReady()) EndAd();
+        if (_adsManager.TryGetRewardedAnswer(out var seq, out var adId) && _rewardsService.TryTakeAdAnswer(seq)) _watchedEvent.Add().Id = adId;
+    }
+
+    /// <summary>
+    /// The ad ended: a failed one of this system raises its failure; either way the request in progress ends. An
+    /// outcome with no request here (the ad was started before a restart) is only reset. A watched ad is raised from
+    /// its kept answer.
+    /// </summary>
+    private void EndAd()
+    {
         var isSucceed = _adsManager.IsRewardedSucceed();
         _adsManager.ResetRewardedResult();
-        if (isSucceed)
-        {
-            _watchedEvent.Add().Id = id;
-        }
-        else
+        if (_processingId is not { } id) return;
+        if (!isSucceed)
         {
             ref var failed = ref _watchedFailedEvent.Add();
             failed.Id = id;

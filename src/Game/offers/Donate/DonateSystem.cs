@@ -14,7 +14,9 @@ namespace IdleTycoon.Offers.Donate;
 /// <summary>
 /// The purchase pipeline: hands one buy request at a time to the payments manager and takes at most one of its
 /// results per frame. Each watched video that does not complete the purchase reports <see cref="DonateStatusEvent.EStatus.Begin"/>;
-/// the last one records the purchase, asks for the product's reward and raises <see cref="DonateDoneEvent"/>.
+/// the last one records the purchase, asks for the product's reward and raises <see cref="DonateDoneEvent"/>. A
+/// completed purchase is recorded once by the number the payments manager kept it under; one completed before the
+/// game was closed or killed comes again at the next start and is recorded then.
 /// </summary>
 public sealed class DonateSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -39,6 +41,7 @@ public sealed class DonateSystem : IMivoInitSystem, IMivoRunSystem
         _donateService = context.Services.Get<DonateService>();
         _rewardsService = context.Services.Get<RewardsService>();
         _paymentsManager = context.PaymentsManager;
+        _paymentsManager.RequeueUntaken(_rewardsService.PurchaseAnswerTakenSeq);
     }
 
     public void Run()
@@ -84,15 +87,22 @@ public sealed class DonateSystem : IMivoInitSystem, IMivoRunSystem
         }
         else if (result.Status != EStatus.XsollaProcessing)
         {
-            if (result.Status == EStatus.Succeed)
+            if (result.Status == EStatus.Succeed && result.AnswerSeq > 0 && !_rewardsService.TryTakePurchaseAnswer(result.AnswerSeq))
             {
-                _donateService.AddPurchasedDonate(id);
-                ApplyReward(id);
-                _doneEvent.Add().Id = id;
+                MivoLogger.Warn(ELogTag.Donates, $"{id} was recorded before");
             }
-            ref var status = ref _statusEvent.Add();
-            status.Id = id;
-            status.Status = ToStatus(result.Status);
+            else
+            {
+                if (result.Status == EStatus.Succeed)
+                {
+                    _donateService.AddPurchasedDonate(id);
+                    ApplyReward(id);
+                    _doneEvent.Add().Id = id;
+                }
+                ref var status = ref _statusEvent.Add();
+                status.Id = id;
+                status.Status = ToStatus(result.Status);
+            }
         }
         if (_processingId != id) return;
         _processingId = null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Ui.Bars;
+using IdleTycoon.Ui.Helpers;
 
 namespace IdleTycoon.Sdk.Ads;
 
@@ -19,12 +20,18 @@ public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
     public const float DefaultVideoSecs = 5f;
     public const string CountdownFormat = "{0} 秒后可领取奖励";
     public const string WatchedText = "已获得奖励，点击关闭领取";
+    public const string CountdownKey = "ad_union_countdown";
+    public const string WatchedKey = "ad_union_watched";
     public const string CustomEventsKey = "customEvents";
     public const string NoCustomEvents = "{\"error\":\"no ad switches\"}";
+    public const int MaxRecordedCalls = 1000;
 
     private readonly Queue<(string Method, string Text)> _messages = new();
     private readonly List<AdUnionCall> _calls = new();
     private float _loadSecsLeft;
+    private string _countdownFormat = CountdownFormat;
+    private string _watchedText = WatchedText;
+    private LanguageWatch? _languageWatch;
 
     /// <summary>How long a video loads before it shows.</summary>
     public float LoadSecs { get; set; } = DefaultLoadSecs;
@@ -57,7 +64,7 @@ public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
     public IReadOnlyList<string> PendingMessages =>
         [.. _messages.Where(m => m.Method == nameof(HNUnionSDKListener.OnVideoEvent)).Select(m => m.Text)];
 
-    /// <summary>Every call received, oldest first.</summary>
+    /// <summary>The latest calls received (at most <see cref="MaxRecordedCalls"/>, so a long play holds no growing record), oldest first.</summary>
     public IReadOnlyList<AdUnionCall> Calls => _calls;
 
     /// <summary>Takes the union's side of the ad bridge and hides the overlay.</summary>
@@ -73,6 +80,7 @@ public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
     public void CallStatic(string methodName, object[] args)
     {
         var call = new AdUnionCall(methodName, [.. args ?? []]);
+        if (_calls.Count == MaxRecordedCalls) _calls.RemoveAt(0);
         _calls.Add(call);
         switch (methodName)
         {
@@ -156,15 +164,26 @@ public sealed class DesktopAdUnion : Component, IAdUnionAndroidSide
         IsWatched = VideoSecs <= 0f;
         SecsLeft = MathF.Max(0f, VideoSecs);
         SetVisible(true);
+        (_languageWatch ??= new LanguageWatch(this, () => Runtime.Tasks.Forget(LookUpTexts()))).Start(Runtime.Localization);
+        Runtime.Tasks.Forget(LookUpTexts());
         Refresh();
         Send(HNUnionSDKListener.ADStateCode.onAdShow);
+    }
+
+    /// <summary>The countdown's and the watched video's texts in the player's language (the Chinese ones until they are read).</summary>
+    private async Task LookUpTexts()
+    {
+        var countdown = await Runtime.Localization.GetString(CountdownKey);
+        var watched = await Runtime.Localization.GetString(WatchedKey);
+        (_countdownFormat, _watchedText) = (countdown, watched);
+        if (IsShowing) Refresh();
     }
 
     private void Refresh()
     {
         CountdownText.Text = IsWatched
-            ? WatchedText
-            : string.Format(CultureInfo.InvariantCulture, CountdownFormat, (int)MathF.Ceiling(SecsLeft));
+            ? _watchedText
+            : string.Format(CultureInfo.InvariantCulture, _countdownFormat, (int)MathF.Ceiling(SecsLeft));
         Bar.Set(VideoSecs <= 0f ? 1f : 1f - SecsLeft / VideoSecs);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Engine.Localization;
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Ui.Bars;
@@ -16,6 +17,7 @@ public static class DesktopAdUnionBuilder
     public const string ObjectName = "ad_union";
     public const string CloseName = "close";
     public const string Title = "广告";
+    public const string TitleKey = "ad_union_title";
     public const int SortingOrder = 1100;
 
     public static DesktopAdUnion Build(Runtime runtime, SceneObject parent)
@@ -39,6 +41,7 @@ public static class DesktopAdUnionBuilder
         Centre(video.RectTransform, 0f, 220f, 320f, 240f);
         var title = Label(root, "title", Title, 96f, 0f, 520f);
         title.Color = Color.White;
+        title.SceneObject.AddComponent<LocalizedText>().StringReference = new LocalizedString(TitleKey);
         var countdown = Label(root, "countdown", "", 52f, 0f, -60f);
         countdown.Color = Color.White;
 

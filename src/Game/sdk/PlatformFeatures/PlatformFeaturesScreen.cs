@@ -1,3 +1,4 @@
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
@@ -24,6 +25,7 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     public const string ButtonClickPrefix = "主界面按钮点击_";
 
     private int _refreshRequest;
+    private bool _isListeningToHost;
 
     /// <summary>The rewards of the entry features; authored.</summary>
     public PlatformFeaturesRewardConfigs RewardConfigs { get; set; } = new();
@@ -31,9 +33,10 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
     /// <summary>The dim behind an open popup; authored.</summary>
     public Image Overlay { get; set; } = null!;
 
-    public Sprite TomorrowComeback { get; set; } = null!;
+    /// <summary>The claim buttons' captions: the text keys of "come back tomorrow" and of "claim"; authored.</summary>
+    public string TomorrowComeback { get; set; } = "";
 
-    public Sprite Claim { get; set; } = null!;
+    public string Claim { get; set; } = "";
 
     public SceneObject AddToDeskTopPopup { get; set; } = null!;
 
@@ -41,7 +44,7 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
 
     public UiButton AddToDeskClaimButton { get; set; } = null!;
 
-    public Image AddToDeskClaimButtonText { get; set; } = null!;
+    public LocalizedText AddToDeskClaimButtonText { get; set; } = null!;
 
     public UiButton AddToDeskCloseButton { get; set; } = null!;
 
@@ -51,7 +54,7 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
 
     public UiButton EnterFromSideBarClaimButton { get; set; } = null!;
 
-    public Image EnterFromSideBarClaimButtonText { get; set; } = null!;
+    public LocalizedText EnterFromSideBarClaimButtonText { get; set; } = null!;
 
     public UiButton EnterFromSideBarCloseButton { get; set; } = null!;
 
@@ -223,10 +226,16 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
         return await HV.HasAddedToFavorite();
     }
 
+    /// <summary>
+    /// The launch sources are listened to once for the life of the screen, which outlives restarts: a second
+    /// listener would answer one host notice twice and stay for ever.
+    /// </summary>
     private void ListenToHost()
     {
         if (IsDestroyed) return;
         if (Game.IsAddToDeskFirst && IsIos) EnterScene = EnterScene.DeskTop;
+        if (_isListeningToHost) return;
+        _isListeningToHost = true;
         HV.OnEnterFromDesktop(OnEnterFromDesktop);
         HV.OnEnterFromSidebar(OnEnterFromSidebar);
     }
@@ -244,9 +253,5 @@ public sealed class PlatformFeaturesScreen : UiScreenBase
         OnFeaturesButtonClick(type, null);
     }
 
-    private void SetCaption(Image caption, bool isClaim)
-    {
-        caption.Sprite = isClaim ? Claim : TomorrowComeback;
-        caption.SetNativeSize();
-    }
+    private void SetCaption(LocalizedText caption, bool isClaim) => caption.StringReference.Entry = isClaim ? Claim : TomorrowComeback;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Localization;
 using Engine.Scene;
 using Engine.Ui;
 using IdleTycoon.Economy.Rewards;
@@ -12,7 +13,7 @@ namespace IdleTycoon.Sdk.PlatformFeatures;
 
 /// <summary>
 /// The host-features screen: the dim and two popups (add to desktop, enter from the sidebar), each with its title,
-/// its text, the host action button, the claim button with its caption picture and the close button; and the four
+/// its text, the host action button, the claim button with its caption and the close button; and the four
 /// feature buttons under the top panel, each with a reward badge.
 /// </summary>
 public static class PlatformFeaturesScreenBuilder
@@ -22,7 +23,8 @@ public static class PlatformFeaturesScreenBuilder
     public const string AddName = "add";
     public const string GoName = "go";
     public const string ClaimName = "claim";
-    public const string CaptionName = "caption";
+    public const string ClaimKey = "features_claim";
+    public const string TomorrowKey = "features_tomorrow";
     public const string ButtonsName = "features_buttons";
     public const string BadgeName = "badge";
     public const float ButtonSize = 110f;
@@ -46,8 +48,8 @@ public static class PlatformFeaturesScreenBuilder
     {
         var screen = UiPopupBuilder.Screen<PlatformFeaturesScreen>(parent, UiScreenBase.PlatformFeaturesScreenName);
         screen.Overlay = screen.SceneObject.Find(UiPopupBuilder.DimName)!.GetComponent<Image>()!;
-        screen.Claim = runtime.Sprites.Get("caption_claim");
-        screen.TomorrowComeback = runtime.Sprites.Get("caption_tomorrow");
+        screen.Claim = ClaimKey;
+        screen.TomorrowComeback = TomorrowKey;
         screen.RewardConfigs = DefaultRewards();
 
         var (desktopPopup, desktop) = Popup(runtime, screen.SceneObject, DesktopPopupName, "features_desktop_title", "features_desktop_desc", "icon_feature_desktop");
@@ -115,18 +117,15 @@ public static class PlatformFeaturesScreenBuilder
         var window = UiPopupBuilder.Window(runtime, popup, WindowWidth, WindowHeight);
         UiPopupBuilder.Localized(UiPopupBuilder.Label(window, UiPopupBuilder.TitleName, 0f, 40f, WindowWidth, 100f, 64f), titleKey);
         UiPopupBuilder.Image(runtime, window, "icon", icon, (WindowWidth - 150f) / 2f, 150f, 150f, 150f);
-        UiPopupBuilder.Localized(UiPopupBuilder.Label(window, "desc", 60f, 320f, WindowWidth - 120f, 100f, 42f), descKey);
+        UiPopupBuilder.Localized(UiPopupBuilder.Label(window, "desc", 60f, 320f, WindowWidth - 120f, 100f, 42f).Shrinking(), descKey);
         return (popup, window);
     }
 
-    private static (UiButton Button, Image Caption) ClaimButton(Runtime runtime, SceneObject window, PlatformFeaturesScreen screen)
+    /// <summary>The claim button: its caption is the button's own label, in the player's language.</summary>
+    private static (UiButton Button, LocalizedText Caption) ClaimButton(Runtime runtime, SceneObject window, PlatformFeaturesScreen screen)
     {
         var button = UiPopupBuilder.TextButton(runtime, window, ClaimName, "button_green", "", (WindowWidth - ButtonWidth) / 2f, 590f, ButtonWidth, 120f);
-        var caption = UiBuild.Image(runtime, button.SceneObject, CaptionName, "caption_claim", 0f, 0f, 0f, 0f);
-        caption.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        caption.Sprite = screen.TomorrowComeback;
-        caption.SetNativeSize();
-        caption.RaycastTarget = false;
-        return (button, caption);
+        var label = UiPopupBuilder.ButtonLabel(button).Outlined().Shrinking();
+        return (button, UiPopupBuilder.Localized(label, screen.TomorrowComeback));
     }
 }

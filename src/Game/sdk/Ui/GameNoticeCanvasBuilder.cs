@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Engine.Localization;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -11,6 +12,7 @@ public static class GameNoticeCanvasBuilder
 {
     public const string ObjectName = "game_notice";
     public const string NoNoticeText = "暂无公告";
+    public const string NoNoticeKey = "notice_none";
     public const float Width = 900f;
     public const float Inset = 20f;
     public const int SortingOrder = 300;
@@ -47,6 +49,7 @@ public static class GameNoticeCanvasBuilder
         noNotice.Place(centre, centre, centre, Vector2.Zero, new Vector2(Width, 100f));
         var label = noNotice.SceneObject.AddComponent<RichText>();
         label.Text = NoNoticeText;
+        label.SceneObject.AddComponent<LocalizedText>().StringReference = new LocalizedString(NoNoticeKey);
         label.FontSize = 48f;
         label.Alignment = TextAlignment.Center;
         label.Color = Color.FromBytes(90, 58, 30);

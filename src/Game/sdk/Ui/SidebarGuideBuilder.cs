@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Engine.Localization;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -12,6 +13,8 @@ public static class SidebarGuideBuilder
     public const string ObjectName = "sidebar_guide";
     public const string GotoSidebarText = "去侧边栏";
     public const string GotItText = "知道了";
+    public const string GotoSidebarKey = "sidebar_guide_go";
+    public const string GotItKey = "sidebar_guide_got_it";
 
     public static SidebarGuide Build(Runtime runtime, SceneObject parent)
     {
@@ -39,12 +42,13 @@ public static class SidebarGuideBuilder
         var guide = panel.SceneObject.AddComponent<SidebarGuide>();
         guide.GameIconImage = iconImage;
         guide.GameNameText = nameText;
-        guide.GotoSidebarButton = Button(runtime, panel.SceneObject, "goto_sidebar", GotoSidebarText, guide.NavigateToSidebar);
-        guide.GotItButton = Button(runtime, panel.SceneObject, "got_it", GotItText, guide.Close);
+        guide.GotoSidebarButton = Button(runtime, panel.SceneObject, "goto_sidebar", GotoSidebarText, GotoSidebarKey, guide.NavigateToSidebar);
+        guide.GotItButton = Button(runtime, panel.SceneObject, "got_it", GotItText, GotItKey, guide.Close);
         return guide;
     }
 
-    private static SceneObject Button(Runtime runtime, SceneObject parent, string objectName, string text, Action onClick)
+    /// <summary>A button whose label shows <paramref name="text"/> until the text of <paramref name="key"/> in the player's language is read.</summary>
+    private static SceneObject Button(Runtime runtime, SceneObject parent, string objectName, string text, string key, Action onClick)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var rt = Child(parent, objectName);
@@ -63,6 +67,7 @@ public static class SidebarGuideBuilder
         labelText.Alignment = TextAlignment.Center;
         labelText.Color = Color.White;
         labelText.RaycastTarget = false;
+        label.SceneObject.AddComponent<LocalizedText>().StringReference = new LocalizedString(key);
         return rt.SceneObject;
     }
 

@@ -5,8 +5,8 @@ namespace IdleTycoon.Shell.Content;
 
 /// <summary>
 /// Reads content files strictly: an unknown member, a missing member (every member whose type is not nullable
-/// must be written), a wrong type, an unknown enumeration name or kind fails with the file, the JSON path and the
-/// problem.
+/// must be written), a null where the member or the list element is not nullable, a wrong type, an unknown
+/// enumeration name or kind fails with the file, the JSON path and the problem.
 /// </summary>
 public static class ContentJson
 {
@@ -37,6 +37,11 @@ public static class ContentJson
         {
             var value = JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
             if (value is null) problems.Add($"{shownPath}: the file holds null");
+            else if (ContentNulls.Find(value) is { } path)
+            {
+                problems.Add($"{shownPath} at {path}: null is not allowed here");
+                return null;
+            }
             return value;
         }
         catch (JsonException e)

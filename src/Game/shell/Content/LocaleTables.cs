@@ -27,7 +27,8 @@ public sealed class LocaleTables
             try
             {
                 using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-                if (!document.RootElement.TryGetProperty("TextTable", out var table) || table.ValueKind != JsonValueKind.Object)
+                var root = document.RootElement;
+                if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("TextTable", out var table) || table.ValueKind != JsonValueKind.Object)
                 {
                     problems.Add($"{shown}: there is no \"TextTable\" object");
                     continue;

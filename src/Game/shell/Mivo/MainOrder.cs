@@ -112,7 +112,7 @@ public static class MainOrder
         Of<AnalyticsApmSystem>(),                                 // 49
         Of<AnalyticsBulkSwitchSystem>(),                          // 50
         Of<AnalyticsExistStateSystem>(),                          // 51
-        Pending("AnalyticsPromoSystem"),                          // 52
+        Of<AnalyticsPromoSystem>(),                               // 52
         Of<AnalyticsSettingsSystem>(),                            // 53
         Of<AnalyticsSubsSystem>(),                                // 54
         Of<AnalyticsTimeSystem>(),                                // 55

@@ -85,6 +85,8 @@ public sealed class ModelGame
     private bool _isEnterFromSideBarFirst;
     private DateTime _lastSideBarDailyRewardClaimTime = DateTime.MinValue;
     private DateTime _lastDeskDailyRewardClaimTime = DateTime.MinValue;
+    private bool _isSubsStageRewardOwed;
+    private EStuffId? _adStuffOfferedId;
     private float _lastMoneyUpdateTime;
 
     /// <summary>The owning root; wiring, not data.</summary>
@@ -919,6 +921,30 @@ public sealed class ModelGame
         set
         {
             _lastDeskDailyRewardClaimTime = value;
+            RequestSave();
+        }
+    }
+
+    /// <summary>A subscriber stage advance left its reward unpaid.</summary>
+    [Key(71)]
+    public bool IsSubsStageRewardOwed
+    {
+        get => _isSubsStageRewardOwed;
+        set
+        {
+            _isSubsStageRewardOwed = value;
+            RequestSave();
+        }
+    }
+
+    /// <summary>The stuff of the last stuff-level ad offer, which a video answered before a relaunch still raises; none before the first offer.</summary>
+    [Key(72)]
+    public EStuffId? AdStuffOfferedId
+    {
+        get => _adStuffOfferedId;
+        set
+        {
+            _adStuffOfferedId = value;
             RequestSave();
         }
     }

@@ -7,7 +7,10 @@ using IdleTycoon.Shell.Context;
 
 namespace IdleTycoon.Shell.Saves;
 
-/// <summary>Writes the backup copy of the models every minute of game time, and within five seconds after a purchase.</summary>
+/// <summary>
+/// Has the backup copy of the models written every minute of game time, and within five seconds after a purchase; the
+/// start object writes it right after the run that asked, so the copy never holds half a run.
+/// </summary>
 public sealed class GameBackupSavesSystem : IMivoInitSystem, IMivoRunSystem
 {
     public const float SaveDelaySecs = 60f;

@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using IdleTycoon.Economy.Rewards;
+using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Economy.Supplies;
 using IdleTycoon.Economy.Tasks;
+using IdleTycoon.Framework.Saves;
+using IdleTycoon.Offers.AdMultiRv;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Models;
 using MessagePack;
@@ -14,8 +17,8 @@ namespace IdleTycoon.Shell.Saves;
 /// Checks a saved root that decoded against what the game can hold. Refused (<see cref="Check"/>, at the load): a
 /// missing record or list, a number that is not finite, a value no enumeration names, a stuff or upgrade record
 /// away from its id's place, a supply twice, a list of another length than the game keeps. Clamped, each noted in
-/// <see cref="Clamps"/>: a count, an amount or a timer below 0 (at the load), and a level, an area or a scene index
-/// past the maximum of the player's configuration (<see cref="ClampToConfigs"/>, once it is known). Such a value
+/// <see cref="Clamps"/>: a level, a count or an index below 0 (at the load), and an area, a level or a scene index
+/// outside what the player's configuration allows (<see cref="ClampToConfigs"/>, once it is known). Such a value
 /// cannot be reached in play, so the clamp loses nothing. A refused root is left untouched.
 /// </summary>
 public sealed class SavedModelCheck
@@ -44,23 +47,84 @@ public sealed class SavedModelCheck
         return null;
     }
 
-    /// <summary>Clamps the levels, the area and the indices of an accepted root to <paramref name="configs"/>.</summary>
+    /// <summary>
+    /// Clamps the area, the levels and the indices of an accepted root to <paramref name="configs"/>. Only the stuffs
+    /// a new game starts without may be at level 0 (not owned): any other stuff at 0 is raised to its area's first
+    /// level (1 in the first area), since levels only ever grow from a new game's and a move raises every stuff.
+    /// </summary>
     public void ClampToConfigs(ModelsContext root, ConfigsContext configs)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(configs);
         Clamps.Clear();
         if (root.Game is not { } game) return;
-        var maxLvl = configs.Area.MaxLvl;
-        foreach (var stuff in game.Stuffs) stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, maxLvl);
+        var area = configs.Area;
+        Set(game.Area, area.Count - 1, "Game.Area", v => game.Area = v);
+        var first = Math.Max(game.Area * area.LvlsInArea, 1);
+        foreach (var stuff in game.Stuffs)
+        {
+            var least = stuff.Lvl == 0 && !StuffsHelper.IsStuffLockedByDefaultNowOrWas(stuff.Id) ? first : 0;
+            stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, least, area.MaxLvl);
+        }
         foreach (var upgrade in game.Upgrades)
         {
             if ((int)upgrade.Id < configs.Upgrades.All.Length)
-                upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, configs.Upgrades.Get(upgrade.Id).LvlsCount);
+                upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, 0, configs.Upgrades.Get(upgrade.Id).LvlsCount);
         }
-        Set(game.Area, configs.Area.Count - 1, "Game.Area", v => game.Area = v);
-        Set(game.AdProgressiveRewardLastArea, configs.Area.Count - 1, "Game.AdProgressiveRewardLastArea", v => game.AdProgressiveRewardLastArea = v);
+        Set(game.AdProgressiveRewardLastArea, area.Count - 1, "Game.AdProgressiveRewardLastArea", v => game.AdProgressiveRewardLastArea = v);
         Set(game.NarrativeSceneIdx, configs.Narrative.ScenesCount, "Game.NarrativeSceneIdx", v => game.NarrativeSceneIdx = v);
+        MendMultiRv(game, configs.AdOffers.AdMultiRv);
+    }
+
+    /// <summary>
+    /// The rewards of a running multi-video offer not unlocked yet are copies of its configured set (a subscriber
+    /// amount scaled by the area's multiplier): one that is not is copied from the set again. An offer whose set the
+    /// configuration does not hold starts anew.
+    /// </summary>
+    private void MendMultiRv(ModelGame game, ConfigAdMultiRv? config)
+    {
+        if (config == null || game.AdMultiRv is not { State: not (EAdMultiRvState.NotStarted or EAdMultiRvState.Disabled) } offer) return;
+        var sets = config.RewardsSets;
+        if (offer.SetIdx < 0 || offer.SetIdx >= sets.Length || sets[offer.SetIdx].Rewards.Length != offer.Rewards.Count)
+        {
+            Clamps.Add($"Game.AdMultiRv of set {offer.SetIdx} with {offer.Rewards.Count} rewards to a new offer");
+            game.AdMultiRv = new ModelAdMultiRv { State = EAdMultiRvState.NotStarted };
+            return;
+        }
+        var configured = sets[offer.SetIdx].Rewards;
+        var mults = config.RewardSubsMultByArea;
+        var mult = mults.Length == 0 ? 1f : mults[Math.Clamp(game.Area, 0, mults.Length - 1)];
+        for (var i = offer.UnlockedRewardsCount; i < offer.Rewards.Count; i++)
+        {
+            if (IsCopyOf(offer.Rewards[i], configured[i])) continue;
+            var copy = configured[i].Clone();
+            switch (copy)
+            {
+                case RewardSubsFixed subs: subs.Amount *= mult; break;
+                case RewardSubsOffline offline: offline.Secs *= mult; break;
+            }
+            offer.Rewards[i] = copy;
+            Clamps.Add($"Game.AdMultiRv.Rewards[{i}] to its set's");
+        }
+    }
+
+    /// <summary>The saved reward is the configured one, but for a subscriber amount above 0 that an area scaled.</summary>
+    private static bool IsCopyOf(RewardBase saved, RewardBase configured)
+    {
+        if (saved.GetType() != configured.GetType()) return false;
+        var unscaled = saved.Clone();
+        switch (unscaled)
+        {
+            case RewardSubsFixed subs when subs.Amount > 0f:
+                subs.Amount = ((RewardSubsFixed)configured).Amount;
+                break;
+            case RewardSubsOffline offline when offline.Secs > 0f:
+                offline.Secs = ((RewardSubsOffline)configured).Secs;
+                break;
+        }
+        return MessagePackSerializer.Serialize(unscaled, MivoSaveLoad.SerializerOptions)
+            .AsSpan()
+            .SequenceEqual(MessagePackSerializer.Serialize(configured, MivoSaveLoad.SerializerOptions));
     }
 
     private void CheckGame(ModelGame game)
@@ -95,6 +159,11 @@ public sealed class SavedModelCheck
             if (multiRv.RewardsTakenStatus.Count != multiRv.Rewards.Count)
                 Problem($"Game.AdMultiRv has {multiRv.RewardsTakenStatus.Count} taken marks for {multiRv.Rewards.Count} rewards");
             for (var i = 0; i < multiRv.Rewards.Count; i++) CheckPays($"Game.AdMultiRv.Rewards[{i}]", multiRv.Rewards[i]);
+            for (var i = 0; i < Math.Clamp(multiRv.UnlockedRewardsCount, 0, multiRv.Rewards.Count); i++)
+            {
+                if (multiRv.Rewards[i] is not IRewardFixed)
+                    Problem($"Game.AdMultiRv.Rewards[{i}] ({multiRv.Rewards[i].Type}) is unlocked but its amount was never settled");
+            }
         }
         for (var i = 0; i < game.Tasks.Length; i++)
         {
@@ -134,11 +203,11 @@ public sealed class SavedModelCheck
     /// <summary>Indices and levels below 0, which index the game's tables, become 0.</summary>
     private void ClampGame(ModelGame game)
     {
-        foreach (var stuff in game.Stuffs) stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, int.MaxValue);
-        foreach (var upgrade in game.Upgrades) upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, int.MaxValue);
-        foreach (var supply in game.Supplies) supply.Count = Clamp($"Game.Supplies[{supply.Id}].Count", supply.Count, int.MaxValue);
+        foreach (var stuff in game.Stuffs) stuff.Lvl = Clamp($"Game.Stuffs[{stuff.Id}].Lvl", stuff.Lvl, 0, int.MaxValue);
+        foreach (var upgrade in game.Upgrades) upgrade.Lvl = Clamp($"Game.Upgrades[{upgrade.Id}].Lvl", upgrade.Lvl, 0, int.MaxValue);
+        foreach (var supply in game.Supplies) supply.Count = Clamp($"Game.Supplies[{supply.Id}].Count", supply.Count, 0, int.MaxValue);
         if (game.AdMultiRv is { } multiRv)
-            multiRv.UnlockedRewardsCount = Clamp("Game.AdMultiRv.UnlockedRewardsCount", multiRv.UnlockedRewardsCount, multiRv.Rewards.Count);
+            multiRv.UnlockedRewardsCount = Clamp("Game.AdMultiRv.UnlockedRewardsCount", multiRv.UnlockedRewardsCount, 0, multiRv.Rewards.Count);
 
         // Only values that change are set: the setters ask for a save.
         Set(game.Area, int.MaxValue, "Game.Area", v => game.Area = v);
@@ -149,14 +218,14 @@ public sealed class SavedModelCheck
 
     private void Set(int value, int max, string path, Action<int> set)
     {
-        var clamped = Clamp(path, value, max);
+        var clamped = Clamp(path, value, 0, max);
         if (clamped != value) set(clamped);
     }
 
-    /// <summary>The value within 0 and <paramref name="max"/>; a change is noted.</summary>
-    private int Clamp(string path, int value, int max)
+    /// <summary>The value within <paramref name="min"/> and <paramref name="max"/>; a change is noted.</summary>
+    private int Clamp(string path, int value, int min, int max)
     {
-        var clamped = Math.Clamp(value, 0, Math.Max(max, 0));
+        var clamped = Math.Clamp(value, min, Math.Max(max, min));
         return clamped == value ? clamped : ClampNote(path, value, clamped);
     }
 
@@ -190,7 +259,7 @@ public sealed class SavedModelCheck
                 if (!double.IsFinite(d)) Problem($"{path} is {d.ToString(CultureInfo.InvariantCulture)}");
                 return;
             case Enum e:
-                if (!Enum.IsDefined(e.GetType(), e)) Problem($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, which {e.GetType().Name} does not name");
+                if (!e.GetType().IsDefined(typeof(FlagsAttribute), false) && !Enum.IsDefined(e.GetType(), e)) Problem($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, which {e.GetType().Name} does not name");
                 return;
             case string or bool or DateTime or ValueType when !IsSavedRecord(node.GetType()):
                 return;
@@ -220,9 +289,13 @@ public sealed class SavedModelCheck
         {
             if (MembersByType.TryGetValue(type, out var members)) return members;
             var fresh = DefaultOf(type);
+            var nullability = new NullabilityInfoContext();
             members = type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
                 .Where(p => p.GetCustomAttribute<KeyAttribute>() != null && p.GetIndexParameters().Length == 0)
                 .Select(p => new Member(p.Name, p.GetValue, p.PropertyType.IsValueType || fresh == null || p.GetValue(fresh) == null))
+                .Concat(type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(f => f.GetCustomAttribute<KeyAttribute>() != null)
+                    .Select(f => new Member(f.Name, f.GetValue, f.FieldType.IsValueType || nullability.Create(f).ReadState != NullabilityState.NotNull)))
                 .ToArray();
             MembersByType[type] = members;
             return members;
@@ -237,6 +310,9 @@ public sealed class SavedModelCheck
         return fresh;
     }
 
-    /// <summary>A saved member: its name, its getter, and whether a new record may leave it missing.</summary>
+    /// <summary>
+    /// A saved member: its name, its getter, and whether a new record may leave it missing (a saved field, as in the
+    /// payment commands kept waiting, may be missing when its type says it may be null).
+    /// </summary>
     private sealed record Member(string Name, Func<object?, object?> Get, bool IsOptional);
 }

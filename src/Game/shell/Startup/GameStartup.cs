@@ -55,8 +55,10 @@ public sealed class GameStartup : Component
     private readonly List<float> _progressHistory = new();
     private readonly Action _frameStep;
     private MivoSaver? _saver;
+    private OfflineManager? _offlineManager;
     private bool _isInited;
     private Action? _pendingRestart;
+    private bool _isBackupDue;
     private double _startTime;
 
     /// <param name="settings">The three authored settings records.</param>
@@ -225,9 +227,11 @@ public sealed class GameStartup : Component
         Runtime.Console.Log("PW_DEBUG:: [CONSENT] GameStartup: Start -> SEND GdprStatus");
         Runtime.Console.Log("PW_DEBUG:: [CONSENT] GameStartup: Start -> SET isConsentGiven");
 
-        _context.AdsManager = ModulesSetup.CreateAdsManager(_modulesSettings, _context.AnalyticsManager, _services.AdsDeployment(Runtime));
-        _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts());
-        _context.OfflineManager = ModulesSetup.CreateOfflineManager(Runtime,
+        _context.AdsManager = ModulesSetup.CreateAdsManager(_modulesSettings, _context.AnalyticsManager, _services.AdsDeployment(Runtime),
+            Runtime.Prefs);
+        _context.PaymentsManager = ModulesSetup.CreatePaymentsManager(_modulesSettings, _context.Configs.DonatesProducts.BuildGameProducts(),
+            Runtime.Prefs);
+        _context.OfflineManager = _offlineManager = ModulesSetup.CreateOfflineManager(Runtime,
             _services.NetTimeSource?.Invoke(Runtime) ?? ModulesSetup.CreateNetTimeSource(Runtime, _endpoints.NetTimeUrl));
         _context.NotificationManager = new NotificationManager();
         _context.VibrationManager = new VibrationManager(Runtime.Platform);
@@ -264,19 +268,13 @@ public sealed class GameStartup : Component
     private void WireSaving()
     {
         var saver = _saver!;
-        _context.Models.Save += saver.SaveMain;
-        HV.OnHide(SaveData);
-        _context.CbSaveModelsToBackup = () =>
+        _context.Models.Save += models =>
         {
-            try
-            {
-                saver.SaveBackup(_context.Models);
-            }
-            catch (Exception e)
-            {
-                MivoLogger.Err(ELogTag.Saves, "save failed: " + e.Message);
-            }
+            _offlineManager?.SaveTrustedTime();
+            saver.SaveMain(models);
         };
+        HV.OnHide(SaveData);
+        _context.CbSaveModelsToBackup = () => _isBackupDue = true;
         _context.CbCheckAvailableDiskSpace = () =>
         {
             var mb = saver.GetAvailableSpaceMbOnDisk();
@@ -294,13 +292,32 @@ public sealed class GameStartup : Component
             restart();
         }
         if (_context.HasModels) _context.Models.Update(Runtime.Clock.DeltaTime);
-        if (_context.HasMivo) _context.Mivo.Update();
+        if (!_context.HasMivo) return;
+        _context.Mivo.Update();
+        _context.Models.UpdateAfterRun();
+        if (_isBackupDue) SaveBackup();
+    }
+
+    /// <summary>The backup copy a system asked for, written after its run (or at a pause) so that it holds whole runs only.</summary>
+    private void SaveBackup()
+    {
+        _isBackupDue = false;
+        if (_saver == null) return;
+        try
+        {
+            _saver.SaveBackup(_context.Models);
+        }
+        catch (Exception e)
+        {
+            MivoLogger.Err(ELogTag.Saves, "save failed: " + e.Message);
+        }
     }
 
     private void OnPause()
     {
         _context.OfflineManager.OnGamePause();
         TrySaveMain();
+        if (_isBackupDue) SaveBackup();
         try
         {
             MivoLogger.SaveToFile();

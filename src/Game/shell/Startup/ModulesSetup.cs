@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Prefs;
 using Engine.Tasks;
 using IdleTycoon.Framework.Logging;
 using IdleTycoon.Modules.AbModes;
@@ -41,7 +42,9 @@ public static class ModulesSetup
     }
 
     /// <summary>The ads manager with both ad formats on; the mediation ids are deployment settings.</summary>
-    public static AdsManager CreateAdsManager(ModulesSettings settings, AnalyticsManager analyticsManager, AdsDeployment deployment)
+    /// <param name="prefs">Where a watched ad is kept until the game takes it.</param>
+    public static AdsManager CreateAdsManager(ModulesSettings settings, AnalyticsManager analyticsManager, AdsDeployment deployment,
+        PreferenceStore? prefs = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(deployment);
@@ -60,11 +63,12 @@ public static class ModulesSetup
             MaxRevenueAndNamePairsIOS = [.. RevenueTiers],
         };
         var manager = new AdsManager();
-        manager.Init(config);
+        manager.Init(config, prefs);
         return manager;
     }
 
-    public static PaymentsManager CreatePaymentsManager(ModulesSettings settings, GameProduct[] products)
+    /// <param name="prefs">Where a completed purchase is kept until the game records it.</param>
+    public static PaymentsManager CreatePaymentsManager(ModulesSettings settings, GameProduct[] products, PreferenceStore? prefs = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(products);
@@ -75,7 +79,7 @@ public static class ModulesSetup
             IsProduction = settings.IsPaymentsProduction,
             IsXsolla = false,
             XsollaLogLevel = settings.XsollaLogLevel,
-        });
+        }, prefs);
         return manager;
     }
 

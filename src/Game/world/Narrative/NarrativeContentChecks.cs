@@ -157,8 +157,12 @@ public sealed class NarrativeContentChecks(string contentFolder, ConfigNarrative
         var mapFile = Read($"localization/{locale}.json", bytes =>
         {
             using var document = JsonDocument.Parse(bytes);
-            return document.RootElement.TryGetProperty("AssetTable", out var table) &&
-                   table.TryGetProperty(LocalizationNarrative.LocalizationAssetKey, out var key) ? key.GetString() : null;
+            var root = document.RootElement;
+            return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("AssetTable", out var table)
+                && table.ValueKind == JsonValueKind.Object && table.TryGetProperty(LocalizationNarrative.LocalizationAssetKey, out var key)
+                && key.ValueKind == JsonValueKind.String
+                ? key.GetString()
+                : null;
         });
         if (mapFile == null) return null;
         var map = Read(mapFile, bytes => ContentJson.Deserialize<NarrativeLocalizationAsset>(bytes, mapFile));

@@ -157,6 +157,44 @@ public class SignalPoolTests
     }
 
     [Fact]
+    public void The_loops_current_record_taken_after_the_pool_grew_in_it_keeps_a_change()
+    {
+        var pool = NewPool(isOneFrame: false);
+        pool.AddValues(1, 2);
+        var loop = pool.GetEnumerator();
+        while (loop.MoveNext())
+        {
+            // the first pass grows the record array past its two slots
+            for (var i = 0; i < 5; i++) pool.Add().Value = 50 + i;
+            loop.Current.Value += 100;
+        }
+        loop.Dispose();
+        Assert.Equal(new[] { 101, 102, 50, 51, 52, 53, 54, 50, 51, 52, 53, 54 }, pool.Values());
+    }
+
+    [Fact]
+    public void A_pool_of_fresh_records_walks_copies_and_deletes_in_add_order()
+    {
+        var pool = NewPool(isOneFrame: false);
+        pool.AddValues(1, 2, 3, 4);
+        var copy = new List<Ping>();
+        pool.CopyAllTo(copy);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, copy.Select(p => p.Value));
+        Assert.Equal(1, pool.GetAny().Value);
+
+        foreach (ref var record in pool)
+        {
+            if (record.Value == 2) pool.DelCurrentInIteration();
+        }
+        pool.Add().Value = 5;
+        Assert.Equal(new[] { 1, 4, 3, 5 }, pool.Values());
+
+        pool.DellAll();
+        pool.AddValues(7, 8);
+        Assert.Equal(new[] { 7, 8 }, pool.Values());
+    }
+
+    [Fact]
     public void A_loop_left_early_or_by_an_exception_is_closed()
     {
         var pool = NewPool();

@@ -5,6 +5,7 @@ using IdleTycoon.Shell;
 using IdleTycoon.Shell.Time;
 using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
+using IdleTycoon.Tests.Offers.Support;
 using IdleTycoon.Tests.Support;
 using Xunit;
 using static IdleTycoon.Economy.OfflineIncome.UiOfflineIncomeScreen;
@@ -107,6 +108,37 @@ public class OfflineIncomeScreenTests
         Assert.IsType<RewardSupplyFixed>(Assert.Single(applied).Signal.Reward);
         Assert.Equal(7200f, game.Models.Game!.OfflineCachedSecs);
         Assert.Equal("你离开了 2 小时", game.Context.Ui.Get<UiOfflineIncomeScreen>().HeadTexts[0].Text);
+    }
+
+    /// <summary>The next absence is paid silently (30 s) or on the screen (1200 s).</summary>
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(1200f)]
+    public void An_ad_answered_after_the_screen_was_closed_pays_nothing_more_and_the_next_payout_is_plain(float nextSecs)
+    {
+        using var game = ScreenGames.Started();
+        game.AdUnion().VideoSecs = 0.2f;
+        var applied = game.Record<RewardAppliedEvent>();
+        Away(game, 1200f);
+        var first = game.Get<OfflineIncomeService>().CachedMoney;
+
+        game.TapOn("offline_income_screen/window/gold/ad");                  // the video still loads
+        game.TapOn("offline_income_screen/window/close");
+        game.RunUntilVideoShows();
+        game.RunUntilVideoWatched();
+        game.TapOn("ad_union/close");
+        game.RunFrames(3);
+        Assert.Equal([first], applied.AppliedMoney());
+
+        var next = game.Get<OfflineIncomeService>().GetMoneyRewardForSecs(nextSecs);
+        game.Raise(new OfflineTimePassedEvent { Secs = nextSecs });
+        game.RunFrames(3);
+        if (game.Screens.IsShown<UiOfflineIncomeScreen>())
+        {
+            game.TapOn("offline_income_screen/window/close");
+            game.RunFrames(2);
+        }
+        Assert.Equal([first, next], applied.AppliedMoney());
     }
 
     [Fact]

@@ -381,6 +381,40 @@ public class StuffsScreenTests
         game.RunUntil("the badges count again", () => Badges(panel).Sum() > 0, maxFrames: 30);
     }
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_row_stands_clear_of_the_scroll_bar_and_holds_its_buy_button_through_the_whole_pulse(string language)
+    {
+        using var folder = new TempFolder();
+        using var game = Start(folder, g => g.Money = 1e6f);
+        game.Raise(new IdleTycoon.Shell.Settings.SettingsLanguageSetCmd { Language = language });
+        game.RunFrames(1);
+        var widest = 0f;
+        foreach (var (tab, toggle) in StuffsTabs(game).Zip(IdleTycoon.Ui.Hud.UiBotPanelBuilder.ToggleNames))
+        {
+            game.TapOn("bot_panel/" + toggle);
+            game.RunUntil("the tab is shown", () => tab.IsShown, maxFrames: 3);
+            var bar = Bounds((RectTransform)tab.ScrollView.ScrollBar!.Transform);
+            var viewport = Bounds(tab.ScrollView.ViewportRT);
+            for (var frame = 0; frame < 60; frame++)                          // longer than a pulse
+            {
+                game.RunFrames(1);
+                foreach (var row in tab.Items)
+                {
+                    var rowBox = Bounds(row.Rt);
+                    Assert.True(rowBox.Max.X <= bar.Min.X, $"{row.Id}'s row reaches {rowBox.Max.X}, over the scroll bar from {bar.Min.X}");
+                    Assert.True(rowBox.Min.X >= viewport.Min.X, $"{row.Id}'s row starts out of the list");
+                    var button = Bounds(row.Button.Rt());
+                    Assert.True(button.Min.X >= rowBox.Min.X && button.Max.X <= rowBox.Max.X,
+                        $"{row.Id}'s buy button spans {button.Min.X}..{button.Max.X} out of its row {rowBox.Min.X}..{rowBox.Max.X}");
+                    widest = MathF.Max(widest, row.Button.Transform.LocalScale.X);
+                }
+            }
+        }
+        Assert.True(widest > 1.05f, $"no buy button pulsed (widest scale {widest})");
+    }
+
     private static TestGame Start(TempFolder folder, Action<ModelGame> edit, Action<IdleTycoon.Shell.Configs.ConfigsContext>? configs = null)
     {
         var game = SavedGames.StartSaved(folder.Path, edit, configs);

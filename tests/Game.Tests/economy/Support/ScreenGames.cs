@@ -2,6 +2,7 @@ using Engine.Time;
 using IdleTycoon.Economy.Rewards;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Shell.Screens;
+using IdleTycoon.Shell.Startup;
 using IdleTycoon.Tests.Support;
 
 namespace IdleTycoon.Tests.Economy.Support;
@@ -12,9 +13,10 @@ public static class ScreenGames
     /// <summary>A new game whose loading splash is gone and whose start-up switch has ended, so show commands are taken.</summary>
     /// <param name="folder">The data folder, which then stays after the test; a fresh one by default.</param>
     /// <param name="configure">Runs on the built game before its first frame.</param>
-    public static TestGame Started(int seed = 1, string? folder = null, Action<TestGame>? configure = null)
+    /// <param name="services">What the host gives the start-up (its analytics providers).</param>
+    public static TestGame Started(int seed = 1, string? folder = null, Action<TestGame>? configure = null, GameStartupServices? services = null)
     {
-        var game = TestGame.Create(seed, folder);
+        var game = TestGame.Create(seed, folder, services: services);
         try
         {
             configure?.Invoke(game);

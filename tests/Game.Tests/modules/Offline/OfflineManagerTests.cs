@@ -282,12 +282,42 @@ public sealed class OfflineManagerTests : IDisposable
             answer.SetResult(Ok(Now + 3600 + start + played));
             game.RunFrames(2);
 
-            var line = Assert.Single(game.Log.Messages, m => m.EndsWith(" at offline", StringComparison.Ordinal));
-            var secs = double.Parse(line[(line.LastIndexOf('+') + 1)..^" at offline".Length], CultureInfo.InvariantCulture);
-            Assert.InRange(secs, 3599.9, 3600.1);
+            Assert.InRange(OfflineSecs(game), 3599.9, 3600.1);
             game.Quit();
             Assert.Equal(Now + 3600 + start + played, double.Parse(game.Runtime.Prefs.GetString(TimeKey), CultureInfo.InvariantCulture), 0);
         }
+    }
+
+    [Fact]
+    public void After_a_kill_the_next_start_measures_the_absence_from_the_last_save_not_from_the_last_pause()
+    {
+        using var store = new TempFolder();
+        using var killed = new TempFolder();
+        var now = Now;
+        var services = new GameStartupServices { NetTimeSource = _ => new LocalTimeSource(() => DateTime.UnixEpoch.AddSeconds(now)) };
+        using (var first = TestGame.StartNew(dataFolder: store.Path, services: services)) first.Quit();
+
+        now += 3600;
+        using (var second = TestGame.StartNew(dataFolder: store.Path, services: services))
+        {
+            second.RunFrames(120);
+            Assert.InRange(OfflineSecs(second), 3599d, 3601d);
+            second.Models.Game!.Gold += 5;
+            second.RunFrames(480);
+            File.Copy(Path.Combine(store.Path, PreferenceStore.FileName), Path.Combine(killed.Path, PreferenceStore.FileName));
+        }
+
+        now += 10 + 1800;
+        using var third = TestGame.StartNew(dataFolder: killed.Path, services: services);
+        third.RunFrames(2);
+        Assert.InRange(OfflineSecs(third), 1799d, 1810d);
+    }
+
+    /// <summary>The one absence the game counted, from its log line "+{secs} at offline".</summary>
+    private static double OfflineSecs(TestGame game)
+    {
+        var line = Assert.Single(game.Log.Messages, m => m.EndsWith(" at offline", StringComparison.Ordinal));
+        return double.Parse(line[(line.LastIndexOf('+') + 1)..^" at offline".Length], CultureInfo.InvariantCulture);
     }
 
     private OfflineManager Start()

@@ -1,6 +1,8 @@
+using Engine.Prefs;
 using IdleTycoon.Modules.Logs;
 using IdleTycoon.Modules.Payments;
 using IdleTycoon.Tests.Framework;
+using Test.Support;
 using Xunit;
 
 namespace IdleTycoon.Tests.Modules.Payments;
@@ -97,6 +99,61 @@ public sealed class PaymentsManagerTests : IDisposable
     [InlineData("Welcome", 0, null, "Welcome_0")]
     public void A_purchase_counts_its_videos_under_the_product_label_and_its_video_count(string id, int rvCount, string? extension, string label) =>
         Assert.Equal(label, PaymentsProviderDummy.GetAdLabel(id, rvCount, extension));
+
+    [Fact]
+    public void A_completed_purchase_is_written_to_the_store_at_once_and_queued_again_at_each_start_until_recorded()
+    {
+        using var folder = new TempFolder();
+        var config = new PaymentsManagerConfig { Products = [new GameProduct { Id = "ShopGoldA", RvCount = 1 }] };
+        var first = new PaymentsManager();
+        first.Init(config, _provider, new PreferenceStore(folder.File(PreferenceStore.FileName)));
+        _provider.Report(EStatus.UpdateRvCount, "ShopGoldC");
+        _provider.Report(EStatus.Succeed, "ShopGoldC");
+        _provider.Report(EStatus.Succeed, "ShopGoldA");
+        Assert.Equal([0, 1, 2], Pop(first).Select(r => r.AnswerSeq));
+
+        var second = Started(folder, config, takenSeq: 1);                 // the game had recorded the first
+        Assert.Equal([(EStatus.Succeed, "ShopGoldA", 2)], Pop(second).Select(r => (r.Status, r.ProductId, r.AnswerSeq)));
+        second.RequeueUntaken(1);                                           // a restart: the second is not recorded yet
+        Assert.Equal([2], Pop(second).Select(r => r.AnswerSeq));
+
+        var third = new ScriptedProvider();
+        var after = new PaymentsManager();
+        after.Init(config, third, new PreferenceStore(folder.File(PreferenceStore.FileName)));
+        after.RequeueUntaken(2);
+        Assert.Empty(Pop(after));
+        third.Report(EStatus.Succeed, "ShopGoldA");
+        Assert.Equal([3], Pop(after).Select(r => r.AnswerSeq));
+    }
+
+    [Fact]
+    public void Malformed_kept_purchases_are_dropped_and_the_rest_are_queued_again()
+    {
+        using var folder = new TempFolder();
+        var prefs = new PreferenceStore(folder.File(PreferenceStore.FileName));
+        prefs.SetString(PaymentsManager.PP_PURCHASE_ANSWERS, "x;4:ShopGoldA;junk;:ShopGoldB;5:");
+        prefs.Save();
+
+        var manager = Started(folder, new PaymentsManagerConfig(), takenSeq: 0);
+
+        Assert.Equal([(EStatus.Succeed, "ShopGoldA", 4)], Pop(manager).Select(r => (r.Status, r.ProductId, r.AnswerSeq)));
+        Assert.Equal(3, _lines.Count(l => l.StartsWith("error: dropped a malformed kept purchase: ", StringComparison.Ordinal)));
+    }
+
+    private static PaymentsManager Started(TempFolder folder, PaymentsManagerConfig config, int takenSeq)
+    {
+        var manager = new PaymentsManager();
+        manager.Init(config, new ScriptedProvider(), new PreferenceStore(folder.File(PreferenceStore.FileName)));
+        manager.RequeueUntaken(takenSeq);
+        return manager;
+    }
+
+    private static List<PurchaseResult> Pop(PaymentsManager manager)
+    {
+        var results = new List<PurchaseResult>();
+        while (manager.TryPopPurchaseResult(out var result)) results.Add(result!);
+        return results;
+    }
 
     private sealed class ScriptedProvider : PaymentsProviderBase
     {

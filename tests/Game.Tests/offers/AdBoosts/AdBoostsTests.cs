@@ -45,6 +45,26 @@ public class AdBoostsTests
     }
 
     [Fact]
+    public void In_English_the_offer_and_the_stand_in_video_speak_English()
+    {
+        using var game = ScreenGames.Started();
+        game.Raise(new IdleTycoon.Shell.Settings.SettingsLanguageSetCmd { Language = "en" });
+        game.RunFrames(1);
+
+        game.TapOn("offers_left_panel/ad_passive_boost_icon");
+        game.RunUntilShown<UiAdPassiveBoostScreen>();
+        Assert.Equal("Passive income ×2\nfor 5 min", game.Context.Ui.Get<UiAdPassiveBoostScreen>().TextLocalize.Text);
+        game.TapOn("ad_passive_boost_screen/window/ad");
+        game.RunUntilVideoShows();
+        var union = game.AdUnion();
+        Assert.Equal("Reward in 5 s", union.CountdownText.Text);
+        Assert.Equal("Ad", union.SceneObject.Find("title")!.GetComponent<Engine.Ui.RichText>()!.Text);
+        game.RunUntilVideoWatched();
+        game.RunFrames(1);
+        Assert.Equal("Reward earned: close to claim it", union.CountdownText.Text);
+    }
+
+    [Fact]
     public void Two_watched_videos_add_up_and_the_seconds_run_down_in_steps_of_a_second()
     {
         using var game = new EconomyGame();

@@ -1,6 +1,7 @@
 using IdleTycoon.Offers.Donate;
 using IdleTycoon.Offers.DonateShop;
 using IdleTycoon.Sdk.Ads;
+using IdleTycoon.Shell.Startup;
 using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Offers.Support;
 using IdleTycoon.Tests.Support;
@@ -19,9 +20,9 @@ public static class DonateGames
     public const string Piggy = Content + "piggy";
 
     /// <summary>A new game with its heads-up display up and screens taken; its videos load at once and play a tenth of a second.</summary>
-    public static TestGame Started(float videoSecs = 0.1f, string? dataFolder = null)
+    public static TestGame Started(float videoSecs = 0.1f, string? dataFolder = null, GameStartupServices? services = null)
     {
-        var game = dataFolder == null ? ScreenGames.Started() : ScreenGames.Started(folder: dataFolder);
+        var game = ScreenGames.Started(folder: dataFolder, services: services);
         new HudProbe(game).ShowNow();
         game.AdUnion().LoadSecs = 0f;
         game.AdUnion().VideoSecs = videoSecs;

@@ -116,6 +116,16 @@ public sealed class AdUnionBridgeTests : IDisposable
     }
 
     [Fact]
+    public void The_desktop_union_keeps_the_latest_thousand_calls_so_a_long_play_holds_no_growing_record()
+    {
+        var union = new SceneObject("desktop_union", _sdk.Runtime.Scene.Create("union")).AddComponent(new DesktopAdUnion());
+        for (var i = 0; i < DesktopAdUnion.MaxRecordedCalls + 3; i++) union.CallStatic("SetBannerShow", [i]);
+
+        Assert.Equal(DesktopAdUnion.MaxRecordedCalls, union.Calls.Count);
+        Assert.Equal(DesktopAdUnion.MaxRecordedCalls + 2, union.Calls[^1].Args[0]);
+    }
+
+    [Fact]
     public void The_video_event_line_names_the_kind_the_state_and_whether_it_is_a_paid_reward()
     {
         _listener.OnVideoEvent("1-5");

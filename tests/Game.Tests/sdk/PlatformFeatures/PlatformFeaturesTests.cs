@@ -20,6 +20,31 @@ public class PlatformFeaturesTests
     private const string Buttons = "top_panel/features_buttons/";
 
     [Fact]
+    public void In_English_the_claim_button_says_claim_then_come_back_tomorrow_in_its_own_label_with_nothing_behind_it()
+    {
+        using var game = TestGame.StartNew();
+        var screen = game.Context.Ui.Get<PlatformFeaturesScreen>();
+        SdkRuntime.UtcNow = () => DateTime.UtcNow;
+        ShowHud(game);
+        game.Raise(new IdleTycoon.Shell.Settings.SettingsLanguageSetCmd { Language = "en" });
+        game.RunFrames(1);
+        game.TapOn(Buttons + "desktop_button");
+        game.RunFrames(2);
+        game.TapOn(DesktopWindow + "add");
+        game.RunFrames(2);
+
+        var claim = screen.AddToDeskClaimButton;
+        Assert.True(claim.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Claim", screen.AddToDeskClaimButtonText.Text);
+        Assert.Same(claim.TargetGraphic, Assert.Single(claim.SceneObject.GetComponentsInChildren<Engine.Ui.Image>()));
+
+        game.TapOn(DesktopWindow + "claim");
+        game.RunFrames(3);
+        Assert.Equal("Come back tomorrow", screen.AddToDeskClaimButtonText.Text);
+        Assert.True(IdleTycoon.Ui.Layouts.UiTextShrink.Fits(screen.AddToDeskClaimButtonText.SceneObject.GetComponent<Engine.Ui.RichText>()!));
+    }
+
+    [Fact]
     public void Adding_to_the_desktop_lets_the_player_claim_the_first_reward_then_one_a_day()
     {
         using var folder = new TempFolder("idle-tycoon-features");
@@ -43,7 +68,7 @@ public class PlatformFeaturesTests
         Assert.Equal(EnterScene.DeskTop, screen.EnterScene);
         Assert.True(screen.AddToDeskClaimButton.SceneObject.ActiveSelf);
         Assert.True(screen.AddToDeskClaimButton.Interactable);
-        Assert.Same(screen.Claim, screen.AddToDeskClaimButtonText.Sprite);
+        Assert.Equal("领取", screen.AddToDeskClaimButtonText.Text);
 
         var gold = game.Models.Game!.Gold;
         game.TapOn(DesktopWindow + "claim");
@@ -52,7 +77,7 @@ public class PlatformFeaturesTests
         Assert.True(game.Models.Game.IsAddToDeskFirst);
         Assert.Equal(now.ToLocalTime().Date, game.Models.Game.LastDeskDailyRewardClaimTime);
         Assert.False(screen.AddToDeskClaimButton.Interactable);
-        Assert.Same(screen.TomorrowComeback, screen.AddToDeskClaimButtonText.Sprite);
+        Assert.Equal("明天再来", screen.AddToDeskClaimButtonText.Text);
         Assert.Equal(["点击添加桌面", "添加桌面成功", "领取添加桌面首次奖励"], Labels().TakeLast(3));
         Assert.False(game.Context.Ui.MainPanels.TopPanel.FeaturesButtons[0].SceneObject.ActiveSelf);   // nothing left today
 
@@ -66,7 +91,7 @@ public class PlatformFeaturesTests
         screen.OnFeaturesButtonClick(PlatformFeaturesType.AddToDeskTop, null);
         game.RunFrames(1);
         Assert.True(screen.AddToDeskClaimButton.Interactable);
-        Assert.Same(screen.Claim, screen.AddToDeskClaimButtonText.Sprite);
+        Assert.Equal("领取", screen.AddToDeskClaimButtonText.Text);
         game.TapOn(DesktopWindow + "claim");
         game.RunFrames(3);
         Assert.Equal(gold + 120, game.Models.Game.Gold);

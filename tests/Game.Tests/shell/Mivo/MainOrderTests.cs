@@ -100,10 +100,15 @@ public class MainOrderTests
         if (group == "Main") Assert.True(declarations > 0, "the main group's systems declare what they run after");
     }
 
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void Every_position_holds_its_written_system_and_none_is_pending(string group) =>
+        Assert.All(Table(group), e => Assert.False(e.IsPending, e.Name + " is pending"));
+
     [Fact]
     public void A_pending_position_creates_a_fresh_system_that_has_no_steps()
     {
-        var entry = MainOrder.Systems.First(e => e.IsPending);
+        var entry = SystemEntry.Pending("NotWrittenSystem");
         var system = Assert.IsType<PendingSystem>(entry.Create());
         Assert.Equal(entry.Name, system.Name);
         Assert.NotSame(system, entry.Create());

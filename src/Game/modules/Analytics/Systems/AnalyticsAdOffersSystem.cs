@@ -4,6 +4,7 @@ using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
 using IdleTycoon.Offers;
 using IdleTycoon.Offers.AdMultiRv;
+using IdleTycoon.Offers.AdNoAdsInter;
 using IdleTycoon.Offers.Ads;
 using IdleTycoon.Offers.AdStuff;
 using IdleTycoon.Offers.ShortOffers;
@@ -15,7 +16,9 @@ namespace IdleTycoon.Modules.Analytics;
 
 /// <summary>
 /// The life of every rewarded-ad offer: shown, missed, refused, accepted (with its accepts and the refusals before
-/// it), and the ad-for-a-stuff offer's show, accept and miss, and the multi-video offer's start, ready video, unlock, take and new set. The first fireboost taken is reported as the gift.
+/// it); the ad-for-a-stuff offer's show, accept and miss; the no-interstitials offer's watched ad and ended block;
+/// the multi-video offer's start, ready video, unlock, take and new set. The first fireboost taken is reported as
+/// the gift.
 /// </summary>
 public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -26,6 +29,8 @@ public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
     [MivoConsume] private MivoSignal<AdStuffStartedEvent> _adStuffStartedEvent = null!;
     [MivoConsume] private MivoSignal<AdStuffAppliedEvent> _adStuffAppliedEvent = null!;
     [MivoConsume] private MivoSignal<AdStuffTimeoutEvent> _adStuffTimeoutEvent = null!;
+    [MivoConsume] private MivoSignal<AdNoAdsInterProgressEvent> _noAdsInterProgressEvent = null!;
+    [MivoConsume] private MivoSignal<AdNoAdsInterTimeoutEvent> _noAdsInterTimeoutEvent = null!;
     [MivoConsume] private MivoSignal<AdMultiRvStartedEvent> _multiRvStartedEvent = null!;
     [MivoConsume] private MivoSignal<AdMultiRvAdReadyEvent> _multiRvAdReadyEvent = null!;
     [MivoConsume] private MivoSignal<AdMultiRvRewardUnlockedEvent> _multiRvUnlockedEvent = null!;
@@ -63,6 +68,8 @@ public sealed class AnalyticsAdOffersSystem : IMivoInitSystem, IMivoRunSystem
         if (!_adStuffStartedEvent.IsEmpty) Shown(EAdOfferType.AdStuff);
         if (!_adStuffAppliedEvent.IsEmpty) Accepted(EAdOfferType.AdStuff);
         if (!_adStuffTimeoutEvent.IsEmpty) Missed(EAdOfferType.AdStuff);
+        if (!_noAdsInterProgressEvent.IsEmpty) Accepted(EAdOfferType.AdNoAdsInter);
+        if (!_noAdsInterTimeoutEvent.IsEmpty) _manager.LogAdOffer(EAdOfferType.AdNoAdsInter, EAdOfferAction.Refreshed, -1, -1);
         if (!_multiRvStartedEvent.IsEmpty) Shown(EAdOfferType.AdMultiRv);
         if (!_multiRvAdReadyEvent.IsEmpty) _manager.LogAdOffer(EAdOfferType.AdMultiRv, EAdOfferAction.RewardAvailable, -1, -1);
         if (!_multiRvUnlockedEvent.IsEmpty) Accepted(EAdOfferType.AdMultiRv);

@@ -3,6 +3,7 @@ using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
 using IdleTycoon.Shell.Context;
+using IdleTycoon.World.Narrative;
 
 namespace IdleTycoon.Modules.Analytics;
 
@@ -12,6 +13,7 @@ public sealed class AnalyticsOnBoardSystem : IMivoInitSystem, IMivoRunSystem
     public const int STEPS_COUNT = 20;
     public const int STEPS_FOR_NARRATIVE = 10;
 
+    [MivoConsume] private MivoSignal<NarrativeFrameStartedEvent> _frameStartedEvent = null!;
     [MivoConsume] private MivoSignal<StuffPurchasedEvent> _stuffPurchasedEvent = null!;
     private AnalyticsService _analytics = null!;
     private AnalyticsManager _manager = null!;
@@ -26,6 +28,10 @@ public sealed class AnalyticsOnBoardSystem : IMivoInitSystem, IMivoRunSystem
     public void Run()
     {
         if (_analytics.OnBoardStep >= STEPS_COUNT) return;
+        foreach (ref var _ in _frameStartedEvent)
+        {
+            if (_analytics.OnBoardStep < STEPS_FOR_NARRATIVE) Step();
+        }
         foreach (ref var _ in _stuffPurchasedEvent) Step();
     }
 

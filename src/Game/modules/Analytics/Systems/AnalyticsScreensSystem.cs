@@ -3,17 +3,25 @@ using IdleTycoon.Framework.Injection;
 using IdleTycoon.Framework.Signals;
 using IdleTycoon.Framework.Systems;
 using IdleTycoon.Offers.BoostersShop;
+using IdleTycoon.Offers.DonateOffers;
 using IdleTycoon.Offers.DonateShop;
+using IdleTycoon.Offers.NoAds;
+using IdleTycoon.Shell;
 using IdleTycoon.Shell.Context;
 using IdleTycoon.Shell.Screens;
+using IdleTycoon.Shell.Settings;
 using static IdleTycoon.Modules.Analytics.AnalyticsManager;
 
 namespace IdleTycoon.Modules.Analytics;
 
-/// <summary>The screens opened: the area screen, the gold shop, then the boosters shop's tabs.</summary>
+/// <summary>
+/// The screens opened: the area screen, the settings, the gold shop and both no-ads offers, then the purchase
+/// offers' screens with their product, then the boosters shop's tabs.
+/// </summary>
 public sealed class AnalyticsScreensSystem : IMivoInitSystem, IMivoRunSystem
 {
     [MivoConsume] private MivoSignal<ScreenShownEvent> _screenShownEvent = null!;
+    [MivoConsume] private MivoSignal<DonateOfferScreenShownEvent> _offerScreenShownEvent = null!;
     [MivoConsume] private MivoSignal<BoostersShopTabShownEvent> _tabShownEvent = null!;
     private AnalyticsManager _manager = null!;
 
@@ -23,9 +31,14 @@ public sealed class AnalyticsScreensSystem : IMivoInitSystem, IMivoRunSystem
     {
         foreach (ref var shown in _screenShownEvent)
         {
-            if (shown.ScreenType == typeof(UiAreaScreen)) _manager.LogScreenOpened(EScreenType.Area);
-            else if (shown.ScreenType == typeof(UiDonateShopScreen)) _manager.LogScreenOpened(EScreenType.Donates);
+            var type = shown.ScreenType;
+            if (type == typeof(UiAreaScreen)) _manager.LogScreenOpened(EScreenType.Area);
+            else if (type == typeof(UiSettingsScreen)) _manager.LogScreenOpened(EScreenType.Settings);
+            else if (type == typeof(UiDonateShopScreen)) _manager.LogScreenOpened(EScreenType.Donates);
+            else if (type == typeof(UiNoAdsFullScreen)) _manager.LogScreenOpened(EScreenType.Offer, EDonateId.NoAdsFull);
+            else if (type == typeof(UiNoAdsInterScreen)) _manager.LogScreenOpened(EScreenType.Offer, EDonateId.NoAdsInter);
         }
+        foreach (ref var offer in _offerScreenShownEvent) _manager.LogScreenOpened(EScreenType.Offer, offer.Desc.DonateId);
         foreach (ref var tab in _tabShownEvent) _manager.LogScreenOpened(tab.IsSupplies ? EScreenType.Supplies : EScreenType.Upgrades);
     }
 }

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text;
+
+namespace WindowBench;
+
+/// <summary>The bench's command line.</summary>
+internal sealed record BenchOptions
+{
+    public string Save { get; init; } = Path.Combine(AppContext.BaseDirectory, "fixtures", "area8");
+    public int Frames { get; init; } = 600;
+    public double Minutes { get; init; }
+    public string Scenario { get; init; } = "stuffs";
+    public int Launches { get; init; } = 3;
+    public string? Screenshot { get; init; }
+
+    /// <summary>"bare" or "game" in a child process; none in the parent.</summary>
+    public string? Child { get; init; }
+
+    public string? MakeSave { get; init; }
+    public bool Help { get; init; }
+
+    public static string Usage => new StringBuilder()
+        .AppendLine("Usage: WindowBench [options]")
+        .AppendLine()
+        .AppendLine("Runs the bare window and the game in turn, each in a process of its own, and prints their figures side by side.")
+        .AppendLine()
+        .AppendLine("  --save DIR|FILE     the game's save (a data folder or its prefs.json); default: the committed area-8 save")
+        .AppendLine("  --scenario NAME     stuffs (the stuffs list scrolled over the world, default), world (the world and the HUD)")
+        .AppendLine("                      or autoplay (the autotest preset playing by itself)")
+        .AppendLine("  --frames N          measured frames after a 180-frame warm-up (default 600)")
+        .AppendLine("  --minutes M         measure the game for M wall-clock minutes instead, with memory every minute")
+        .AppendLine("  --launches N        launches of each window, alternating (default 3); start-up is reported from the second")
+        .AppendLine("  --screenshot FILE   the game's last measured frame as a PNG")
+        .AppendLine("  --make-save DIR     write the area-8 save into DIR and stop")
+        .ToString();
+
+    public static bool TryParse(string[] args, out BenchOptions options, out string error)
+    {
+        options = new BenchOptions();
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (arg == "--help")
+            {
+                options = options with { Help = true };
+                continue;
+            }
+            if (i + 1 >= args.Length)
+            {
+                error = $"{arg} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--save":
+                    options = options with { Save = value };
+                    break;
+                case "--scenario" when global::WindowBench.Scenario.Names.Contains(value):
+                    options = options with { Scenario = value };
+                    break;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
+                    options = options with { Frames = frames };
+                    break;
+                case "--minutes" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) && minutes > 0:
+                    options = options with { Minutes = minutes };
+                    break;
+                case "--launches" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var launches) && launches > 0:
+                    options = options with { Launches = launches };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = value };
+                    break;
+                case "--child" when value is "bare" or "game":
+                    options = options with { Child = value };
+                    break;
+                case "--make-save":
+                    options = options with { MakeSave = value };
+                    break;
+                default:
+                    error = $"unknown option or bad value: {arg} {value}";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text.Json.Serialization;
+
+namespace WindowBench;
+
+/// <summary>The figures of one measured run of a window, as the child process reports them to the parent.</summary>
+internal sealed record RunFigures
+{
+    public string Name { get; init; } = "";
+    public int Frames { get; init; }
+    public double WallSeconds { get; init; }
+    public double Fps { get; init; }
+    public double ResidentStartMb { get; init; }
+    public double ResidentEndMb { get; init; }
+    public double ProcessCores { get; init; }
+    public double MainCores { get; init; }
+    public double RasterCores { get; init; }
+    public double OtherCores { get; init; }
+    public double InputMs { get; init; }
+    public double SystemsMs { get; init; }
+    public double UiMs { get; init; }
+    public double DrawListMs { get; init; }
+    public double SubmitMs { get; init; }
+    public double PresentMs { get; init; }
+    public double DrawCalls { get; init; }
+    public int MaxDrawCalls { get; init; }
+
+    /// <summary>Seconds from the launch to the first frame on the screen (set by the parent).</summary>
+    public double FirstFrameSeconds { get; set; }
+
+    /// <summary>Seconds from the launch to the first frame of the game scene (the bare window: its first frame).</summary>
+    public double SceneSeconds { get; set; }
+
+    /// <summary>What the renderer held at the end: sprite pages, pictures and glyph atlases, in MB.</summary>
+    public double TextureMb { get; init; }
+
+    public string TextureDetail { get; init; } = "";
+
+    /// <summary>The managed heap after a full collection, MB.</summary>
+    public double ManagedMb { get; init; }
+
+    [JsonIgnore]
+    public double GameFrameMs => InputMs + SystemsMs + UiMs + DrawListMs + SubmitMs;
+}
+
+[JsonSerializable(typeof(RunFigures))]
+internal sealed partial class FiguresJson : JsonSerializerContext;
