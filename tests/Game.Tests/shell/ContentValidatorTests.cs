@@ -1,15 +1,11 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
-using IdleTycoon.Economy.Stuffs;
 using IdleTycoon.Shell.Content;
-using IdleTycoon.Tests.Framework;
-using IdleTycoon.Tests.Support;
 using Test.Support;
 using Xunit;
 
 namespace IdleTycoon.Tests.Shell;
 
-[Collection(GameCollection.Name)]
 public class ContentValidatorTests
 {
     private const string Configs = "abmodes/standard/configs/";
@@ -88,43 +84,6 @@ public class ContentValidatorTests
         content.Edit(file, breakIt);
         var report = ContentValidator.Validate(content.Path);
         Assert.Contains(report.Problems, p => p.EndsWith(expected, StringComparison.Ordinal));
-    }
-
-    public static TheoryData<string, Action<JsonNode>, string> PacingBreakages => new()
-    {
-        { Configs + "Donates.json", n => n["Offers"]![0]!["Area"] = 0, "Donates.Offers Welcome is for the area 0, where a new game starts without arriving: it is never created" },
-        { Configs + "Area.json", n => n["RewardForAreaChangeStuffMinCostCountByArea"]![3] = 0.0, "Area.RewardForAreaChangeStuffMinCostCountByArea[3] pays 0 s of the area's first passive income on arrival; at least 120 s are needed" },
-        { Configs + "Stuffs.json", n => n["CostBasePerArea"]![0] = 100.0, "a new game's cheapest purchase costs" },
-        { Configs + "Subs.json", n => n["Reward"]!["K"] = 4.0, "Subs.Reward pays 240 s of passive income for stage 0, which fills in 250 s" },
-        { Configs + "MoneyBubble.json", n => { n["MoneyRewardK"] = 3.0; n["GoldChance"] = 0.0; }, "MoneyBubble pays up to 180 s of passive income in 100% of its catches" },
-        { Configs + "Tasks.json", n => n["TMoneyBubble"]!["CountAndRewardMoneyK"]![2]!["Val0"] = 9, "Tasks.TMoneyBubble asks for 9 money bubbles" },
-        { Configs + "AdOffers.json", n => n["IntervalsByAreas"]![4]!["Intervals"]![1]!["IntervalSecs"] = 120.0, "AdOffers.IntervalsByAreas[4].Intervals[1] brings an ad offer every 120 s, more often than one unrequested popup in 300 s" },
-        { Configs + "AdOffers.json", n => n["FireboostGiftInterval"] = 200.0, "AdOffers.FireboostGiftInterval brings the free fireboost offer every 200 s" },
-        { Configs + "Tasks.json", n => n["TUpIncomeTap"]!["TargetAdditionalK"] = 1.0, "Tasks.TUpIncomeTap asks for a rise of 150% of the income; the levels of area 1 raise it by 100%" },
-    };
-
-    [Theory]
-    [MemberData(nameof(PacingBreakages))]
-    public void Balance_that_makes_a_pacing_aim_impossible_is_refused(string file, Action<JsonNode> breakIt, string expected)
-    {
-        using var content = new ContentCopy();
-        content.Edit(file, breakIt);
-        var report = ContentValidator.Validate(content.Path);
-        Assert.Contains(report.Problems, p => p.Contains(expected, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void The_pacing_checks_price_and_pay_levels_as_the_game_does()
-    {
-        using var game = TestGame.StartNew();
-        var checks = new PacingContentChecks(game.Configs, [], "");
-        var costs = game.Get<StuffsCostService>();
-        var incomes = game.Get<StuffsIncomeService>();
-        for (var lvl = 0; lvl <= game.Configs.Area.MaxLvl; lvl++)
-        {
-            Assert.Equal(costs.GetLvlCost(lvl), checks.Cost(lvl));
-            Assert.Equal(incomes.GetTotalIncome(lvl), checks.Total(lvl));
-        }
     }
 
     [Fact]

@@ -54,8 +54,8 @@ public static class UiMoneyBubbleBuilder
         mover.MaxPos = new Vector2(380f, 520f);
         mover.StartOffset = new Vector3(0f, 220f, 0f);
         mover.SlowingDist = 120f;
-        mover.MinSpeed = 0.8f;
-        mover.MaxSpeed = 2f;
+        mover.MinSpeed = 1.2f;
+        mover.MaxSpeed = 3.5f;
 
         var rewardRt = UiBuild.Rect(root.SceneObject, RewardName);
         rewardRt.Place(centre, centre, centre, Vector2.Zero, new Vector2(420f, 90f));

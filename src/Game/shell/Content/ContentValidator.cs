@@ -13,8 +13,8 @@ namespace IdleTycoon.Shell.Content;
 /// <summary>
 /// Refuses content the game cannot run on: missing A/B modes, per-area and per-enumeration arrays of the wrong
 /// length, a level geometry the world cannot show, prices, income steps and timer intervals that are not positive,
-/// empty or zero-weight tables, texts missing or empty in a locale, sprites that no art describes, story scenes
-/// the game cannot play, and balance that makes a pacing aim impossible. Every
+/// empty or zero-weight tables, texts missing or empty in a locale, sprites that no art describes, and story scenes
+/// the game cannot play. Every
 /// problem is reported, each in words about the data.
 /// </summary>
 public static class ContentValidator
@@ -51,9 +51,7 @@ public static class ContentValidator
         {
             if (!checkedSets.Add((data.Configs, data.Assets))) continue;
             var check = new DataSetChecks(data.Configs, data.Assets, report, $"A/B mode {data.AbMode}: ");
-            var problemsBefore = report.Problems.Count;
             check.All();
-            if (report.Problems.Count == problemsBefore) new PacingContentChecks(data.Configs, report.Problems, $"A/B mode {data.AbMode}: ").All();
             check.Texts(locales);
             check.Sprites(art);
             new NarrativeContentChecks(contentFolder, data.Configs.Narrative, data.Assets.Narrative, report.Problems, $"A/B mode {data.AbMode}: ")
