@@ -1,3 +1,4 @@
+using System.Text.Json;
 using IdleTycoon.Shell.Assets;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Content;
@@ -10,18 +11,22 @@ namespace IdleTycoon.Tests.Support;
 public static class CommittedContent
 {
     private static readonly Lazy<AbModesCollection> LazyCollection = new(() => AbModesLoader.Load(RepoPaths.Content));
-    private static readonly Lazy<AbModesCollection> LazyWithoutWorld = new(() => WithoutWorldOf(Collection));
+    private static readonly Lazy<AbModesCollection> LazyOneAreaWorld = new(() => OneAreaWorldOf(Collection));
 
     public static AbModesCollection Collection => LazyCollection.Value;
 
     /// <summary>
-    /// The same collection whose asset sets hold no world content: the world then shows nothing, so its start-up
-    /// switch ends in the run after it starts and screens may show at once.
+    /// The same collection with a one-area world: every area shows the first area's visuals (see
+    /// <see cref="OneAreaWorldOf"/>).
     /// </summary>
-    public static AbModesCollection WithoutWorld => LazyWithoutWorld.Value;
+    public static AbModesCollection OneAreaWorld => LazyOneAreaWorld.Value;
 
-    /// <summary>A copy of <paramref name="source"/> whose asset sets hold no world content.</summary>
-    public static AbModesCollection WithoutWorldOf(AbModesCollection source)
+    /// <summary>
+    /// A copy of <paramref name="source"/> whose world is composed of its first area: each area gets its own copy of
+    /// the first area's content (its visuals, the person's and the characters' stuffs and the variant conditions) and
+    /// of its three pose rows, read back by the content reader, so a game shows the same small world in every area.
+    /// </summary>
+    public static AbModesCollection OneAreaWorldOf(AbModesCollection source)
     {
         var copies = new Dictionary<AssetsContext, AssetsContext>(ReferenceEqualityComparer.Instance);
         AssetsContext Copy(AssetsContext assets)
@@ -29,9 +34,30 @@ public static class CommittedContent
             if (copies.TryGetValue(assets, out var copy)) return copy;
             copy = new AssetsContext();
             foreach (var property in typeof(AssetsContext).GetProperties()) property.SetValue(copy, property.GetValue(assets));
-            copy.World = new WorldAssets();
+            copy.World = OneAreaWorldOf(assets.World);
             return copies[assets] = copy;
         }
         return new AbModesCollection(source.Datas.Select(d => d with { Assets = Copy(d.Assets) }).ToArray());
+    }
+
+    private static WorldAssets OneAreaWorldOf(WorldAssets world)
+    {
+        var first = new WorldAssets
+        {
+            AssetsByArea = [world.AssetsByArea[0]],
+            PersonPoseMap = world.PersonPoseMap.Take(WorldAssets.TiersPerArea).ToArray(),
+        };
+        var json = JsonSerializer.SerializeToUtf8Bytes(first, ContentJson.Options);
+        var areas = new List<WorldAreaAsset>();
+        var poses = new List<WorldAssets.PersonPoseItem>();
+        for (var area = 0; area < world.AssetsByArea.Length; area++)
+        {
+            var copy = ContentJson.Deserialize<WorldAssets>(json, "the first area's world content");
+            areas.Add(copy.AssetsByArea[0]);
+            poses.AddRange(copy.PersonPoseMap);
+        }
+        var composed = new WorldAssets { AssetsByArea = [.. areas], PersonPoseMap = [.. poses] };
+        composed.Renumber();
+        return composed;
     }
 }

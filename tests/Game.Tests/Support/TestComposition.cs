@@ -24,8 +24,9 @@ namespace IdleTycoon.Tests.Support;
 
 /// <summary>
 /// A headless engine whose game scene holds the composition root with the game's user interface, filled as the
-/// start object fills it: the models, the configuration and assets of their mode from the committed content (with no
-/// world content, so the world shows nothing and its start-up switch ends at once), the
+/// start object fills it: the models, the configuration and assets of their mode from the committed content (with the
+/// one-area world of <see cref="CommittedContent.OneAreaWorld"/>, put up at once by <see cref="InitGame"/>, so its
+/// start-up switch ends in the run after it starts), the
 /// managers and recording callbacks. Stories are off unless the settings handed in turn them on. <see cref="InitGame"/> builds the service registry and the framework context, whose update then runs
 /// in the game step of every frame. The game logger writes to <see cref="Logs"/>; tests that use it share
 /// the game collection.
@@ -33,6 +34,7 @@ namespace IdleTycoon.Tests.Support;
 public sealed class TestComposition : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private bool _isWorldStood;
 
     public TestComposition(ModelsContext? models = null, GameSettings? settings = null)
     {
@@ -59,7 +61,7 @@ public sealed class TestComposition : IDisposable
         }
         Context.Models = models;
         Context.Configs = CommittedContent.Collection.GetConfigs(models.Game!.AbMode);
-        Context.Assets = CommittedContent.WithoutWorld.GetAssets(models.Game.AbMode);
+        Context.Assets = CommittedContent.OneAreaWorld.GetAssets(models.Game.AbMode);
         Context.AnalyticsManager = new AnalyticsManager();
         Context.AdsManager = new AdsManager();
         Context.PaymentsManager = ModulesSetup.CreatePaymentsManager(new ModulesSettings(), Context.Configs.DonatesProducts.BuildGameProducts());
@@ -67,7 +69,7 @@ public sealed class TestComposition : IDisposable
         Context.NotificationManager = new NotificationManager();
         Context.VibrationManager = new VibrationManager(Host.Runtime.Platform);
         Context.CbGameRestart = cbDone => Restarts++;
-        Context.CbSaveModelsToBackup = () => BackupSaves.Add(Host.Runtime.Clock.FrameCount);
+        Context.CbSaveModelsToBackup = () => BackupSaves.Add(Host.Runtime.Clock.FrameCount - FramesBeforeMain);
         Context.CbCheckAvailableDiskSpace = () => DiskSpaceChecks++;
         Context.Random = new IdleTycoon.Shell.Helpers.GameRandom(Host.Runtime.Random);
         Host.Runtime.AddStageHandler(FrameStage.Game, () =>
@@ -89,10 +91,13 @@ public sealed class TestComposition : IDisposable
 
     public List<LogItem> Logs { get; } = new();
 
-    /// <summary>The frame numbers at which the backup callback ran.</summary>
+    /// <summary>The frame numbers at which the backup callback ran, the first run of the systems being frame 1.</summary>
     public List<int> BackupSaves { get; } = new();
 
     public int DiskSpaceChecks { get; private set; }
+
+    /// <summary>The frames the first initialisation ran to load the world's visuals, before any systems run.</summary>
+    public int FramesBeforeMain { get; private set; }
 
     public int Restarts { get; private set; }
 
@@ -107,6 +112,7 @@ public sealed class TestComposition : IDisposable
         Context.Services = new ServicesContext(Settings, Context.Configs, Context.Models, ["zh", "en"], Context.Random);
         Context.Mivo = new MivoContext(Context);
         Context.World.Init(Context);
+        StandWorld();
         Context.Ui.Init(Context);
     }
 
@@ -120,6 +126,28 @@ public sealed class TestComposition : IDisposable
         Context.AudioManager.Init();
         Context.Mivo.Init();
         Context.Mivo.SwitchActiveGroup(MivoContext.ESystemsGroupId.Main);
+    }
+
+    /// <summary>
+    /// Loads the saved area's visuals, in frames that run no systems (<see cref="FramesBeforeMain"/> counts those of
+    /// the first initialisation), and puts the world up as its start-up switch would leave it.
+    /// </summary>
+    private void StandWorld()
+    {
+        var holder = Context.World.Stuffs;
+        holder.StartLoadingArea(Context.Models.Game!.Area);
+        var isFirst = !_isWorldStood;
+        var delta = Host.FrameDelta;
+        Host.FrameDelta = 0f;                                   // no time passes while the world loads
+        for (var i = 0; i < 10 && !holder.TryLoadPended(); i++)
+        {
+            Host.RunFrames(1);
+            if (isFirst) FramesBeforeMain++;
+        }
+        Host.FrameDelta = delta;
+        if (!holder.TryLoadPended()) throw new InvalidOperationException("the area's visuals did not load");
+        StandingWorld.Stand(Context);
+        _isWorldStood = true;
     }
 
     private static UiContext NewUiContext(SceneObject scene, SceneObject mainCanvas)

@@ -30,6 +30,7 @@ public sealed class TestGame : IDisposable
     private readonly TempFolder? _ownedFolder;
     private readonly List<Func<string, bool>> _expectedExceptions = new();
     private int _checkedLogEntries;
+    private MivoContext? _stoodFor;
     private bool _isDisposed;
 
     private TestGame(int seed, string? dataFolder, Action<StartSettings>? configure, GameStartupServices? services, bool withWorld)
@@ -43,7 +44,8 @@ public sealed class TestGame : IDisposable
         Settings.GameSettings.IsNarrativeOn = false;
         configure?.Invoke(Settings);
         Startup = GameScene.Build(Runtime, Settings, services);
-        Runtime.Assets.RegisterProvider(_ => withWorld ? CommittedContent.Collection : CommittedContent.WithoutWorld);
+        Runtime.Assets.RegisterProvider(_ => withWorld ? CommittedContent.Collection : CommittedContent.OneAreaWorld);
+        if (!withWorld) Runtime.AddStageHandler(FrameStage.Input, StandWorldBeforeMain);
     }
 
     public HeadlessHost Host { get; }
@@ -76,7 +78,8 @@ public sealed class TestGame : IDisposable
     /// <param name="configure">Changes the authored settings before the scene is built.</param>
     /// <param name="withWorld">
     /// The world shows the committed world content, with its start-up switch of a few seconds; by default it shows
-    /// nothing and screens may show from the first runs.
+    /// the one-area world of <see cref="CommittedContent.OneAreaWorld"/>, put up at once before every start of the
+    /// <c>Main</c> group (see <see cref="StandingWorld"/>), so screens may show from the first runs.
     /// </param>
     public static TestGame StartNew(int seed = 1, string? dataFolder = null, Action<StartSettings>? configure = null,
         GameStartupServices? services = null, bool withWorld = false)
@@ -206,6 +209,15 @@ public sealed class TestGame : IDisposable
             Host.Dispose();
             _ownedFolder?.Dispose();
         }
+    }
+
+    /// <summary>Once per framework context, while the privacy group runs before <c>Main</c>: the one-area world is put up.</summary>
+    private void StandWorldBeforeMain()
+    {
+        if (!Startup.IsInited || !Context.HasMivo || ReferenceEquals(_stoodFor, Context.Mivo)) return;
+        if (Context.Mivo.ActiveGroupId != MivoContext.ESystemsGroupId.PrivacyPolicy) return;
+        _stoodFor = Context.Mivo;
+        StandingWorld.Stand(Context);
     }
 
     private void ThrowOnUnexpectedExceptions()

@@ -26,9 +26,11 @@ public class QaAutoTestTests
         var time = game.Get<TimeService>();
         var area = game.Get<AreaService>();
 
-        game.RunUntil("three game minutes", () => time.GameSecsFromGameStart >= 180f, 180 * 60);
+        // two minutes: the first area's report is still running (the harness moves on within about three)
+        game.RunUntil("two game minutes", () => time.GameSecsFromGameStart >= 120f, 120 * 60);
+        Assert.Equal(0, area.Area);
         Assert.Equal(game.Settings.QaSettings.AutoTest.TestSpeed, game.Runtime.Clock.TimeScale);
-        Assert.InRange(game.Runtime.Clock.FrameCount, 180 * 60 / 4, 180 * 60 / 4 + 600);
+        Assert.InRange(game.Runtime.Clock.FrameCount, 120 * 60 / 4, 120 * 60 / 4 + 600);
         var report = game.Get<QAReportService>();
         Assert.True(report.MoneyEarnedTapHold > 0f, "the harness holds on the world");
         Assert.True(report.MoneyEarnedPassive > 0f);

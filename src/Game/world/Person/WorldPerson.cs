@@ -60,14 +60,13 @@ public sealed class WorldPerson : Component
     protected override void Awake() => EnsureSkeleton();
 
     /// <summary>Clears every attachment the skeleton map names and prepares the animation names and highlights.</summary>
+    /// <exception cref="InvalidOperationException">The person was authored without its skeleton.</exception>
     public void Init()
     {
         EnsureSkeleton();
-        if (SkAnim is { Skeleton: { } skeleton })
-        {
-            foreach (var pair in SkeletonMap.GetAllPairs()) skeleton.SetAttachment(pair.Slot, null);
-            Anims.Init(SkAnim);
-        }
+        var skeleton = SkAnim?.Skeleton ?? throw new InvalidOperationException("the person has no skeleton");
+        foreach (var pair in SkeletonMap.GetAllPairs()) skeleton.SetAttachment(pair.Slot, null);
+        Anims.Init(SkAnim!);
         StuffsSwitchesHighlights.Init(SceneObject);
         IsInited = true;
     }
@@ -138,7 +137,7 @@ public sealed class WorldPerson : Component
     public void PlayNarrative(string animName)
     {
         NarrativeAnim = NarrativeAnimPrefix + animName;
-        if (SkAnim?.AnimationState != null) SetAnim(NarrativeAnim, loop: false, withCallback: false);
+        SetAnim(NarrativeAnim, loop: false, withCallback: false);
     }
 
     public void SetCurrAnimMix(float mixDuration)

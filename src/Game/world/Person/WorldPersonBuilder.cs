@@ -38,26 +38,31 @@ public static class WorldPersonBuilder
         ],
     };
 
+    /// <exception cref="InvalidOperationException">The parent is not in a running scene.</exception>
+    /// <exception cref="FileNotFoundException">The content has no skeleton or map for the person.</exception>
     public static WorldPerson Build(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var runtime = parent.Runtime;
+        var runtime = parent.Runtime ?? throw new InvalidOperationException("the person is built outside a running scene");
         var obj = new SceneObject("person", parent);
-        var skeletons = Path.Combine(runtime?.Assets.ContentRoot ?? "", "skeletons");
+        var skeletons = Path.Combine(runtime.Assets.ContentRoot, "skeletons");
         var skFile = Path.Combine(skeletons, SkeletonFile);
-        var person = new WorldPerson { Placement = Placement };
-        if (runtime != null && File.Exists(skFile))
+        var mapFile = Path.Combine(skeletons, MapFile);
+        if (!File.Exists(skFile)) throw new FileNotFoundException("the content has no skeleton of the person", skFile);
+        if (!File.Exists(mapFile)) throw new FileNotFoundException("the content has no skeleton map of the person", mapFile);
+        var person = new WorldPerson
         {
-            person.SkJson = File.ReadAllBytes(skFile);
-            person.SkeletonMap = JsonSerializer.Deserialize<WorldSkeletonMapAsset>(File.ReadAllText(Path.Combine(skeletons, MapFile)), MapJson)
-                                 ?? throw new InvalidDataException($"{MapFile} holds no skeleton map");
-            WorldSortingLayers.Put(obj.AddComponent(new SkeletonRenderer { SortingOrder = SortingOrder }), runtime);
-            var highlights = person.StuffsSwitchesHighlights;
-            highlights.Clothes = AddGlow(runtime, obj, "switch_clothes", new Vector2(0f, 2.6f), new Vector2(1.6f, 2.6f));
-            highlights.Hair = AddGlow(runtime, obj, "switch_hair", new Vector2(0f, 4.6f), new Vector2(1.4f, 1.2f));
-            highlights.WatchArmsFreePose = AddGlow(runtime, obj, "switch_watch_free", new Vector2(-0.62f, 1.9f), new Vector2(0.6f, 0.6f));
-            highlights.WatchArmsBusyPose = AddGlow(runtime, obj, "switch_watch_busy", new Vector2(-0.1f, 2.6f), new Vector2(0.6f, 0.6f));
-        }
+            Placement = Placement,
+            SkJson = File.ReadAllBytes(skFile),
+            SkeletonMap = JsonSerializer.Deserialize<WorldSkeletonMapAsset>(File.ReadAllText(mapFile), MapJson)
+                          ?? throw new InvalidDataException($"{MapFile} holds no skeleton map"),
+        };
+        WorldSortingLayers.Put(obj.AddComponent(new SkeletonRenderer { SortingOrder = SortingOrder }), runtime);
+        var highlights = person.StuffsSwitchesHighlights;
+        highlights.Clothes = AddGlow(runtime, obj, "switch_clothes", new Vector2(0f, 2.6f), new Vector2(1.6f, 2.6f));
+        highlights.Hair = AddGlow(runtime, obj, "switch_hair", new Vector2(0f, 4.6f), new Vector2(1.4f, 1.2f));
+        highlights.WatchArmsFreePose = AddGlow(runtime, obj, "switch_watch_free", new Vector2(-0.62f, 1.9f), new Vector2(0.6f, 0.6f));
+        highlights.WatchArmsBusyPose = AddGlow(runtime, obj, "switch_watch_busy", new Vector2(-0.1f, 2.6f), new Vector2(0.6f, 0.6f));
         obj.AddComponent(person);
         return person;
     }

@@ -16,7 +16,6 @@ namespace IdleTycoon.World.Person;
 /// Turns the world's switches, the fireboost, relocations and stories into the main person's animations, pose and
 /// place: idle while a group switches, hello after the first run of switches and a reaction or chain step after
 /// each later one, the pose of the tripod's tier, and the area's place (the default one while a story is staged).
-/// A world without content has no person to drive.
 /// </summary>
 public sealed class WorldPersonSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -32,7 +31,6 @@ public sealed class WorldPersonSystem : IMivoInitSystem, IMivoRunSystem
     private StuffsService _stuffsService = null!;
     private WorldPerson _person = null!;
     private bool _isHelloAnimPlayed;
-    private bool _shouldRun;
 
     public void Init(IMivoSystemsInitData initData)
     {
@@ -41,8 +39,6 @@ public sealed class WorldPersonSystem : IMivoInitSystem, IMivoRunSystem
         _areaService = context.Services.Get<AreaService>();
         _stuffsService = context.Services.Get<StuffsService>();
         _person = context.World.Person;
-        _shouldRun = _worldAssets.AssetsByArea.Length > 0 && _person.SkAnim != null;
-        if (!_shouldRun) return;
         _person.Anims.Random = context.Random;
         _person.SetPosAndScaleForArea(_areaService.Area);
         _person.SetPose(IsFreePose());
@@ -50,7 +46,6 @@ public sealed class WorldPersonSystem : IMivoInitSystem, IMivoRunSystem
 
     public void Run()
     {
-        if (!_shouldRun) return;
         _person.UpdateSwitchHighlightAnims();
         if (!_fireboostEvent.IsEmpty)
         {

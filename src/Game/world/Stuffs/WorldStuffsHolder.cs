@@ -12,7 +12,7 @@ namespace IdleTycoon.World.Stuffs;
 /// The one entry point of the world's stuff visuals: shows and hides them by key through their owner (scene
 /// objects, the main person's attachments or a secondary character), records which key each stuff shows, shows
 /// the area backgrounds, keeps the boxes in step with the tripod, and loads and releases each area's visuals.
-/// Before its first <see cref="Init"/> it holds no visuals: nothing belongs to it and loads are done at once.
+/// Every operation but <see cref="TryGetShown"/> needs the world content given to <see cref="Init"/>.
 /// </summary>
 public sealed class WorldStuffsHolder : Component
 {
@@ -38,6 +38,7 @@ public sealed class WorldStuffsHolder : Component
     /// every object the old holders still hold and releases their templates, so area 0 is not held twice; a stuff
     /// whose visual was destroyed so shows nothing any more.
     /// </summary>
+    /// <exception cref="InvalidOperationException">The world content has no area.</exception>
     public void Init(IContextForWorld context, WorldPerson person)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -51,7 +52,7 @@ public sealed class WorldStuffsHolder : Component
             (_sceneStuffs, _sceneOthers, _personStuffs, _slavesStuffs) = (null, null, null, null);
         }
         var world = context.Assets.World;
-        if (world.AssetsByArea.Length == 0) return;
+        if (world.AssetsByArea.Length == 0) throw new InvalidOperationException("the world content has no area");
         var loader = Runtime.Assets;
         WorldSceneObjectBuilder.RegisterTemplates(Runtime, world);
         _sceneStuffs = new WorldStuffsOnScene(world, SceneObject, loader);
@@ -64,33 +65,30 @@ public sealed class WorldStuffsHolder : Component
     public void StartLoadingArea(int area)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(area);
-        if (!IsInited) return;
-        _sceneStuffs!.StartLoadingArea(area);
-        _sceneOthers!.StartLoadingArea(area);
-        _slavesStuffs!.StartLoadingArea(area);
+        SceneStuffs.StartLoadingArea(area);
+        SceneOthers.StartLoadingArea(area);
+        SlavesStuffs.StartLoadingArea(area);
     }
 
     /// <summary>True when every pending load is done; the others are polled only once the scene stuffs are done, the characters last.</summary>
     public bool TryLoadPended() =>
-        !IsInited || (_sceneStuffs!.Instances.TryLoadPended() && _sceneOthers!.Instances.TryLoadPended() && _slavesStuffs!.Instances.TryLoadPended());
+        SceneStuffs.Instances.TryLoadPended() && SceneOthers.Instances.TryLoadPended() && SlavesStuffs.Instances.TryLoadPended();
 
     /// <summary>Starts releasing the visuals of every area but <paramref name="exceptArea"/>; a shown character starts hiding.</summary>
     public void StartReleasingExcept(int exceptArea)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(exceptArea);
-        if (!IsInited) return;
-        _sceneStuffs!.Instances.StartReleasingExcept(exceptArea);
-        _sceneOthers!.Instances.StartReleasingExcept(exceptArea);
-        _slavesStuffs!.StartReleasingExcept(exceptArea);
+        SceneStuffs.Instances.StartReleasingExcept(exceptArea);
+        SceneOthers.Instances.StartReleasingExcept(exceptArea);
+        SlavesStuffs.StartReleasingExcept(exceptArea);
     }
 
     /// <summary>Destroys the hidden visuals waiting for release; true once none waits.</summary>
     public bool TryReleasePended() =>
-        !IsInited || (_sceneStuffs!.Instances.TryReleasePended() && _sceneOthers!.Instances.TryReleasePended() && _slavesStuffs!.Instances.TryReleasePended());
+        SceneStuffs.Instances.TryReleasePended() && SceneOthers.Instances.TryReleasePended() && SlavesStuffs.Instances.TryReleasePended();
 
     /// <summary>True when some holder owns a visual for the key.</summary>
-    public bool IsBelong(WorldStuffDesc desc) =>
-        IsInited && (_sceneStuffs!.IsBelong(desc) || _personStuffs!.IsBelong(desc) || _slavesStuffs!.IsBelong(desc));
+    public bool IsBelong(WorldStuffDesc desc) => SceneStuffs.IsBelong(desc) || PersonStuffs.IsBelong(desc) || SlavesStuffs.IsBelong(desc);
 
     /// <summary>The key the stuff shows now.</summary>
     public bool TryGetShown(EStuffId id, out WorldStuffDesc desc) => _shownStuffs.TryGetValue(id, out desc);
@@ -101,13 +99,12 @@ public sealed class WorldStuffsHolder : Component
     {
         if (_shownStuffs.TryGetValue(desc.Id, out var shown)) throw new InvalidOperationException($"Attempt show {desc}, but {shown} is still shown");
         MivoLogger.Verb(ELogTag.Stuffs, $"show {desc}");
-        if (!IsInited) throw new InvalidOperationException($"{desc} does not belong to any");
-        if (_sceneStuffs!.IsBelong(desc)) await _sceneStuffs.Show(desc, withAnim);
-        else if (_personStuffs!.IsBelong(desc)) _personStuffs.Show(desc, withAnim);
-        else if (_slavesStuffs!.IsBelong(desc)) await _slavesStuffs.Show(desc);
+        if (SceneStuffs.IsBelong(desc)) await SceneStuffs.Show(desc, withAnim);
+        else if (PersonStuffs.IsBelong(desc)) PersonStuffs.Show(desc, withAnim);
+        else if (SlavesStuffs.IsBelong(desc)) await SlavesStuffs.Show(desc);
         else throw new InvalidOperationException($"{desc} does not belong to any");
         _shownStuffs[desc.Id] = desc;
-        await _sceneOthers!.OnStuffShown(desc);
+        await SceneOthers.OnStuffShown(desc);
     }
 
     /// <summary>Hides the stuff's shown visual, if any; the record is cleared at once, while the hide may still play.</summary>
@@ -116,9 +113,9 @@ public sealed class WorldStuffsHolder : Component
     {
         if (!_shownStuffs.TryGetValue(id, out var desc)) return;
         MivoLogger.Verb(ELogTag.Stuffs, $"hide {desc}");
-        if (_sceneStuffs?.IsBelong(desc) == true) _sceneStuffs.Hide(desc, withAnim);
-        else if (_personStuffs?.IsBelong(desc) == true) _personStuffs.Hide(desc, withAnim);
-        else if (_slavesStuffs?.IsBelong(desc) == true) _slavesStuffs.Hide(desc);
+        if (SceneStuffs.IsBelong(desc)) SceneStuffs.Hide(desc, withAnim);
+        else if (PersonStuffs.IsBelong(desc)) PersonStuffs.Hide(desc, withAnim);
+        else if (SlavesStuffs.IsBelong(desc)) SlavesStuffs.Hide(desc);
         else throw new InvalidOperationException($"{desc} does not belong to any");
         _shownStuffs.Remove(id);
     }
@@ -128,14 +125,14 @@ public sealed class WorldStuffsHolder : Component
     public Task ShowAreaBack(int area)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(area);
-        return IsInited ? _sceneOthers!.ShowAreaBack(area) : Task.CompletedTask;
+        return SceneOthers.ShowAreaBack(area);
     }
 
     /// <summary>Hides the backgrounds and boxes of every area but <paramref name="area"/>.</summary>
     public void HideOthersAllExcept(int area)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(area);
-        _sceneOthers?.HideAllExcept(area);
+        SceneOthers.HideAllExcept(area);
     }
 
     /// <summary>
@@ -165,9 +162,9 @@ public sealed class WorldStuffsHolder : Component
     }
 
     /// <summary>Switches the main renderer of every background or box of that kind, in every area.</summary>
-    public void SetRendererEnabled(EWorldSceneOtherId id, bool isEnabled) => _sceneOthers?.SetRendererEnabled(id, isEnabled);
+    public void SetRendererEnabled(EWorldSceneOtherId id, bool isEnabled) => SceneOthers.SetRendererEnabled(id, isEnabled);
 
-    public void SetSlavesRenderersEnabled(bool isEnabled) => _slavesStuffs?.SetAllRenderersEnabled(isEnabled);
+    public void SetSlavesRenderersEnabled(bool isEnabled) => SlavesStuffs.SetAllRenderersEnabled(isEnabled);
 
     private static InvalidOperationException NotInited() => new("the world stuffs holder is not initialised");
 }

@@ -22,8 +22,6 @@ namespace IdleTycoon.World.Stuffs;
 /// each group hidden with one switch sound and shown anew a moment later, with the phases announced by the
 /// switch events. A run of switches waits between groups while a screen other than the story screen is shown or the fireboost is
 /// going.
-/// A world whose holder has no content (a composition without a scene) shows nothing, so nothing is ever stale
-/// there and every switch starts and ends on two consecutive runs.
 /// </summary>
 [MivoAfterSystem(typeof(WorldStuffsAddrSystem))]
 public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
@@ -146,7 +144,6 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
             return false;
         }
         desc = new WorldStuffDesc(_stuffsService.GetStuffArea(id), id, _stuffsService.GetStuffTier(id), 0);
-        if (!_worldStuffs.IsInited) return true;
         desc = desc with { Variant = BestVariant(_worldAssets.EnumerateConditionsForDepended(desc), _tierOf, _tempVariantsPowers, _tempVariantsMaxPowers) };
         return true;
     }
@@ -180,7 +177,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
     public bool IsCurrDescBest(EStuffId id)
     {
         var isShown = _worldStuffs.TryGetShown(id, out var shown);
-        var isBest = TryBuildBestDesc(id, out var best) && _worldStuffs.IsInited;
+        var isBest = TryBuildBestDesc(id, out var best);
         if (isShown != isBest) return false;
         return !isShown || shown.IsSame(best);
     }
@@ -289,12 +286,7 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         }
     }
 
-    /// <summary>Shows the stuff's best key, when the world has content.</summary>
-    private Task ShowBest(EStuffId id, bool withAnim)
-    {
-        var desc = BuildBestDesc(id);
-        return _worldStuffs.IsInited ? _worldStuffs.Show(desc, withAnim) : Task.CompletedTask;
-    }
+    private Task ShowBest(EStuffId id, bool withAnim) => _worldStuffs.Show(BuildBestDesc(id), withAnim);
 
     private void TryAddToGroup(EStuffId id)
     {

@@ -31,7 +31,7 @@ public static class SavedGames
             {
                 var collection = AbModesLoader.Load(RepoPaths.Content);
                 foreach (var data in collection.Datas) configs(data.Configs);
-                game.Runtime.Assets.RegisterProvider(_ => withWorld ? collection : CommittedContent.WithoutWorldOf(collection));
+                game.Runtime.Assets.RegisterProvider(_ => withWorld ? collection : CommittedContent.OneAreaWorldOf(collection));
             }
             game.RunUntilMain();
         }

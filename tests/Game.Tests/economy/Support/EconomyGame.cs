@@ -30,8 +30,8 @@ public sealed class EconomyGame : IDisposable
 
     public ModelGame Model => Composition.Context.Models.Game!;
 
-    /// <summary>The frames run so far; the first run of <c>Main</c> is frame 1.</summary>
-    public int Frame => Host.Runtime.Clock.FrameCount;
+    /// <summary>The frames run so far; the first run of <c>Main</c> is frame 1 (the frames that loaded the world before it do not count).</summary>
+    public int Frame => Host.Runtime.Clock.FrameCount - Composition.FramesBeforeMain;
 
     public T Get<T>() where T : ServicesContext.ServiceBase => Composition.Context.Services.Get<T>();
 
@@ -40,7 +40,7 @@ public sealed class EconomyGame : IDisposable
 
     /// <summary>Every record of <typeparamref name="T"/> alive at the end of each run from now on, with its frame.</summary>
     public List<(int Frame, T Signal)> Record<T>() where T : struct, IMivoSignal =>
-        SignalRecorder.Record<T>(Composition.Context.Mivo, Host.Runtime.Clock);
+        SignalRecorder.Record<T>(Composition.Context.Mivo, () => Frame);
 
     public void RunFrames(int count) => Host.RunFrames(count);
 

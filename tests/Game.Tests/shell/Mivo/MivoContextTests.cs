@@ -124,7 +124,7 @@ public class MivoContextTests
         Assert.Equal(GroupId.Restart, mivo.ActiveGroupId);
 
         Assert.Empty(game.Exceptions);
-        Assert.Equal(3, game.Host.Runtime.Clock.FrameCount);
+        Assert.Equal(3, game.Host.Runtime.Clock.FrameCount - game.FramesBeforeMain);
     }
 
     private static string NameOf(IdleTycoon.Framework.Systems.IMivoSystem system) => system is PendingSystem pending ? pending.Name : system.GetType().Name;

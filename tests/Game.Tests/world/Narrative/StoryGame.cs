@@ -40,7 +40,7 @@ public sealed class StoryGame : IDisposable
         {
             var collection = IdleTycoon.Shell.Content.AbModesLoader.Load(Test.Support.RepoPaths.Content);
             foreach (var data in collection.Datas) narrative(data.Configs.Narrative);
-            var content = withWorld ? collection : CommittedContent.WithoutWorldOf(collection);
+            var content = withWorld ? collection : CommittedContent.OneAreaWorldOf(collection);
             game.Runtime.Assets.RegisterProvider(_ => content);
         }
         try

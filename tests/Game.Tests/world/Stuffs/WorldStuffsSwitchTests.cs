@@ -11,7 +11,7 @@ using Xunit;
 
 namespace IdleTycoon.Tests.World.Stuffs;
 
-/// <summary>The world's stuff switch: in the real game, and in a composition whose world holds no visuals.</summary>
+/// <summary>The world's stuff switch: in the real game, and in a composition whose one-area world stands from the start.</summary>
 [Collection(GameCollection.Name)]
 public class WorldStuffsSwitchTests
 {
@@ -119,6 +119,19 @@ public class WorldStuffsSwitchTests
         game.RunFrames(2);
 
         Assert.Contains(game.Composition.Exceptions, e => e.Contains("no best desc for Road", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_world_without_content_refuses_to_start()
+    {
+        using var composition = new TestComposition();
+        var assets = new IdleTycoon.Shell.Assets.AssetsContext();
+        foreach (var property in typeof(IdleTycoon.Shell.Assets.AssetsContext).GetProperties()) property.SetValue(assets, property.GetValue(composition.Context.Assets));
+        assets.World = new IdleTycoon.World.Assets.WorldAssets();
+        composition.Context.Assets = assets;
+
+        var error = Assert.Throws<InvalidOperationException>(() => composition.InitGame());
+        Assert.Equal("the world content has no area", error.Message);
     }
 
     /// <summary>The switch events of one framework context, by frame.</summary>
