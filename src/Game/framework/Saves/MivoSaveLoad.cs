@@ -197,6 +197,18 @@ public sealed class MivoSaveLoad
         return chars;
     }
 
+    /// <summary>
+    /// Writes <paramref name="root"/> in the stored form, reads it back and makes its development dump, all thrown
+    /// away: the serializers make the code of its types here, and a later read on another thread finds it made.
+    /// </summary>
+    public static void PrepareCode(object root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var text = Gzip.Compress(MessagePackSerializer.Serialize(root.GetType(), root, SerializerOptions));
+        var model = MessagePackSerializer.Deserialize(root.GetType(), Gzip.Decompress(text), SerializerOptions);
+        if (model != null) _ = JsonSerializer.Serialize(model, model.GetType(), DumpOptions);
+    }
+
     private static void Dump(EngineConsole console, object model)
     {
         try

@@ -77,7 +77,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
         HV.Install(runtime, settings.Endpoints);
-        runtime.Assets.RegisterProvider(LoadCollection);
+        var preload = StartupPreload.Start(runtime.Assets.ContentRoot);
+        runtime.Assets.RegisterProvider(preload.LoadCollection);
 
         LoadDefaultFont(runtime);
         var root = runtime.Scene.Create("game");
@@ -103,7 +104,7 @@ public static class GameScene
         var langSetup = root.AddComponent(new LangSetup(AllowedLanguages));
         var fontsSetup = root.AddComponent(new FontsSetup(new FontMaterial("outline") { OutlineEnabled = true }, new FontMaterial("base")));
         return root.AddComponent(new GameStartup(settings, context, new AssetReference(AbModesCollectionKey), bugCatcher, qaSetup,
-            langSetup, fontsSetup, services));
+            langSetup, fontsSetup, services, preload));
     }
 
     /// <summary>
@@ -193,6 +194,6 @@ public static class GameScene
     }
 
     /// <summary>The collection whose index file is <paramref name="indexPath"/>, two folders below the content folder.</summary>
-    private static AbModesCollection LoadCollection(string indexPath) =>
+    internal static AbModesCollection LoadCollection(string indexPath) =>
         AbModesLoader.Load(Path.GetDirectoryName(Path.GetDirectoryName(indexPath))!);
 }

@@ -54,6 +54,7 @@ public sealed class GameStartup : Component
     private readonly List<Task> _tasks = new();
     private readonly List<float> _progressHistory = new();
     private readonly Action _frameStep;
+    private readonly StartupPreload? _preload;
     private MivoSaver? _saver;
     private OfflineManager? _offlineManager;
     private bool _isInited;
@@ -66,8 +67,9 @@ public sealed class GameStartup : Component
     /// <param name="abModesCollectionAssetRef">The A/B-mode collection in the asset loader.</param>
     /// <param name="services">What the desktop gives the start-up in place of the phone's platform.</param>
     /// <param name="qaSetup">The QA set-up object of the scene; held, not used.</param>
+    /// <param name="preload">The work begun ahead on worker threads, which the start sequence waits for.</param>
     public GameStartup(StartSettings settings, GameContext context, AssetReference abModesCollectionAssetRef, BugCatcher bugCatcher,
-        QaSetup qaSetup, LangSetup langSetup, FontsSetup fontsSetup, GameStartupServices? services = null)
+        QaSetup qaSetup, LangSetup langSetup, FontsSetup fontsSetup, GameStartupServices? services = null, StartupPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         _gameSettings = settings.GameSettings;
@@ -83,6 +85,7 @@ public sealed class GameStartup : Component
         _fontsSetup = fontsSetup ?? throw new ArgumentNullException(nameof(fontsSetup));
         _services = services ?? new GameStartupServices();
         _frameStep = FrameStep;
+        _preload = preload;
     }
 
     /// <summary>True from the end of a game initialisation until the next one begins.</summary>
@@ -204,6 +207,7 @@ public sealed class GameStartup : Component
         SetProgress(0.2f);
         _saver = SavesSetup.BuildSaver(MivoSaverOptions.For(Runtime, static () => HV.Env == HV.RuntimeEnv.Release));
         SetProgress(0.4f);
+        _preload?.WaitForSerializers();
         LoadModels();
         _langSetup.SetupSaved(_context.Models.Settings!.Language);
         WireSaving();
