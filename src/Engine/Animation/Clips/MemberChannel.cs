@@ -7,7 +7,8 @@ namespace Engine.Animation;
 
 /// <summary>
 /// One animated member of one component: writes a curve's value at a time, and keeps the value the member had
-/// before the first write so it can be put back. Built once per object and clip, through compiled accessors.
+/// before the first write so it can be put back. Built once per object and clip, through accessors compiled once
+/// per component type and member.
 /// </summary>
 internal abstract class MemberChannel
 {
@@ -45,13 +46,13 @@ internal abstract class MemberChannel
             CurveKind.Color => typeof(Color),
             _ => typeof(bool),
         };
-        var accessors = BuildAccessors(component, curve.Property, valueType, out problem);
-        if (accessors is not { } found) return null;
+        var found = BuildAccessors(component, curve.Property, valueType, out problem);
+        if (found == null) return null;
         return curve.Kind switch
         {
-            CurveKind.Float => new Channel<float>(curve, found, (c, t) => c.SampleFloat(t)),
-            CurveKind.Color => new Channel<Color>(curve, found, (c, t) => c.SampleColor(t)),
-            _ => new Channel<bool>(curve, found, (c, t) => c.SampleBool(t)),
+            CurveKind.Float => new Channel<float>(curve, component, found, static (c, t) => c.SampleFloat(t)),
+            CurveKind.Color => new Channel<Color>(curve, component, found, static (c, t) => c.SampleColor(t)),
+            _ => new Channel<bool>(curve, component, found, static (c, t) => c.SampleBool(t)),
         };
     }
 
@@ -64,8 +65,28 @@ internal abstract class MemberChannel
         return false;
     }
 
-    /// <summary>A getter and a setter (as Func&lt;T&gt; and Action&lt;T&gt;) of "Member" or "Member.Part".</summary>
-    private static (Delegate Get, Delegate Set)? BuildAccessors(Component component, string property, Type valueType, out string? problem)
+    /// <summary>
+    /// A getter and a setter (as Func&lt;Component, T&gt; and Action&lt;Component, T&gt;) of "Member" or "Member.Part" of
+    /// a component type, compiled once per type and member and shared by every object and clip that animates it.
+    /// </summary>
+    private static Accessors? BuildAccessors(Component component, string property, Type valueType, out string? problem)
+    {
+        var key = (component.GetType(), property, valueType);
+        lock (AccessorsByMember)
+        {
+            if (!AccessorsByMember.TryGetValue(key, out var found))
+            {
+                var accessors = Compile(key.Item1, property, valueType, out var reason);
+                AccessorsByMember[key] = found = (accessors, reason);
+            }
+            problem = found.Problem;
+            return found.Accessors;
+        }
+    }
+
+    private static readonly Dictionary<(Type, string, Type), (Accessors? Accessors, string? Problem)> AccessorsByMember = new();
+
+    private static Accessors? Compile(Type type, string property, Type valueType, out string? problem)
     {
         problem = null;
         var parts = property.Split('.');
@@ -74,13 +95,14 @@ internal abstract class MemberChannel
             problem = $"'{property}' is not a member or a member's part";
             return null;
         }
-        var member = FindMember(component.GetType(), parts[0]);
+        var member = FindMember(type, parts[0]);
         if (member == null || !CanWrite(member))
         {
-            problem = $"{component.GetType().Name} has no writable member '{parts[0]}'";
+            problem = $"{type.Name} has no writable member '{parts[0]}'";
             return null;
         }
-        var owner = Expression.Constant(component, component.GetType());
+        var component = Expression.Parameter(typeof(Component), "component");
+        var owner = Expression.Convert(component, type);
         var access = Expression.MakeMemberAccess(owner, member);
         var value = Expression.Parameter(valueType, "value");
         Expression getter;
@@ -89,7 +111,7 @@ internal abstract class MemberChannel
         {
             if (access.Type != valueType)
             {
-                problem = $"{component.GetType().Name}.{parts[0]} is a {access.Type.Name}, the curve gives {valueType.Name}";
+                problem = $"{type.Name}.{parts[0]} is a {access.Type.Name}, the curve gives {valueType.Name}";
                 return null;
             }
             getter = access;
@@ -120,10 +142,12 @@ internal abstract class MemberChannel
                 return null;
             }
         }
-        var get = Expression.Lambda(typeof(Func<>).MakeGenericType(valueType), getter).Compile();
-        var set = Expression.Lambda(typeof(Action<>).MakeGenericType(valueType), setter, value).Compile();
-        return (get, set);
+        var get = Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(Component), valueType), getter, component).Compile();
+        var set = Expression.Lambda(typeof(Action<,>).MakeGenericType(typeof(Component), valueType), setter, component, value).Compile();
+        return new Accessors(get, set);
     }
+
+    private sealed record Accessors(Delegate Get, Delegate Set);
 
     private static MemberInfo? FindMember(Type type, string name)
     {
@@ -145,11 +169,11 @@ internal abstract class MemberChannel
         _ => false,
     };
 
-    private sealed class Channel<T>(ClipCurve curve, (Delegate Get, Delegate Set) accessors, Func<ClipCurve, float, T> sample)
+    private sealed class Channel<T>(ClipCurve curve, Component component, Accessors accessors, Func<ClipCurve, float, T> sample)
         : MemberChannel
     {
-        private readonly Func<T> _get = (Func<T>)accessors.Get;
-        private readonly Action<T> _set = (Action<T>)accessors.Set;
+        private readonly Func<Component, T> _get = (Func<Component, T>)accessors.Get;
+        private readonly Action<Component, T> _set = (Action<Component, T>)accessors.Set;
         private T _default = default!;
         private bool _hasDefault;
 
@@ -157,15 +181,15 @@ internal abstract class MemberChannel
         {
             if (!_hasDefault)
             {
-                _default = _get();
+                _default = _get(component);
                 _hasDefault = true;
             }
-            _set(sample(curve, time));
+            _set(component, sample(curve, time));
         }
 
         public override void RestoreDefault()
         {
-            if (_hasDefault) _set(_default);
+            if (_hasDefault) _set(component, _default);
         }
     }
 }
