@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Engine.Audio;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -26,6 +27,7 @@ public sealed class RaylibHost : IGameHost
     private float _shakeStrength;
     private RaylibRenderer? _renderer;
     private string? _screenshotRequest;
+    private bool _isMemoryTrimDue;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
@@ -37,6 +39,7 @@ public sealed class RaylibHost : IGameHost
             _shakeLeft = ShakeSeconds;
             _shakeStrength = strength;
         };
+        Runtime.Platform.MemoryTrimRequested += () => _isMemoryTrimDue = true;
         if (Runtime.Fonts.Default == null && hostOptions.FontPath != null)
         {
             if (File.Exists(hostOptions.FontPath)) Runtime.Fonts.Load(hostOptions.FontPath);
@@ -155,12 +158,25 @@ public sealed class RaylibHost : IGameHost
             }
             ran++;
             profiler?.FramePresented();
+            if (_isMemoryTrimDue) TrimMemory();
             if (isLast)
             {
                 Runtime.Quit();
                 return exitCode;
             }
         }
+    }
+
+    /// <summary>
+    /// What a load left behind is collected and the heap compacted, the large objects too, and the memory the
+    /// collector no longer needs goes back to the system: one longer collection at a moment of the game's choosing
+    /// instead of garbage and free heap held for good.
+    /// </summary>
+    private void TrimMemory()
+    {
+        _isMemoryTrimDue = false;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The window is exactly the game frame's size, so the frame needs no scaling into it.</summary>

@@ -38,6 +38,22 @@ public sealed class DesktopPlatform
     /// <summary>The folder shared files are copied to.</summary>
     public string ShareFolder => Path.Combine(_dataFolder, "shared");
 
+    /// <summary>
+    /// Raised when the game has finished a load and let go of what it no longer needs (the start-up, an area's
+    /// move); the window compacts the process's memory after the frame it is drawing.
+    /// </summary>
+    public event Action? MemoryTrimRequested;
+
+    /// <summary>How often the game asked for its memory to be compacted.</summary>
+    public int MemoryTrimRequests { get; private set; }
+
+    /// <summary>Asks the window to compact the process's memory after this frame.</summary>
+    public void TrimMemory()
+    {
+        MemoryTrimRequests++;
+        MemoryTrimRequested?.Invoke();
+    }
+
     public void Vibrate(long milliseconds)
     {
         Record(new VibrationRecord("vibrate", milliseconds));

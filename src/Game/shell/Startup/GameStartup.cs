@@ -139,6 +139,7 @@ public sealed class GameStartup : Component
     {
         FreeGame();
         await InitGame(EGameLaunchType.Restart);
+        Runtime.Platform.TrimMemory();
         cbDone?.Invoke();
     }
 
@@ -247,6 +248,7 @@ public sealed class GameStartup : Component
 
         SetProgress(0.99f);
         _loadingSplash.Hide();
+        Runtime.Platform.TrimMemory();
         var secs = (int)(Runtime.Clock.RealtimeSinceStartup - _startTime);
         Analytics.LogEvent(LoadEventName, new Dictionary<string, object?>
         {

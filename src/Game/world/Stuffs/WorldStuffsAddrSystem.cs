@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Engine.Time;
 using IdleTycoon.Economy.Area;
 using IdleTycoon.Framework.Injection;
@@ -10,7 +11,8 @@ namespace IdleTycoon.World.Stuffs;
 
 /// <summary>
 /// Keeps only the current area's visuals (and, from 90 % progress, the next one's) loaded: preloads the next area,
-/// releases every other area on a relocation and runs a release pass every ten seconds of game time.
+/// releases every other area on a relocation and runs a release pass every ten seconds of game time; once a
+/// move's old area is released it asks for the process's memory to be compacted.
 /// </summary>
 public sealed class WorldStuffsAddrSystem : IMivoInitSystem, IMivoRunSystem
 {
@@ -25,6 +27,8 @@ public sealed class WorldStuffsAddrSystem : IMivoInitSystem, IMivoRunSystem
     private bool _isNextAreaPreloadingStarted;
     private bool _isNextAreaPreloadingEnded;
     private double _nextReleaseTime;
+    private bool _isMoveReleasing;
+    private DesktopPlatform _platform = null!;
 
     public void Init(IMivoSystemsInitData initData)
     {
@@ -33,6 +37,7 @@ public sealed class WorldStuffsAddrSystem : IMivoInitSystem, IMivoRunSystem
         _areaService = context.Services.Get<AreaService>();
         _worldStuffs = context.World.Stuffs;
         _clock = context.Runtime.Clock;
+        _platform = context.Runtime.Platform;
     }
 
     public void Run()
@@ -52,6 +57,7 @@ public sealed class WorldStuffsAddrSystem : IMivoInitSystem, IMivoRunSystem
         if (!_relocatedEvent.IsEmpty)
         {
             _worldStuffs.StartReleasingExcept(_areaService.Area);
+            _isMoveReleasing = true;
             _isNextAreaPreloadingStarted = false;
             _isNextAreaPreloadingEnded = false;
         }
@@ -59,6 +65,9 @@ public sealed class WorldStuffsAddrSystem : IMivoInitSystem, IMivoRunSystem
         var now = _clock.Time;
         if (now < _nextReleaseTime) return;
         _nextReleaseTime = now + ReleaseIntervalSecs;
-        _worldStuffs.TryReleasePended();
+        if (!_worldStuffs.TryReleasePended() || !_isMoveReleasing) return;
+        // the old area is gone: what its visuals held is compacted away now, not whenever the collector gets to it
+        _isMoveReleasing = false;
+        _platform.TrimMemory();
     }
 }

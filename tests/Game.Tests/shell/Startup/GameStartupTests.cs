@@ -47,6 +47,7 @@ public sealed class GameStartupTests
         game.RunUntil("the start sequence ends", () => game.Startup.StartSequence!.IsCompleted);
 
         Assert.Equal([0f, 0.1f, 0.2f, 0.4f, 0.6f, 0.8f, 0.9f, 0.99f], game.Startup.ProgressHistory);
+        Assert.Equal(1, game.Runtime.Platform.MemoryTrimRequests);
         var splash = game.Context.Ui.LoadingSplash;
         Assert.Equal("99%", splash.InfoText.Text);
         game.RunUntil("the hand-over's short splash hides", () => !splash.SceneObject.ActiveSelf, maxFrames: 10);

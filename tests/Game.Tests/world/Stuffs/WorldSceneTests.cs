@@ -145,6 +145,10 @@ public class WorldSceneTests
         Assert.True(game.Runtime.Assets.GetRefCount("world_a0_house_t2") > 0);
         var oldBack = holder.SceneOthers.Instances.Loaded.Single(i => i.Area == 0 && i.Asset.Id == EWorldSceneOtherId.Back).Obj!;
         var log = new Log(game);
+        var trims = game.Runtime.Platform.MemoryTrimRequests;
+        var releasingAtTrim = new List<int>();
+        game.Runtime.Platform.MemoryTrimRequested += () => releasingAtTrim.Add(holder.SceneStuffs.Instances.Releasing.Count +
+            holder.SceneOthers.Instances.Releasing.Count + holder.SlavesStuffs.Instances.Releasing.Count);
 
         WorldGames.Relocate(game);
         game.RunUntil("the world switches to the new area", () => log.Ended.Count > 0, maxFrames: 1200);
@@ -164,6 +168,8 @@ public class WorldSceneTests
         Assert.Equal(0, game.Runtime.Assets.GetRefCount("world_a0_back"));
         Assert.Equal(holder.SceneStuffs.Instances.Loaded.Count + holder.SceneOthers.Instances.Loaded.Count + holder.SlavesStuffs.Instances.Loaded.Count,
             holder.SceneObject.ChildCount);
+        Assert.Equal([0], releasingAtTrim);                              // compacted once, when the old area was gone
+        Assert.Equal(trims + 1, game.Runtime.Platform.MemoryTrimRequests);
     }
 
     [Fact]
