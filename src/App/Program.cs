@@ -23,6 +23,7 @@ public static class Program
         }
 
         var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var preload = StartupPreload.Start(content);
         StartSettings settings;
         try
         {
@@ -49,7 +50,7 @@ public static class Program
                 FontPath = Path.Combine(content, "fonts", ContentFiles.FontFileName),
             });
         InstallExceptionHandlers(host.Runtime.Console);
-        GameScene.Build(host.Runtime, settings);
+        GameScene.Build(host.Runtime, settings, preload: preload);
         return host.Run(options.Frames);
     }
 

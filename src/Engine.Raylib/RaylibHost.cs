@@ -175,8 +175,11 @@ public sealed class RaylibHost : IGameHost
     private void TrimMemory()
     {
         _isMemoryTrimDue = false;
+        var clock = Stopwatch.StartNew();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Runtime.Console.Log(FormattableString.Invariant(
+            $"memory compacted in {clock.Elapsed.TotalMilliseconds:F0} ms, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MB"));
     }
 
     /// <summary>The window is exactly the game frame's size, so the frame needs no scaling into it.</summary>

@@ -26,8 +26,9 @@ internal static class Runs
         Directory.CreateDirectory(dataDir);
         try
         {
-            if (options.Child == "game") CopySave(options.Save, dataDir);
             var isGame = options.Child == "game";
+            var preload = isGame ? StartupPreload.Start(content) : null;
+            if (isGame) CopySave(options.Save, dataDir);
             var scenario = isGame ? Scenario.Create(options.Scenario) : null;
             using var host = new RaylibHost(
                 new RuntimeOptions { DataFolder = dataDir, Seed = 1, LogSink = new QuietSink(Path.Combine(dataDir, "console.txt")) },
@@ -47,7 +48,7 @@ internal static class Runs
                 var settings = StartSettings.Load(content);
                 if (scenario!.Preset != null) settings.ApplyPreset(scenario.Preset);
                 Time("scene building");
-                startup = GameScene.Build(runtime, settings);
+                startup = GameScene.Build(runtime, settings, preload: preload);
                 Time("scene built");
             }
             else

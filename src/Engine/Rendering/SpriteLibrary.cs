@@ -75,11 +75,14 @@ public sealed class SpriteLibrary : ISpriteLookup
     public bool Contains(string name) => _byName.ContainsKey(name);
 
     /// <summary>Loads every *.json file of <paramref name="folder"/> and its subfolders, in name order.</summary>
-    public void LoadFolder(string folder)
+    public void LoadFolder(string folder) => LoadFolder(SpriteFolder.Read(folder));
+
+    /// <summary>Loads the files of a folder read ahead, as <see cref="LoadFolder(string)"/> loads the folder.</summary>
+    public void LoadFolder(SpriteFolder read)
     {
-        var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+        ArgumentNullException.ThrowIfNull(read);
         var added = new List<Sprite>();
-        foreach (var file in files) added.AddRange(AddAll(SpriteFileReader.Read(File.ReadAllText(file), file)));
+        foreach (var file in read.Files) added.AddRange(AddAll(file.Take()));
         CheckReferences(added);
     }
 

@@ -76,4 +76,21 @@ public class SpriteFileTests
             Assert.True(library.Contains(name), name);
         Assert.True(library.Get("panel").HasBorder);
     }
+
+    [Fact]
+    public void A_folder_read_ahead_loads_as_the_folder_does_and_a_broken_file_fails_in_its_turn()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "a.json"), """{ "sprites": { "dot": { "size": [4, 4], "shapes": [{ "circle": [2, 2, 2], "fill": "#FFFFFF" }] } } }""");
+        File.WriteAllText(Path.Combine(folder.Path, "b.json"), """{ "sprites": { "bad": { "size": [4] } } }""");
+        var read = SpriteFolder.Read(folder.Path);
+
+        var ahead = new SpriteLibrary();
+        var direct = new SpriteLibrary();
+        var aheadError = Assert.Throws<InvalidDataException>(() => ahead.LoadFolder(read));
+        var directError = Assert.Throws<InvalidDataException>(() => direct.LoadFolder(folder.Path));
+        Assert.Equal(directError.Message, aheadError.Message);
+        Assert.True(ahead.Contains("dot"));
+        Assert.Equal(direct.Count, ahead.Count);
+    }
 }

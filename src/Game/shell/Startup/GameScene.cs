@@ -72,12 +72,13 @@ public static class GameScene
     /// frame-rate counter, the QA set-up and auto-play harness, the locale and font set-up and the start object. The SDK facade is bound to this runtime, and the asset loader
     /// learns to load the A/B-mode collection.
     /// </summary>
-    public static GameStartup Build(Runtime runtime, StartSettings settings, GameStartupServices? services = null)
+    /// <param name="preload">The start-up's work begun ahead (<see cref="StartupPreload.Start"/>); none begins it here.</param>
+    public static GameStartup Build(Runtime runtime, StartSettings settings, GameStartupServices? services = null, StartupPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(settings);
         HV.Install(runtime, settings.Endpoints);
-        var preload = StartupPreload.Start(runtime.Assets.ContentRoot);
+        preload ??= StartupPreload.Start(runtime.Assets.ContentRoot);
         runtime.Assets.RegisterProvider(preload.LoadCollection);
 
         LoadDefaultFont(runtime);
@@ -85,7 +86,7 @@ public static class GameScene
         var scaler = new SceneObject("screen_scaler", root).AddComponent(new ScreenScaler());
         var mainCanvas = ScreenScalerBuilder.Build(scaler, root, Background);
         var ui = new SceneObject("ui", root).AddComponent(new UiContext());
-        BuildUi(runtime, mainCanvas.SceneObject, ui);
+        BuildUi(runtime, mainCanvas.SceneObject, ui, preload);
         ui.LoadingSplash = LoadingSplashBuilder.Build(runtime, root);
         DesktopAdUnionBuilder.Build(runtime, root);
         DebugCanvasBuilder.Build(runtime, root);
@@ -111,10 +112,10 @@ public static class GameScene
     /// The heads-up display and every modal screen, on the main canvas, registered in <paramref name="ui"/>, the
     /// tutorials' hint and overlay, the screen locker and the reward popup over them; the content's art is loaded first when the host has not loaded it.
     /// </summary>
-    public static void BuildUi(Runtime runtime, SceneObject mainCanvas, UiContext ui)
+    public static void BuildUi(Runtime runtime, SceneObject mainCanvas, UiContext ui, StartupPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        LoadArt(runtime);
+        LoadArt(runtime, preload);
         ui.MainPanels = UiMainPanelsBuilder.Build(runtime, mainCanvas);
         ui.Screens =
         [
@@ -186,11 +187,13 @@ public static class GameScene
 
     public const string FontFileName = "NotoSansSC-Subset.otf";
 
-    /// <summary>The sprites of the content's art folder, unless the host loaded them.</summary>
-    public static void LoadArt(Runtime runtime)
+    /// <summary>The sprites of the content's art folder, unless the host loaded them; read ahead by <paramref name="preload"/> when given.</summary>
+    public static void LoadArt(Runtime runtime, StartupPreload? preload = null)
     {
-        var art = Path.Combine(runtime.Assets.ContentRoot, "art");
-        if (!runtime.Sprites.Contains("panel") && Directory.Exists(art)) runtime.Sprites.LoadFolder(art);
+        var art = Path.Combine(runtime.Assets.ContentRoot, StartupPreload.ArtFolderName);
+        if (runtime.Sprites.Contains("panel") || !Directory.Exists(art)) return;
+        if (preload?.TakeArt(art) is { } read) runtime.Sprites.LoadFolder(read);
+        else runtime.Sprites.LoadFolder(art);
     }
 
     /// <summary>The collection whose index file is <paramref name="indexPath"/>, two folders below the content folder.</summary>

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using IdleTycoon.Framework.Saves;
 using IdleTycoon.Shell.Configs;
 using IdleTycoon.Shell.Content;
@@ -6,9 +7,9 @@ using IdleTycoon.Shell.Models;
 namespace IdleTycoon.Shell.Startup;
 
 /// <summary>
-/// Start-up work that needs nothing from the scene, begun on worker threads when the scene is built, so that it
-/// runs while the window opens: the A/B-mode collection is read, and the save's serializers make their code on a
-/// new game's root. The start sequence waits for each where it needs it, so the main thread never runs the same
+/// Start-up work that needs nothing from the scene, begun on worker threads as the program starts (or when the
+/// scene is built), so that it runs while the host, the scene and the window are made: the art's sprite files are
+/// read, the A/B-mode collection is read, and the save's serializers make their code on a new game's root. The start sequence waits for each where it needs it, so the main thread never runs the same
 /// code beside them, and what comes out is what the start sequence would have made itself.
 /// </summary>
 public sealed class StartupPreload
@@ -16,14 +17,25 @@ public sealed class StartupPreload
     private readonly string _collectionPath;
     private readonly Task<AbModesCollection> _collection;
     private readonly Task _serializers;
+    private readonly string _artPath;
+    private readonly Task<SpriteFolder?> _art;
     private bool _isCollectionTaken;
+    private bool _isArtTaken;
 
     private StartupPreload(string contentRoot)
     {
         _collectionPath = Path.GetFullPath(Path.Combine(contentRoot, GameScene.AbModesCollectionKey));
         _collection = Task.Run(() => AbModesLoader.Load(contentRoot));
         _serializers = Task.Run(PrepareSerializers);
+        _artPath = Path.GetFullPath(Path.Combine(contentRoot, ArtFolderName));
+        _art = Task.Run(() => Directory.Exists(_artPath) ? SpriteFolder.Read(_artPath) : null);
+        // a result nobody takes (a host with its own art or collection) is dropped without an unobserved error
+        foreach (var task in new Task[] { _collection, _serializers, _art })
+            task.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
+
+    /// <summary>The art's folder under the content folder.</summary>
+    public const string ArtFolderName = "art";
 
     /// <summary>Starts reading the collection of <paramref name="contentRoot"/> and preparing the serializers.</summary>
     public static StartupPreload Start(string contentRoot) => new(contentRoot);
@@ -37,6 +49,24 @@ public sealed class StartupPreload
         if (_isCollectionTaken || Path.GetFullPath(indexPath) != _collectionPath) return GameScene.LoadCollection(indexPath);
         _isCollectionTaken = true;
         return _collection.GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// The sprite files of <paramref name="folder"/> read ahead, the first time they are asked for; none for another
+    /// folder, a second ask, or when the read ahead failed (the caller then reads the folder itself, with its error).
+    /// </summary>
+    public SpriteFolder? TakeArt(string folder)
+    {
+        if (_isArtTaken || Path.GetFullPath(folder) != _artPath) return null;
+        _isArtTaken = true;
+        try
+        {
+            return _art.GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Returns once the serializers have made their code; the saves are read after it.</summary>
