@@ -6,13 +6,15 @@ using Engine.Ui;
 namespace IdleTycoon.Qa.Fps;
 
 /// <summary>
-/// The frame-rate counter at the window's left edge, clear of the game's buttons and counters, on a canvas of its own;
-/// authored inactive, so it counts only once switched on.
+/// The frame-rate counter at the window's left edge, clear of the game's buttons and counters, on a canvas of its own
+/// drawn beneath the popup screens, whose windows then cover it and never the reverse; authored inactive, so it
+/// counts only once switched on.
 /// </summary>
 public static class QAFpsCounterBuilder
 {
     public const string Name = "qa_fps_counter";
-    public const int SortingOrder = 31000;
+    /// <summary>Above the heads-up display, the story screen and the tutorials' locker (190), beneath the popup screens (200).</summary>
+    public const int SortingOrder = 195;
 
     public static QAFpsCounter Build(SceneObject parent)
     {
