@@ -68,6 +68,19 @@ public class DeveloperControlsTests
             foreach (var (name, other) in buttons)
                 Assert.False(Overlaps(box, other), $"{control} {box} covers {name} {other}");
         }
+
+        // the two buttons draw over every screen, so they stand outside every screen's buttons and labels too
+        var screens = game.Runtime.Scene.FindObjectsOfType<IdleTycoon.Ui.Screens.UiScreenBase>(includeInactive: true);
+        var screenItems = screens.SelectMany(screen => screen.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            .Where(g => g is RichText || g.SceneObject.GetComponent<Button>() != null)
+            .Select(g => (Name: UiFinder.PathOf(g.SceneObject), Box: ScreenBox(g.SceneObject)))
+            .ToList();
+        Assert.Contains(screenItems, i => i.Name.Contains("donate_shop_screen/extended/list/", StringComparison.Ordinal));
+        foreach (var (control, box) in boxes.Take(2))
+        {
+            foreach (var (name, other) in screenItems)
+                Assert.False(Overlaps(box, other), $"{control} {box} covers {name} {other}");
+        }
     }
 
     [Fact]
