@@ -10,14 +10,14 @@ public struct BenchSignal<TTag> : IMivoSignal
     public int Source;
 }
 
-public sealed class Tag0;
-public sealed class Tag1;
-public sealed class Tag2;
-public sealed class Tag3;
-public sealed class Tag4;
-public sealed class Tag5;
-public sealed class Tag6;
-public sealed class Tag7;
+public struct Tag0;
+public struct Tag1;
+public struct Tag2;
+public struct Tag3;
+public struct Tag4;
+public struct Tag5;
+public struct Tag6;
+public struct Tag7;
 
 /// <summary>
 /// The plain alternative the pools are compared with: one List&lt;T&gt; per message type, looked up once, cleared

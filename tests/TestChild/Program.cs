@@ -23,11 +23,14 @@ public static class Program
         }
         if (args.Length == 6 && args[0] == "fake-ads-window" && int.TryParse(args[5], out var frames))
             return FakeAdsWindow.Run(args[1], args[2], args[3], args[4], frames);
+        if (args.Length == 4 && args[0] == "pacing-areas" && int.TryParse(args[2], out seed) && int.TryParse(args[3], out var toArea))
+            return PacingAreas.Run(args[1], seed, toArea);
         if (args.Length is >= 3 and <= 5 && args[0] == "screens-walk" && (args.Length == 3 || args[3] == "--window"))
             return ScreenWalkRun.Run(args[1], args[2], isWindow: args.Length >= 4, shotsDir: args.Length == 5 ? args[4] : null);
         Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR | game-loop DATA_DIR CONTENT_DIR SEED"
             + " | payouts-loop DATA_DIR CONTENT_DIR SEED [DRAIN_FRAMES]"
-            + " | fake-ads-window DATA_DIR CONTENT_DIR ADS SCREENSHOT FRAMES | screens-walk DATA_DIR CONTENT_DIR [--window [SHOTS_DIR]]");
+            + " | fake-ads-window DATA_DIR CONTENT_DIR ADS SCREENSHOT FRAMES | screens-walk DATA_DIR CONTENT_DIR [--window [SHOTS_DIR]]"
+            + " | pacing-areas CONTENT_DIR SEED TO_AREA");
         return 2;
     }
 

@@ -73,7 +73,7 @@ public sealed class SceneGraph
 
     private static void Walk(SceneObject o, LifecycleHook hook)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveInHierarchy || !o.HasInSubtree(hook)) return;
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -120,7 +120,7 @@ public sealed class SceneGraph
         }
         if (_componentRemovals.Count > 0)
         {
-            foreach (var c in _componentRemovals) c.SceneObject.ComponentList.Remove(c);
+            foreach (var c in _componentRemovals) c.SceneObject.RemoveComponentNow(c);
             _componentRemovals.Clear();
         }
     }

@@ -17,12 +17,19 @@ public sealed class SceneObject
     private bool _isDestroyed;
     internal SceneGraph? Graph;
 
+    // components of this subtree, this object's included, whose type overrides each per-frame hook: the frame's
+    // walks skip a subtree that has none
+    private int _updateCount;
+    private int _fixedUpdateCount;
+    private int _lateUpdateCount;
+
     public SceneObject(string name, Transform? transform = null)
     {
         Name = name;
         Transform = transform ?? new Transform();
         Transform.SceneObject = this;
         _components.Add(Transform);
+        AddHookCounts(Transform.Hooks, 1);
     }
 
     /// <summary>Creates the object and attaches it under <paramref name="parent"/>.</summary>
@@ -35,6 +42,7 @@ public sealed class SceneObject
         Graph = graph;
         Transform = new Transform { SceneObject = this };
         _components.Add(Transform);
+        AddHookCounts(Transform.Hooks, 1);
         _activeInHierarchy = true;
     }
 
@@ -96,9 +104,10 @@ public sealed class SceneObject
         {
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("an object cannot be its own ancestor");
         }
-        _parent?._children.Remove(this);
+        LeaveParent();
         _parent = parent;
         parent._children.Add(this);
+        parent.AddHookCounts(_updateCount, _fixedUpdateCount, _lateUpdateCount);
         SetGraph(parent.Graph);
         RefreshActive();
     }
@@ -107,7 +116,7 @@ public sealed class SceneObject
     public void Detach()
     {
         if (_parent == null) return;
-        _parent._children.Remove(this);
+        LeaveParent();
         _parent = null;
         RefreshActive();
         SetGraph(null);
@@ -122,6 +131,7 @@ public sealed class SceneObject
         if (component is Transform) throw new InvalidOperationException("an object has exactly one transform");
         component.SceneObject = this;
         _components.Add(component);
+        AddHookCounts(component.Hooks, 1);
         if (_activeInHierarchy) component.OnObjectActivated();
         return component;
     }
@@ -241,6 +251,7 @@ public sealed class SceneObject
             var cc = c.CloneShallow();
             cc.SceneObject = copy;
             copy._components.Add(cc);
+            copy.AddHookCounts(cc.Hooks, 1);
             map[c] = cc;
             pairs.Add((c, cc));
         }
@@ -250,6 +261,7 @@ public sealed class SceneObject
             var childCopy = CloneTree(child, map, pairs);
             childCopy._parent = copy;
             copy._children.Add(childCopy);
+            copy.AddHookCounts(childCopy._updateCount, childCopy._fixedUpdateCount, childCopy._lateUpdateCount);
         }
         return copy;
     }
@@ -270,7 +282,7 @@ public sealed class SceneObject
 
     internal void RemoveNow()
     {
-        _parent?._children.Remove(this);
+        LeaveParent();
         _parent = null;
         SetGraph(null);
     }
@@ -285,7 +297,41 @@ public sealed class SceneObject
         if (wasAwoken) component.Invoke(LifecycleHook.OnDestroy);
         Runtime?.Routines.StopAll(component);
         if (Graph != null) Graph.QueueRemoval(component);
-        else _components.Remove(component);
+        else RemoveComponentNow(component);
+    }
+
+    internal void RemoveComponentNow(Component component)
+    {
+        if (_components.Remove(component)) AddHookCounts(component.Hooks, -1);
+    }
+
+    /// <summary>Whether this subtree holds a component whose type overrides <paramref name="hook"/>.</summary>
+    internal bool HasInSubtree(LifecycleHook hook) => hook switch
+    {
+        LifecycleHook.Update => _updateCount > 0,
+        LifecycleHook.FixedUpdate => _fixedUpdateCount > 0,
+        _ => _lateUpdateCount > 0,
+    };
+
+    private void LeaveParent()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent.AddHookCounts(-_updateCount, -_fixedUpdateCount, -_lateUpdateCount);
+    }
+
+    private void AddHookCounts(ComponentHooks hooks, int sign) =>
+        AddHookCounts(hooks.HasUpdate ? sign : 0, hooks.HasFixedUpdate ? sign : 0, hooks.HasLateUpdate ? sign : 0);
+
+    private void AddHookCounts(int update, int fixedUpdate, int lateUpdate)
+    {
+        if ((update | fixedUpdate | lateUpdate) == 0) return;
+        for (var o = this; o != null; o = o._parent)
+        {
+            o._updateCount += update;
+            o._fixedUpdateCount += fixedUpdate;
+            o._lateUpdateCount += lateUpdate;
+        }
     }
 
     private void MarkDestroyed()

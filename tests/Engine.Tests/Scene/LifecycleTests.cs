@@ -188,6 +188,61 @@ public class LifecycleTests : IDisposable
         Assert.False(linker.IsAwoken);
     }
 
+    [Theory]
+    [InlineData("added deep")]
+    [InlineData("moved in")]
+    [InlineData("cloned in")]
+    [InlineData("moved between subtrees")]
+    [InlineData("sibling destroyed")]
+    public void Per_frame_hooks_reach_every_component_however_it_entered_the_tree(string way)
+    {
+        var scene = _host.Runtime.Scene;
+        var plain = scene.Create("plain");
+        var deep = new SceneObject("deep", new SceneObject("middle", plain));
+        var other = scene.Create("other");
+        _host.RunFrames(2);
+        Ticker ticker;
+        Ticker? stays = null;
+        switch (way)
+        {
+            case "added deep":
+                ticker = deep.AddComponent<Ticker>();
+                break;
+            case "moved in":
+                var detached = new SceneObject("detached");
+                ticker = new SceneObject("leaf", detached).AddComponent<Ticker>();
+                detached.SetParent(deep);
+                break;
+            case "cloned in":
+                var template = new SceneObject("template");
+                new SceneObject("leaf", template).AddComponent<Ticker>();
+                ticker = SceneObject.Instantiate(template, deep).GetComponentInChildren<Ticker>()!;
+                break;
+            case "moved between subtrees":
+                var leaf = new SceneObject("leaf", other);
+                ticker = leaf.AddComponent<Ticker>();
+                stays = new SceneObject("stays", other).AddComponent<Ticker>();
+                _host.RunFrames(1);
+                leaf.SetParent(deep);
+                break;
+            default:
+                ticker = deep.AddComponent<Ticker>();
+                var doomed = new SceneObject("doomed", deep).AddComponent<Ticker>();
+                _host.RunFrames(1);
+                Component.Destroy(doomed);
+                Component.Destroy(doomed.SceneObject);
+                break;
+        }
+        _host.RunFrames(1);
+        var before = (ticker.Updates, ticker.LateUpdates, stays?.Updates ?? 0);
+        _host.RunFrames(3);
+
+        Assert.Equal(3, ticker.Updates - before.Item1);
+        Assert.Equal(3, ticker.LateUpdates - before.Item2);
+        if (stays != null) Assert.Equal(3, stays.Updates - before.Item3);
+        Assert.True(ticker.FixedUpdates > 0);
+    }
+
     private sealed class Probe : Component
     {
         public readonly List<string> Calls = new();
@@ -205,6 +260,17 @@ public class LifecycleTests : IDisposable
         public Action? OnUpdate;
 
         protected override void Update() => OnUpdate?.Invoke();
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Updates;
+        public int FixedUpdates;
+        public int LateUpdates;
+
+        protected override void Update() => Updates++;
+        protected override void FixedUpdate() => FixedUpdates++;
+        protected override void LateUpdate() => LateUpdates++;
     }
 
     private sealed class Linker : Component

@@ -38,9 +38,10 @@ public static class MivoConsoleBuilder
         var windowImage = window.SceneObject.AddComponent<Image>();
         window.SceneObject.SetActive(false);
 
-        // at the window's left edge, clear of the game's buttons and counters, and drawn over the open window
-        var openButton = LabelledButton(root, "open_button", "Console", 32f);
-        openButton.RectTransform.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10f, 540f), new Vector2(180f, 80f));
+        // a tab on the window's left edge, outside every screen's window and clear of the game's buttons and
+        // counters, and drawn over the open window
+        var openButton = LabelledButton(root, "open_button", string.Join('\n', "Console".ToCharArray()), 24f);
+        openButton.RectTransform.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, 480f), new Vector2(36f, 260f));
 
         var tabBar = Element(window.SceneObject, "tab_bar");
         tabBar.Place(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TabBarHeight));

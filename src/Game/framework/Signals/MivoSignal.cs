@@ -36,8 +36,13 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     private int _outerIdxInAlive;
 
     // while only fresh slots were added since the pool was last emptied, the alive list is 0, 1, 2, ... and is not
-    // written: the slots in use are exactly the alive ones, none is released or waits for the next frame or a loop
+    // written: the slots in use are exactly the alive ones (the pool count is not kept, the alive count says it),
+    // none is released or waits for the next frame or a loop
     private bool _isIdentity = true;
+
+    // the record array's length while the pool has only fresh slots and no loop is open, else 0: below it an add
+    // takes the next fresh slot, alive at once
+    private int _fastAddEnd;
 
     public MivoSignal(MivoSignalsConfig config, bool isOneFrame, bool isKeepOrder)
     {
@@ -51,6 +56,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         _releasedIdxs = new int[config.PoolBaseCapacity];
         _nextFrameIdxs = new int[config.PoolBaseCapacity];
         _delayedOps = new DelayedOp[config.DelayedOpsBaseCapacity];
+        _fastAddEnd = _pool.Length;
     }
 
     public bool IsEmpty => _aliveCount == 0;
@@ -61,11 +67,10 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     /// <summary>A zeroed record, alive at once or, inside an open loop over this pool, when the outermost loop closes.</summary>
     public ref T Add()
     {
-        var idx = _poolCount;
-        if (_isIdentity && idx < _pool.Length && _iteratorsGoingCount == 0)
+        var idx = _aliveCount;
+        if ((uint)idx < (uint)_fastAddEnd)
         {
             // the common case: the next fresh slot, alive at once
-            _poolCount = idx + 1;
             _aliveCount = idx + 1;
             ref var slot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_pool), idx);
             slot = default;
@@ -77,6 +82,17 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     [MethodImpl(MethodImplOptions.NoInlining)]
     private ref T AddSlow()
     {
+        if (_isIdentity && _iteratorsGoingCount == 0)
+        {
+            // every fresh slot is taken: a longer array keeps the alive list implicit
+            var fresh = _aliveCount;
+            GrowPool(fresh * 2);
+            _fastAddEnd = _pool.Length;
+            _aliveCount = fresh + 1;
+            ref var grown = ref _pool[fresh];
+            grown = default;
+            return ref grown;
+        }
         Materialize();
         var idx = GetFreeIdxInPool();
         if (_iteratorsGoingCount == 0) _aliveIdxs[_aliveCount++] = idx;
@@ -127,7 +143,11 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     public Enumerator GetEnumerator()
     {
         var isOuter = _iteratorsGoingCount++ == 0;
-        if (isOuter) _outerIdxInAlive = -1;
+        if (isOuter)
+        {
+            _outerIdxInAlive = -1;
+            _fastAddEnd = 0;
+        }
         return new Enumerator(this, isOuter);
     }
 
@@ -170,19 +190,21 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
 
     public void OnFrameEnd()
     {
+        if (_isIdentity)
+        {
+            // nothing waits for the next frame: a one-frame pool just forgets its fresh slots
+            if (_isOneFrame) _aliveCount = 0;
+            return;
+        }
         if (_aliveCount == 0 && _nextFrameCount == 0 && (_poolCount == 0 || !_isOneFrame)) return;
         if (_isOneFrame)
         {
             if (_nextFrameCount == 0)
             {
-                _poolCount = 0;
-                _releasedCount = 0;
-                _isIdentity = true;
+                BackToIdentity();
+                return;
             }
-            else
-            {
-                for (var i = 0; i < _aliveCount; i++) _releasedIdxs[_releasedCount++] = _aliveIdxs[i];
-            }
+            for (var i = 0; i < _aliveCount; i++) _releasedIdxs[_releasedCount++] = _aliveIdxs[i];
             _aliveCount = 0;
         }
         for (var i = 0; i < _nextFrameCount; i++) _aliveIdxs[_aliveCount++] = _nextFrameIdxs[i];
@@ -191,11 +213,18 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
 
     public void ClearAll()
     {
+        BackToIdentity();
+        _nextFrameCount = 0;
+    }
+
+    /// <summary>Empties a pool whose records waiting for the next frame are none or dropped.</summary>
+    private void BackToIdentity()
+    {
         _isIdentity = true;
         _poolCount = 0;
         _aliveCount = 0;
         _releasedCount = 0;
-        _nextFrameCount = 0;
+        _fastAddEnd = _iteratorsGoingCount == 0 ? _pool.Length : 0;
     }
 
     /// <summary>Writes out the alive list of a pool that had only fresh adds, before anything else changes it.</summary>
@@ -203,7 +232,9 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     {
         if (!_isIdentity) return;
         for (var i = 0; i < _aliveCount; i++) _aliveIdxs[i] = i;
+        _poolCount = _aliveCount;
         _isIdentity = false;
+        _fastAddEnd = 0;
     }
 
     private int GetFreeIdxInPool()
@@ -213,9 +244,10 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         return _poolCount++;
     }
 
-    private void ValidatePoolCapacity()
+    private void ValidatePoolCapacity() => GrowPool(_poolCount * 2);
+
+    private void GrowPool(int length)
     {
-        var length = _poolCount * 2;
         Array.Resize(ref _pool, length);
         Array.Resize(ref _aliveIdxs, length);
         Array.Resize(ref _releasedIdxs, length);
@@ -236,10 +268,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     {
         if (_nextFrameCount == 0)
         {
-            _poolCount = 0;
-            _aliveCount = 0;
-            _releasedCount = 0;
-            _isIdentity = true;
+            BackToIdentity();
             return;
         }
         for (var i = 0; i < _aliveCount; i++) _releasedIdxs[_releasedCount++] = _aliveIdxs[i];
@@ -248,7 +277,9 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
 
     private void CloseLoop()
     {
-        if (--_iteratorsGoingCount == 0 && _delayedOpsCount > 0) ApplyDelayedOps();
+        if (--_iteratorsGoingCount != 0) return;
+        if (_delayedOpsCount > 0) ApplyDelayedOps();
+        if (_isIdentity) _fastAddEnd = _pool.Length;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

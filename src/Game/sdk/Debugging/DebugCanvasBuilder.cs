@@ -76,8 +76,8 @@ public static class DebugCanvasBuilder
     }
 
     /// <summary>
-    /// The developer overlay: the toggle at the window's left edge, above the tasks button and clear of every button
-    /// of the heads-up display and the story screen, and its panel of switches.
+    /// The developer overlay: the toggle, a narrow tab on the window's left edge clear of every button and label of
+    /// the heads-up display and of every screen, and its panel of switches.
     /// </summary>
     public static DebuggingUI BuildOverlay(Runtime runtime, SceneObject parent)
     {
@@ -119,7 +119,9 @@ public static class DebugCanvasBuilder
             y -= 150f;
         }
         ui.Container.SetActive(true);
-        TextButton(o, "toggle", "DEV", Vector2.Zero, new Vector2(80f, 460f), new Vector2(120f, 100f), ui.ToggleShowHide);
+        // a tab on the window's left edge, outside every screen's window (the widest leave 40 units on each side)
+        var toggle = TextButton(o, "toggle", "D\nE\nV", Vector2.Zero, new Vector2(18f, 880f), new Vector2(36f, 200f), ui.ToggleShowHide);
+        toggle.Find("label")!.GetComponent<RichText>()!.FontSize = 30f;
         return ui;
     }
 

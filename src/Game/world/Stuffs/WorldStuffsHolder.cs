@@ -161,6 +161,27 @@ public sealed class WorldStuffsHolder : Component
         }
     }
 
+    /// <summary>
+    /// Some prop of another area than <paramref name="area"/> is still on the scene: a stuff visual, a box or a
+    /// character that is not hidden yet (its hide may still play). The backgrounds do not count.
+    /// </summary>
+    public bool IsAnyPropShownExcept(int area)
+    {
+        foreach (var instance in SceneStuffs.Instances.EnumerateAllWithObj())
+        {
+            if (instance.Area != area && !instance.Obj!.IsHidden) return true;
+        }
+        foreach (var instance in SceneOthers.Instances.EnumerateAllWithObj())
+        {
+            if (instance.Area != area && instance.Asset.Id != EWorldSceneOtherId.Back && !instance.Obj!.IsHidden) return true;
+        }
+        foreach (var instance in SlavesStuffs.Instances.EnumerateAllWithObj())
+        {
+            if (instance.Area != area && !instance.Obj!.IsHidden) return true;
+        }
+        return false;
+    }
+
     /// <summary>Switches the main renderer of every background or box of that kind, in every area.</summary>
     public void SetRendererEnabled(EWorldSceneOtherId id, bool isEnabled) => SceneOthers.SetRendererEnabled(id, isEnabled);
 

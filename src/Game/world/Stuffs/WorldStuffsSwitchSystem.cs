@@ -261,12 +261,24 @@ public sealed class WorldStuffsSwitchSystem : IMivoInitSystem, IMivoRunSystem
         var now = _clock.Time;
         if (!_isSwitchMiddlePassed && now >= _switchMiddleTime)
         {
-            _isSwitchMiddlePassed = true;
-            _tasks.Forget(ShowGroup());
+            // shows held back keep the rest of the group's second after them
+            if (IsOldAreaLeaving(now)) _switchEndTime = Math.Max(_switchEndTime, now + SWITCH_DURATION - SWITCH_MIDDLE_DELAY);
+            else
+            {
+                _isSwitchMiddlePassed = true;
+                _tasks.Forget(ShowGroup());
+            }
         }
         // the group ends only once its time is up and all its shows are done, so it never changes under them
-        if (!_isGroupShowing && now >= _switchEndTime) _state = ESwitchState.IsWaitingNext;
+        if (_isSwitchMiddlePassed && !_isGroupShowing && now >= _switchEndTime) _state = ESwitchState.IsWaitingNext;
     }
+
+    /// <summary>
+    /// After a move the shows wait until the old area's props have gone, so none of them stands among the new
+    /// area's; a prop that never finishes its hide holds them for at most one more switch.
+    /// </summary>
+    private bool IsOldAreaLeaving(double now) =>
+        now < _switchMiddleTime + SWITCH_DURATION && _worldStuffs.IsAnyPropShownExcept(_areaService.Area);
 
     private async Task ShowGroup()
     {

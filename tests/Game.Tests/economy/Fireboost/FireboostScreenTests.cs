@@ -10,7 +10,7 @@ using Xunit;
 
 namespace IdleTycoon.Tests.Economy.Fireboost;
 
-/// <summary>The fireboost offer screen of the real game; the committed offer is ×2 for 120 s.</summary>
+/// <summary>The fireboost offer screen of the real game; the committed offer is ×2 for 90 s.</summary>
 [Collection(GameCollection.Name)]
 public class FireboostScreenTests
 {
@@ -23,7 +23,7 @@ public class FireboostScreenTests
         var screen = Open(game);
 
         Assert.True(game.Models.Game!.IsFireboostGiftActivated);
-        Assert.Equal("被动收入 ×2\n持续 120 秒", screen.TextLocalize.Text);
+        Assert.Equal("被动收入 ×2\n持续 90 秒", screen.TextLocalize.Text);
         Assert.True(screen.TakeFreeButton.SceneObject.ActiveInHierarchy);
         Assert.False(screen.AdButton.SceneObject.ActiveInHierarchy);
 

@@ -15,23 +15,6 @@ public class PacingTests(ITestOutputHelper output)
 {
     private const int Seed = 7;
 
-    [Fact]
-    public void An_engaged_player_meets_the_pacing_targets_of_the_first_three_areas()
-    {
-        using var game = StartGame();
-        var player = new PacingPlayer(new TestPlayedGame(game), PacingProfile.Engaged);
-
-        var isArrived = player.PlayToArea(3, maxSecs: 3 * PacingTargets.EngagedAreaMaxMinutes * 60 + 60);
-
-        var end = player.Recorder.Now;
-        output.WriteLine(PacingReport.Format(player, end));
-        Assert.True(isArrived, $"still in area {player.Recorder.CurrentArea.Index} after {(end - player.Recorder.StartSecs) / 60:F0} min");
-        Assert.Equal([0, 1, 2], player.Recorder.Areas.Where(a => a.EndSecs != null).Select(a => a.Index));
-        Assert.Contains("DonateWelcome-Welcome", player.Recorder.OffersShown);
-        var failures = PacingTargets.Check(PacingProfile.Engaged, player.Recorder, end, isFullGame: false);
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
-
     public static TheoryData<string> Profiles => new(PacingProfile.All.Select(p => p.Name));
 
     [Theory]

@@ -4,6 +4,7 @@ using IdleTycoon.Framework.Signals;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Models;
+using IdleTycoon.Tests.Economy.Area;
 using IdleTycoon.Tests.Economy.Support;
 using IdleTycoon.Tests.Framework;
 using IdleTycoon.Tests.Support;
@@ -195,6 +196,53 @@ public class WorldSceneTests
         var shown = holder.SceneStuffs.Instances.Loaded.Concat(holder.SceneStuffs.Instances.Releasing)
             .Where(i => i.Obj is { IsShownOrShowing: true }).Select(i => i.Area).Distinct();
         Assert.Equal([1], shown);
+    }
+
+    [Fact]
+    public void On_a_move_played_through_the_story_no_prop_of_the_old_area_is_drawn_in_a_frame_that_draws_one_of_the_new_area()
+    {
+        using var folder = new TempFolder();
+        using var game = SavedGames.StartSaved(folder.Path, g =>
+        {
+            g.NarrativeSceneIdx = 1;
+            g.Stuffs = EconomySetup.Stuffs(id => id switch { EStuffId.House => 21, EStuffId.Cam => 15, _ => 28 });
+            g.Money = 1e30f;
+        }, isNarrativeOn: true, withWorld: true);
+        var narrative = game.Get<IdleTycoon.World.Narrative.NarrativeService>();
+        var area = game.Get<AreaService>();
+        game.RunUntil("the area's last story shows", () => game.Context.Ui.Get<IdleTycoon.World.Narrative.UiNarrativeScreen>().IsMessageShown, 900);
+        game.Raise(new IdleTycoon.World.Narrative.QaNarrativeSkipCmd());
+        game.RunUntil("the move on opens", () => !narrative.IsGoing && area.IsRelocAvailable, 600);
+        game.RunUntilWorldShown();
+        var holder = game.Context.World.Stuffs;
+        Assert.Contains(0, DrawnPropAreas(game, holder));
+        var log = new Log(game);
+
+        game.Raise(new AreaRelocateCmd());
+        var frames = new List<(int Frame, int[] Areas)>();
+        for (var i = 0; i < 600 && log.Ended.Count == 0; i++)
+        {
+            if (game.Screens.IsShown<UiAreaRewardScreen>()) game.TapOn("area_reward_screen/window/collect");
+            else game.RunFrames(1);
+            frames.Add((game.Runtime.Clock.FrameCount, DrawnPropAreas(game, holder)));
+        }
+
+        Assert.NotEmpty(log.Ended);
+        Assert.Contains(frames, f => f.Areas.Contains(0));                      // the old props leave with their hides
+        Assert.DoesNotContain(frames, f => f.Areas.Length > 1);
+        Assert.Equal([1], frames[^1].Areas);
+        Assert.InRange(log.StepStarted.Count, 4, 12);                           // the new area's stuffs still come group by group
+    }
+
+    /// <summary>The areas whose props (stuff visuals, boxes, characters; not backgrounds) the world draws now, visible.</summary>
+    private static int[] DrawnPropAreas(TestGame game, WorldStuffsHolder holder)
+    {
+        var drawn = game.Runtime.World.Renderers.Where(r => r.SortingLayerName == WorldSortingLayers.World && r is not Engine.World.SpriteRenderer { Color.A: <= 0f }).ToHashSet();
+        var props = holder.SceneStuffs.Instances.EnumerateAllWithObj().Select(i => (i.Area, i.Obj!))
+            .Concat(holder.SceneOthers.Instances.EnumerateAllWithObj().Where(i => i.Asset.Id != EWorldSceneOtherId.Back).Select(i => (i.Area, i.Obj!)))
+            .Concat(holder.SlavesStuffs.Instances.EnumerateAllWithObj().Select(i => (i.Area, i.Obj!)));
+        return props.Where(p => p.Item2.SceneObject.GetComponentsInChildren<Engine.World.Renderer>().Any(drawn.Contains))
+            .Select(p => p.Area).Distinct().Order().ToArray();
     }
 
     [Fact]
