@@ -134,12 +134,7 @@ public class WorldSceneTests
     public void From_nine_tenths_the_next_area_loads_and_after_the_move_the_old_area_is_hidden_destroyed_and_released()
     {
         using var folder = new TempFolder();
-        using var game = WorldGames.StartSaved(folder.Path, g =>
-        {
-            g.Stuffs = EconomySetup.Stuffs(20);
-            g.Money = 1e9f;
-        });
-        game.RunUntilWorldShown();
+        using var game = StartedAtLevel20(folder.Path);
         var holder = game.Context.World.Stuffs;
         Assert.Contains(holder.SceneStuffs.Instances.Loaded, i => i.Area == 1);
         Assert.Contains(holder.SceneOthers.Instances.Loaded, i => i.Area == 1);
@@ -177,12 +172,7 @@ public class WorldSceneTests
     public void On_the_move_the_old_area_s_props_leave_with_its_background_and_none_stands_among_the_new_area_s()
     {
         using var folder = new TempFolder();
-        using var game = WorldGames.StartSaved(folder.Path, g =>
-        {
-            g.Stuffs = EconomySetup.Stuffs(20);
-            g.Money = 1e9f;
-        });
-        game.RunUntilWorldShown();
+        using var game = StartedAtLevel20(folder.Path);
         var holder = game.Context.World.Stuffs;
         var oldProps = holder.SceneStuffs.Instances.Loaded.Where(i => i.Area == 0 && i.Obj!.IsShownOrShowing).Select(i => i.Obj!).ToList();
         Assert.Contains(oldProps, o => o.SceneObject.Name.Contains("house", StringComparison.Ordinal));
@@ -249,12 +239,7 @@ public class WorldSceneTests
     public void A_move_before_the_next_area_has_loaded_still_switches_every_stuff_and_a_group_ends_only_once_its_visuals_show()
     {
         using var folder = new TempFolder();
-        using var game = WorldGames.StartSaved(folder.Path, g =>
-        {
-            g.Stuffs = EconomySetup.Stuffs(20);
-            g.Money = 1e9f;
-        });
-        game.RunUntilWorldShown();
+        using var game = StartedAtLevel20(folder.Path);
         var holder = game.Context.World.Stuffs;
         holder.StartReleasingExcept(0);                                  // forget the preloaded area
         Assert.True(holder.TryReleasePended());
@@ -335,5 +320,17 @@ public class WorldSceneTests
         public List<(int Frame, AudioSingleSwitchPlayCmd Signal)> Sounds { get; } = Record<AudioSingleSwitchPlayCmd>(game);
 
         private static List<(int, T)> Record<T>(TestGame game) where T : struct, IMivoSignal => SignalRecorder.Record<T>(game.Context.Mivo, game.Runtime.Clock);
+    }
+
+    /// <summary>A saved game with every stuff at level 20 and money for the rest, its world shown.</summary>
+    private static TestGame StartedAtLevel20(string folder)
+    {
+        var game = WorldGames.StartSaved(folder, g =>
+        {
+            g.Stuffs = EconomySetup.Stuffs(20);
+            g.Money = 1e9f;
+        });
+        game.RunUntilWorldShown();
+        return game;
     }
 }
