@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// The renderer's own vertex buffers: quads are written into plain arrays (no call into the backend per vertex)
 /// and drawn with raylib's default shader, one draw call per run of one texture, when the batch is full or
-/// flushed. Vertices are window pixels (y down) in raylib's quad order: top-left, bottom-left, bottom-right, top-right.
+/// flushed. A run drawn with blending off (opaque quads) is a draw call of its own, so the rasteriser neither reads
+/// nor blends the pixels under it. Vertices are window pixels (y down) in raylib's quad order: top-left, bottom-left, bottom-right, top-right.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly float[] _positions = new float[MaxQuads * 4 * 3];
     private readonly float[] _uvs = new float[MaxQuads * 4 * 2];
     private readonly byte[] _colors = new byte[MaxQuads * 4 * 4];
-    private readonly List<(uint Texture, int First, int Count)> _runs = new();
+    private readonly List<(uint Texture, bool Blend, int First, int Count)> _runs = new();
     private readonly uint _vao;
     private readonly uint _positionBuffer;
     private readonly uint _uvBuffer;
@@ -26,6 +27,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly uint _indexBuffer;
     private int _vertices;
     private uint _texture;
+    private bool _blend = true;
 
     public QuadBatch()
     {
@@ -59,12 +61,19 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Draw calls this batch issued since the count was last reset.</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>The texture the next vertices sample.</summary>
-    public void Bind(uint texture)
+    /// <summary>Whether the next vertices are blended with what lies under them.</summary>
+    public bool IsBlending => _blend;
+
+    /// <summary>The texture the next vertices sample, and whether they blend (off only for opaque texels and colour).</summary>
+    public void Bind(uint texture, bool blend = true)
     {
-        if (texture == _texture && _runs.Count > 0) return;
+        if (texture == _texture && blend == _blend && _runs.Count > 0) return;
         _texture = texture;
-        _runs.Add((texture, _vertices, 0));
+        _blend = blend;
+        var last = _runs.Count - 1;
+        // a run no vertex went into yet takes the new state instead
+        if (last >= 0 && _runs[last].Count == 0) _runs[last] = (texture, blend, _vertices, 0);
+        else _runs.Add((texture, blend, _vertices, 0));
     }
 
     public void Vertex(Vector2 windowPosition, Vector2 uv, Raylib_cs.Color c)
@@ -72,8 +81,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         if (_vertices == MaxQuads * 4 && _vertices % 4 == 0)
         {
             var texture = _texture;
+            var blend = _blend;
             Flush();
-            Bind(texture);
+            Bind(texture, blend);
         }
         var v = _vertices++;
         _positions[v * 3] = windowPosition.X;
@@ -86,7 +96,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         _colors[v * 4 + 2] = c.B;
         _colors[v * 4 + 3] = c.A;
         var last = _runs.Count - 1;
-        _runs[last] = (_runs[last].Texture, _runs[last].First, _runs[last].Count + 1);
+        _runs[last] = (_runs[last].Texture, _runs[last].Blend, _runs[last].First, _runs[last].Count + 1);
     }
 
     /// <summary>Draws what is batched, under the current matrices, blend mode and scissor.</summary>
@@ -110,13 +120,21 @@ internal sealed unsafe class QuadBatch : IDisposable
         fixed (float* p = _uvs) Rlgl.UpdateVertexBuffer(_uvBuffer, p, _vertices * 2 * sizeof(float), 0);
         fixed (byte* p = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, p, _vertices * 4, 0);
         Rlgl.ActiveTextureSlot(0);
-        foreach (var (texture, first, count) in _runs)
+        var blending = true;
+        foreach (var (texture, blend, first, count) in _runs)
         {
             if (count < 4) continue;
+            if (blend != blending)
+            {
+                if (blend) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+                blending = blend;
+            }
             Rlgl.EnableTexture(texture);
             Rlgl.DrawVertexArrayElements(first / 4 * 6, count / 4 * 6, null);
             DrawCalls++;
         }
+        if (!blending) Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

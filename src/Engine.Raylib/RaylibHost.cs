@@ -27,6 +27,8 @@ public sealed class RaylibHost : IGameHost
     private float _shakeStrength;
     private RaylibRenderer? _renderer;
     private string? _screenshotRequest;
+    private Action<long>? _renderCheck;
+    private string? _renderCheckPictures;
     private bool _isMemoryTrimDue;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
@@ -55,6 +57,21 @@ public sealed class RaylibHost : IGameHost
     /// <summary>What the renderer holds and drew last, while the window is open; none otherwise.</summary>
     public RendererStats? RendererStats => _renderer?.Stats;
 
+    /// <summary>What the renderer did over all its frames so far (zero before the window opens).</summary>
+    public RenderTotals RenderTotals => _renderer?.Totals ?? default;
+
+    /// <summary>
+    /// Draws the next frame (when the window shows it pixel for pixel) twice: every quad blended over a cleared
+    /// screen, then the usual way over a magenta screen, and tells <paramref name="differences"/> how many pixels
+    /// of the two pictures differ: 0 when the faster path shows what the plain one does; -1 when the window is scaled.
+    /// With <paramref name="pictures"/> the two are written as PICTURES.plain.png and PICTURES.usual.png.
+    /// </summary>
+    public void RequestRenderCheck(Action<long> differences, string? pictures = null)
+    {
+        _renderCheck = differences;
+        _renderCheckPictures = pictures;
+    }
+
     public int Run(int? frames)
     {
         var width = Runtime.ScreenWidth;
@@ -70,7 +87,7 @@ public sealed class RaylibHost : IGameHost
             var target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var audio = StartAudio();
-            using var renderer = new RaylibRenderer(Runtime);
+            using var renderer = new RaylibRenderer(Runtime) { MeasuresDriver = Runtime.Profiler != null, IsPlain = _options.PlainRendering };
             _renderer = renderer;
             var exitCode = Loop(frames, target, renderer, new DrawList(width, height));
             _renderer = null;
@@ -138,7 +155,8 @@ public sealed class RaylibHost : IGameHost
                     Rlgl.PushMatrix();
                     Rlgl.Translatef(shaken.X, shaken.Y, 0f);
                 }
-                renderer.Render(drawList);
+                if (_renderCheck != null) CheckRender(renderer, drawList);
+                renderer.Render(drawList, isShifted: shaken != Vector2.Zero);
                 if (shaken != Vector2.Zero) Rlgl.PopMatrix();
                 Rlgl.DrawRenderBatchActive();
                 profiler?.FrameSubmitted(renderer.DrawCalls);
@@ -148,6 +166,8 @@ public sealed class RaylibHost : IGameHost
             }
             else
             {
+                _renderCheck?.Invoke(-1);
+                _renderCheck = null;
                 Raylib.BeginTextureMode(target);
                 renderer.Render(drawList);
                 Raylib.EndTextureMode();
@@ -165,6 +185,40 @@ public sealed class RaylibHost : IGameHost
                 return exitCode;
             }
         }
+    }
+
+    private unsafe void CheckRender(RaylibRenderer renderer, DrawList drawList)
+    {
+        var report = _renderCheck!;
+        _renderCheck = null;
+        renderer.IsPlain = true;
+        renderer.Render(drawList);
+        renderer.IsPlain = _options.PlainRendering;
+        Rlgl.DrawRenderBatchActive();
+        var plain = Raylib.LoadImageFromScreen();
+        Raylib.ClearBackground(Raylib_cs.Color.Magenta);
+        renderer.Render(drawList);
+        Rlgl.DrawRenderBatchActive();
+        var fast = Raylib.LoadImageFromScreen();
+        long differences = 0;
+        var a = (uint*)plain.Data;
+        var b = (uint*)fast.Data;
+        for (long i = 0, n = (long)plain.Width * plain.Height; i < n; i++)
+        {
+            if (a[i] != b[i]) differences++;
+        }
+        if (_renderCheckPictures is { } pictures)
+        {
+            _renderCheckPictures = null;
+            WriteScreenshot(plain, pictures + ".plain.png");
+            WriteScreenshot(fast, pictures + ".usual.png");
+        }
+        else
+        {
+            Raylib.UnloadImage(plain);
+            Raylib.UnloadImage(fast);
+        }
+        report(differences);
     }
 
     /// <summary>

@@ -17,4 +17,7 @@ public sealed record RaylibHostOptions
     /// frame. None for a player.
     /// </summary>
     public Func<Engine.Hosting.Runtime, bool>? InputScript { get; init; }
+
+    /// <summary>Draws every quad blended over a cleared screen: slower, the reference a benchmark compares the usual drawing with.</summary>
+    public bool PlainRendering { get; init; }
 }

@@ -35,8 +35,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool _isDrawing;
     private QuadClip[] _cuts = new QuadClip[256];
     private CutState[] _cutStates = new CutState[256];
+    private bool[] _cutOpaque = new bool[256];
     private QuadClip[] _clearCuts = new QuadClip[16];
     private CutState[] _clearStates = new CutState[16];
+    private bool _isScreenCovered;
+    private double _opaquePixels;
+    private double _blendedPixels;
+    private double _glyphPixels;
+    private double _clearedPixels;
+    private double _driverSeconds;
+    private long _frames;
+    private long _drawCalls;
     private readonly List<RectF> _occluders = new();
 
     /// <summary>What the occlusion pass decided for a quad.</summary>
@@ -57,6 +66,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private double _shaded;
     private double _lastShaded;
 
+    /// <summary>Opaque quads smaller than this (pixels) stay in the blended run around them: a run costs a draw call.</summary>
+    internal const float OpaqueRunArea = 2048f;
+
     public RaylibRenderer(Runtime runtime)
     {
         _runtime = runtime;
@@ -76,6 +88,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>Times the GL driver's calls on the main thread into <see cref="Totals"/> (a benchmark's reading; off by default).</summary>
+    public bool MeasuresDriver { get; set; }
+
+    /// <summary>
+    /// Draws every quad blended and always clears the screen first, as before opaque quads had runs of their own:
+    /// the reference a check of the faster path compares against.
+    /// </summary>
+    public bool IsPlain { get; set; }
+
+    public RenderTotals Totals => new()
+    {
+        Frames = _frames,
+        OpaquePixels = _opaquePixels,
+        BlendedPixels = _blendedPixels,
+        GlyphPixels = _glyphPixels,
+        ClearedPixels = _clearedPixels,
+        DriverSeconds = _driverSeconds,
+        DrawCalls = _drawCalls,
+    };
+
     public RendererStats Stats => _sprites.AddStats(new RendererStats
     {
         DrawCalls = DrawCalls,
@@ -86,14 +118,24 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         PageFill = _pages.Fill,
     });
 
-    public void Render(DrawList list)
+    /// <summary>
+    /// Draws <paramref name="list"/>; the screen is cleared first unless opaque quads cover it, or the picture is
+    /// <paramref name="isShifted"/> (the screen shake moves it off an edge).
+    /// </summary>
+    public void Render(DrawList list, bool isShifted = false)
     {
         _height = list.Height;
         _batch.DrawCalls = 0;
         _pages.NextFrame();
         Prepare(list);
         Cut(list);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var driverStart = MeasuresDriver ? ThreadClock.Seconds() : 0;
+        if (!_isScreenCovered || IsPlain || isShifted)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _clearedPixels += (double)list.Width * list.Height;
+        }
+        if (MeasuresDriver) _driverSeconds += ThreadClock.Seconds() - driverStart;
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -130,6 +172,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        _frames++;
+        _drawCalls += _batch.DrawCalls;
     }
 
     /// <summary>Notes every sprite and glyph the frame draws and makes the missing ones, sprites all together.</summary>
@@ -169,6 +213,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             _cuts = new QuadClip[vertices.Length];
             _cutStates = new CutState[vertices.Length];
+            _cutOpaque = new bool[vertices.Length];
         }
         if (_clearCuts.Length < commands.Length)
         {
@@ -177,6 +222,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         var screen = new RectF(0, 0, list.Width, list.Height);
         _occluders.Clear();
+        _isScreenCovered = false;
         for (var c = commands.Length - 1; c >= 0; c--)
         {
             ref readonly var command = ref commands[c];
@@ -186,6 +232,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 var quad = new QuadClip { Left = bounds.XMin, Right = bounds.XMax, Bottom = bounds.YMin, Top = bounds.YMax, Color = command.Color };
                 _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
                 _clearCuts[c] = quad;
+                _isScreenCovered |= command.Color.A >= 1f && Covers(quad, screen);
                 continue;
             }
             if (command.Kind != DrawCommandKind.Quads) continue;
@@ -215,6 +262,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
                 _cutStates[at] = Occlude(ref quad, isOpaque);
                 _cuts[at] = quad;
+                _cutOpaque[at] = isOpaque;
+                _isScreenCovered |= isOpaque && _cutStates[at] == CutState.Cut && Covers(quad, screen);
             }
         }
     }
@@ -244,6 +293,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
         return CutState.Cut;
     }
+
+    private static bool Covers(in QuadClip quad, RectF screen) =>
+        quad.Left <= screen.XMin && quad.Right >= screen.XMax && quad.Bottom <= screen.YMin && quad.Top >= screen.YMax;
 
     private void AddOccluder(RectF rect)
     {
@@ -301,8 +353,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         if (_clearStates[command] == CutState.Skip) return;
         Scissor(-1, clips);
-        BindWhite();
-        EmitWhite(_clearCuts[command]);
+        var quad = _clearCuts[command];
+        BindWhite(IsOpaqueRun(quad, quad.Color.A >= 1f));
+        EmitWhite(quad);
     }
 
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
@@ -320,11 +373,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 _sprites.MakeMissing();
                 if (!_sprites.TryGet(command.Texture, grey, scale, out region)) return;
             }
-            Bind(region.Texture, isPage: region.Packed != null);
-        }
-        else
-        {
-            BindWhite();
         }
         for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
@@ -334,12 +382,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (state == CutState.Cut)
             {
                 Scissor(-1, clips);
-                if (isSprite) Emit(_cuts[at], region.Rect);
-                else EmitWhite(_cuts[at]);
+                var opaque = IsOpaqueRun(_cuts[at], _cutOpaque[at]);
+                if (isSprite)
+                {
+                    Bind(region.Texture, isPage: region.Packed != null, opaque);
+                    Emit(_cuts[at], region.Rect);
+                }
+                else
+                {
+                    BindWhite(opaque);
+                    EmitWhite(_cuts[at]);
+                }
                 continue;
             }
             Scissor(command.Clip, clips);
-            if (!isSprite) BindWhite();
+            if (isSprite) Bind(region.Texture, isPage: region.Packed != null);
+            else BindWhite();
+            CountRaw(vertices.Slice(q, 4));
             for (var k = 0; k < 4; k++)
             {
                 // bottom-left, top-left, top-right, bottom-right in; raylib's quad order is top-left, bottom-left, bottom-right, top-right
@@ -397,6 +456,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 if (hasClip && !quad.ClipTo(clip)) continue;
                 Scissor(-1, clips);
                 Emit(quad, rect);
+                _glyphPixels += (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
                 continue;
             }
             Scissor(command.Clip, clips);
@@ -408,6 +468,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             float u0 = rect.X / _textureWidth, u1 = (rect.X + rect.Width) / _textureWidth;
             float v0 = rect.Y / _textureHeight, v1 = (rect.Y + rect.Height) / _textureHeight;
             var c = color.ToRaylib();
+            var area = MathF.Abs(Cross(tl - bl, br - bl));
+            _shaded += area;
+            _blendedPixels += area;
+            _glyphPixels += area;
             Vertex(tl, new Vector2(u0, v0), c);
             Vertex(bl, new Vector2(u0, v1), c);
             Vertex(br, new Vector2(u1, v1), c);
@@ -418,7 +482,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>An axis-aligned quad whose texture coordinates are fractions of <paramref name="rect"/> (v up).</summary>
     private void Emit(in QuadClip quad, Rectangle rect)
     {
-        _shaded += (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        Count(quad);
         var c = quad.Color.ToRaylib();
         var u0 = (rect.X + quad.ULeft * rect.Width) / _textureWidth;
         var u1 = (rect.X + quad.URight * rect.Width) / _textureWidth;
@@ -432,7 +496,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void EmitWhite(in QuadClip quad)
     {
-        _shaded += (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        Count(quad);
         var c = quad.Color.ToRaylib();
         var uv = WhiteUv();
         Vertex(new Vector2(quad.Left, quad.Top), uv, c);
@@ -440,6 +504,28 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Vertex(new Vector2(quad.Right, quad.Bottom), uv, c);
         Vertex(new Vector2(quad.Right, quad.Top), uv, c);
     }
+
+    /// <summary>Opaque quads large enough to be worth a draw call of their own are drawn with blending off.</summary>
+    private bool IsOpaqueRun(in QuadClip quad, bool isOpaque) =>
+        isOpaque && !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
+
+    private void Count(in QuadClip quad)
+    {
+        var area = (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        _shaded += area;
+        if (_batch.IsBlending) _blendedPixels += area;
+        else _opaquePixels += area;
+    }
+
+    /// <summary>A rotated or sheared quad's area (corners in order), drawn blended.</summary>
+    private void CountRaw(ReadOnlySpan<DrawVertex> corners)
+    {
+        var area = 0.5 * MathF.Abs(Cross(corners[2].Position - corners[0].Position, corners[1].Position - corners[3].Position));
+        _shaded += area;
+        _blendedPixels += area;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private Vector2 WhiteUv()
     {
@@ -450,21 +536,29 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c) => _batch.Vertex(new Vector2(position.X, _height - position.Y), uv, c);
 
     /// <summary>Plain colour: the white block of the bound page, or of the first page when no page is bound.</summary>
-    private void BindWhite()
+    private void BindWhite(bool opaque = false)
     {
-        if (_isTexturePage && _isOpen) return;
-        Bind(_pages.AnyPage(), isPage: true);
+        if (_isTexturePage && _isOpen)
+        {
+            _batch.Bind(_texture, blend: !opaque);
+            return;
+        }
+        Bind(_pages.AnyPage(), isPage: true, opaque);
     }
 
     /// <summary>Binds <paramref name="texture"/> for the next vertices, counting the draw call a change of texture starts.</summary>
-    private void Bind(Texture2D texture, bool isPage)
+    private void Bind(Texture2D texture, bool isPage, bool opaque = false)
     {
-        if (_isOpen && texture.Id == _texture) return;
+        if (_isOpen && texture.Id == _texture)
+        {
+            _batch.Bind(texture.Id, blend: !opaque);
+            return;
+        }
         _texture = texture.Id;
         _textureWidth = texture.Width;
         _textureHeight = texture.Height;
         _isTexturePage = isPage;
-        _batch.Bind(texture.Id);
+        _batch.Bind(texture.Id, blend: !opaque);
         _isOpen = true;
     }
 
@@ -492,7 +586,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws what is batched; the next vertices start a new draw call.</summary>
     private void Flush()
     {
+        var start = MeasuresDriver ? ThreadClock.Seconds() : 0;
         _batch.Flush();
+        if (MeasuresDriver) _driverSeconds += ThreadClock.Seconds() - start;
         ResetBatch();
     }
 

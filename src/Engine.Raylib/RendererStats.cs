@@ -33,3 +33,41 @@ public sealed record RendererStats
         $"{Regions} regions in {Pages} pages {PageBytes / 1048576.0:F1} MB ({PageFill:P0} used), {Pictures} pictures {PictureBytes / 1048576.0:F1} MB, " +
         $"{GlyphTextures} glyph textures {GlyphBytes / 1048576.0:F1} MB, {ShadedPixels / 1e6:F2} Mpx shaded in the last frame";
 }
+
+/// <summary>
+/// What the renderer did over all the frames it drew, for a benchmark to take the difference of two readings:
+/// screen pixels its quads covered (each layer counted, clipped to the screen), split by how they were drawn,
+/// and the main thread's CPU time spent inside the GL driver's clear and draw calls (counted while measured).
+/// </summary>
+public readonly record struct RenderTotals
+{
+    public long Frames { get; init; }
+
+    /// <summary>Pixels drawn with blending off: opaque quads and fills.</summary>
+    public double OpaquePixels { get; init; }
+
+    /// <summary>Pixels drawn blended: sprites with transparent texels or a translucent colour, glyphs, rotated quads.</summary>
+    public double BlendedPixels { get; init; }
+
+    /// <summary>Of the blended pixels, those of glyphs.</summary>
+    public double GlyphPixels { get; init; }
+
+    /// <summary>Pixels of the whole-screen clears (none when opaque quads cover the screen).</summary>
+    public double ClearedPixels { get; init; }
+
+    /// <summary>Main-thread CPU seconds inside the GL driver's clears and draw calls (vertex stage, binning, waits that spin).</summary>
+    public double DriverSeconds { get; init; }
+
+    public long DrawCalls { get; init; }
+
+    public static RenderTotals operator -(RenderTotals a, RenderTotals b) => new()
+    {
+        Frames = a.Frames - b.Frames,
+        OpaquePixels = a.OpaquePixels - b.OpaquePixels,
+        BlendedPixels = a.BlendedPixels - b.BlendedPixels,
+        GlyphPixels = a.GlyphPixels - b.GlyphPixels,
+        ClearedPixels = a.ClearedPixels - b.ClearedPixels,
+        DriverSeconds = a.DriverSeconds - b.DriverSeconds,
+        DrawCalls = a.DrawCalls - b.DrawCalls,
+    };
+}

@@ -19,6 +19,9 @@ internal sealed record BenchOptions
     public string? MakeSave { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>The game's window draws every quad blended over a cleared screen, as before opaque quads had runs of their own.</summary>
+    public bool PlainRender { get; init; }
+
     public static string Usage => new StringBuilder()
         .AppendLine("Usage: WindowBench [options]")
         .AppendLine()
@@ -31,6 +34,7 @@ internal sealed record BenchOptions
         .AppendLine("  --minutes M         measure the game for M wall-clock minutes instead, with memory every minute")
         .AppendLine("  --launches N        launches of each window, alternating (default 3); start-up is reported from the second")
         .AppendLine("  --screenshot FILE   the game's last measured frame as a PNG")
+        .AppendLine("  --plain-render      the game draws every quad blended over a cleared screen (the reference for the usual drawing)")
         .AppendLine("  --make-save DIR     write the area-8 save into DIR and stop")
         .ToString();
 
@@ -44,6 +48,11 @@ internal sealed record BenchOptions
             if (arg == "--help")
             {
                 options = options with { Help = true };
+                continue;
+            }
+            if (arg == "--plain-render")
+            {
+                options = options with { PlainRender = true };
                 continue;
             }
             if (i + 1 >= args.Length)

@@ -1,3 +1,4 @@
+using Engine.Desktop;
 using Engine.Hosting;
 
 namespace WindowBench;
@@ -15,6 +16,7 @@ internal sealed class FrameMeter : IFrameProfiler
     private double _wallStart;
     private CpuTimes _cpuStart;
     private long _drawCalls;
+    private RenderTotals _renderStart;
 
     /// <summary>Frames presented since the window opened.</summary>
     public int FramesPresented { get; private set; }
@@ -58,9 +60,10 @@ internal sealed class FrameMeter : IFrameProfiler
         Presented?.Invoke();
     }
 
-    /// <summary>Starts measuring with the next frame.</summary>
-    public void Start()
+    /// <summary>Starts measuring with the next frame; <paramref name="render"/> is the renderer's reading now.</summary>
+    public void Start(RenderTotals render)
     {
+        _renderStart = render;
         Array.Clear(_sectionSeconds);
         _drawCalls = 0;
         MaxDrawCalls = 0;
@@ -72,9 +75,11 @@ internal sealed class FrameMeter : IFrameProfiler
     }
 
     /// <summary>Stops measuring and gives the figures of the measured frames.</summary>
-    public RunFigures Stop(string name, long residentEnd)
+    public RunFigures Stop(string name, long residentEnd, RenderTotals render)
     {
         IsMeasuring = false;
+        var drawn = render - _renderStart;
+        var rendered = Math.Max(1, drawn.Frames);
         var wall = Seconds() - _wallStart;
         var cpu = ProcessStats.Cpu() - _cpuStart;
         var frames = Math.Max(1, MeasuredFrames);
@@ -99,6 +104,11 @@ internal sealed class FrameMeter : IFrameProfiler
             PresentMs = Ms(FrameSection.Present),
             DrawCalls = _drawCalls / (double)frames,
             MaxDrawCalls = MaxDrawCalls,
+            SubmitDriverMs = drawn.DriverSeconds * 1000.0 / frames,
+            OpaqueMpx = drawn.OpaquePixels / rendered / 1e6,
+            BlendedMpx = drawn.BlendedPixels / rendered / 1e6,
+            GlyphMpx = drawn.GlyphPixels / rendered / 1e6,
+            ClearedMpx = drawn.ClearedPixels / rendered / 1e6,
         };
     }
 

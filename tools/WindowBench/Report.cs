@@ -28,9 +28,18 @@ internal static class Report
         Row(text, "  UI update and layout", bare, game, f => f.UiMs, "F3");
         Row(text, "  draw-list build", bare, game, f => f.DrawListMs, "F3");
         Row(text, "  submission", bare, game, f => f.SubmitMs, "F3");
+        Row(text, "    our code", bare, game, f => f.SubmitMs - f.SubmitDriverMs, "F3");
+        Row(text, "    inside the GL driver's clear and draw calls", bare, game, f => f.SubmitDriverMs, "F3");
+        Row(text, "game frame, own code (without the GL driver), ms", bare, game, f => f.OwnFrameMs, "F3");
         Row(text, "present and wait, ms", bare, game, f => f.PresentMs, "F3", ratio: false);
         Row(text, "draw calls per frame", bare, game, f => f.DrawCalls, "F1");
         Row(text, "draw calls, most in a frame", bare, game, f => f.MaxDrawCalls, "F0");
+        Row(text, "pixels shaded per frame, M (each layer counted)", bare, game, f => f.ShadedMpx, "F3");
+        Row(text, "  opaque, blending off", bare, game, f => f.OpaqueMpx, "F3");
+        Row(text, "  blended", bare, game, f => f.BlendedMpx, "F3");
+        Row(text, "    of which glyphs", bare, game, f => f.GlyphMpx, "F3");
+        Row(text, "screen clears, M pixels per frame", bare, game, f => f.ClearedMpx, "F3", ratio: false);
+        Row(text, "pixels differing from all-blended drawing", bare, game, f => f.RenderCheckDifferences, "F0", ratio: false);
         Row(text, "start-up to the first frame, s", bare, game, f => f.FirstFrameSeconds, "F2");
         Row(text, "start-up to the scene, s", bare, game, f => f.SceneSeconds, "F2");
         if (bare.Count > 1) text.AppendLine("(median of the launches, their range in brackets; the start-up rows leave out the first, cold launch)");

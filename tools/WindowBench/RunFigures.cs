@@ -20,9 +20,24 @@ internal sealed record RunFigures
     public double UiMs { get; init; }
     public double DrawListMs { get; init; }
     public double SubmitMs { get; init; }
+
+    /// <summary>Of the submission, the main thread's time inside the GL driver's clear and draw calls.</summary>
+    public double SubmitDriverMs { get; init; }
     public double PresentMs { get; init; }
     public double DrawCalls { get; init; }
     public int MaxDrawCalls { get; init; }
+
+    /// <summary>Screen pixels a frame's quads cover, in millions, each layer counted: drawn opaque (blending off), blended, of which glyphs, and the clears.</summary>
+    public double OpaqueMpx { get; init; }
+
+    public double BlendedMpx { get; init; }
+
+    public double GlyphMpx { get; init; }
+
+    public double ClearedMpx { get; init; }
+
+    /// <summary>Pixels of the last frame that differ between the usual drawing and the all-blended one; -1 when not checked.</summary>
+    public long RenderCheckDifferences { get; init; } = -1;
 
     /// <summary>Seconds from the launch to the first frame on the screen (set by the parent).</summary>
     public double FirstFrameSeconds { get; set; }
@@ -40,6 +55,13 @@ internal sealed record RunFigures
 
     [JsonIgnore]
     public double GameFrameMs => InputMs + SystemsMs + UiMs + DrawListMs + SubmitMs;
+
+    /// <summary>The game frame without the GL driver's time inside the submission's calls.</summary>
+    [JsonIgnore]
+    public double OwnFrameMs => GameFrameMs - SubmitDriverMs;
+
+    [JsonIgnore]
+    public double ShadedMpx => OpaqueMpx + BlendedMpx;
 }
 
 [JsonSerializable(typeof(RunFigures))]

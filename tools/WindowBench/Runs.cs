@@ -37,6 +37,7 @@ internal static class Runs
                     Title = isGame ? "Idle Tycoon bench" : "bare window",
                     FontPath = Path.Combine(content, "fonts", GameScene.FontFileName),
                     InputScript = scenario == null ? null : scenario.Input,
+                    PlainRendering = isGame && options.PlainRender,
                 });
             var runtime = host.Runtime;
             var meter = new FrameMeter();
@@ -127,7 +128,7 @@ internal static class Runs
                     break;
                 case 2:
                     if (_phaseFrames < WarmupFrames) return;
-                    meter.Start();
+                    meter.Start(host.RenderTotals);
                     _measureStart = FrameMeter.Seconds();
                     _nextSample = 60;
                     Next();
@@ -146,13 +147,20 @@ internal static class Runs
                     Finish();
                     Next();
                     break;
+                case 4:
+                    if (!_isChecked) return;
+                    Console.Out.WriteLine("RESULT " + JsonSerializer.Serialize(_figures! with { RenderCheckDifferences = _checked }, FiguresJson.Default.RunFigures));
+                    Console.Out.Flush();
+                    _quitAfterNextFrame = true;
+                    Next();
+                    break;
             }
         }
 
         private void Finish()
         {
             var resident = ProcessStats.ResidentBytes();
-            var figures = meter.Stop(startup == null ? "bare" : "game", resident);
+            var figures = meter.Stop(startup == null ? "bare" : "game", resident, host.RenderTotals);
             var stats = host.RendererStats;
             GC.Collect();
             figures = figures with
@@ -161,11 +169,18 @@ internal static class Runs
                 TextureDetail = stats?.ToString() ?? "",
                 ManagedMb = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0,
             };
-            Console.Out.WriteLine("RESULT " + JsonSerializer.Serialize(figures, FiguresJson.Default.RunFigures));
-            Console.Out.Flush();
+            _figures = figures;
             if (options.Screenshot != null && startup != null) host.RequestScreenshot(options.Screenshot);
-            _quitAfterNextFrame = true;
+            host.RequestRenderCheck(differences =>
+            {
+                _checked = differences;
+                _isChecked = true;
+            }, options.Screenshot is { } shot && startup != null ? Path.ChangeExtension(shot, null) : null);
         }
+
+        private RunFigures? _figures;
+        private long _checked = -1;
+        private bool _isChecked;
 
         private bool _quitAfterNextFrame;
 
