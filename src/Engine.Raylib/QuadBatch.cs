@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// The renderer's own vertex buffers: quads are written into plain arrays (no call into the backend per vertex)
 /// and drawn with raylib's default shader, one draw call per run of one texture, when the batch is full or
 /// flushed. A run drawn with blending off (opaque quads) is a draw call of its own, so the rasteriser neither reads
-/// nor blends the pixels under it. Vertices are window pixels (y down) in raylib's quad order: top-left, bottom-left, bottom-right, top-right.
+/// nor blends the pixels under it; a run of plain colour is drawn by a shader that samples no texture. Vertices are window pixels (y down) in raylib's quad order: top-left, bottom-left, bottom-right, top-right.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -19,7 +19,33 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly float[] _positions = new float[MaxQuads * 4 * 3];
     private readonly float[] _uvs = new float[MaxQuads * 4 * 2];
     private readonly byte[] _colors = new byte[MaxQuads * 4 * 4];
-    private readonly List<(uint Texture, bool Blend, int First, int Count)> _runs = new();
+    private const string PlainVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // what the default shader gives for a white texel, without sampling it
+    private const string PlainFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly List<(uint Texture, bool Blend, bool Plain, int First, int Count)> _runs = new();
+    private readonly Shader _plain;
     private readonly uint _vao;
     private readonly uint _positionBuffer;
     private readonly uint _uvBuffer;
@@ -28,6 +54,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     private int _vertices;
     private uint _texture;
     private bool _blend = true;
+    private bool _isPlain;
 
     public QuadBatch()
     {
@@ -56,6 +83,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         fixed (ushort* p = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
+        _plain = Raylib.LoadShaderFromMemory(PlainVertexShader, PlainFragmentShader);
     }
 
     /// <summary>Draw calls this batch issued since the count was last reset.</summary>
@@ -64,16 +92,20 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Whether the next vertices are blended with what lies under them.</summary>
     public bool IsBlending => _blend;
 
-    /// <summary>The texture the next vertices sample, and whether they blend (off only for opaque texels and colour).</summary>
-    public void Bind(uint texture, bool blend = true)
+    /// <summary>
+    /// The texture the next vertices sample, whether they blend (off only for opaque texels and colour), and whether
+    /// they are plain colour drawn without sampling (their texture coordinates on a white texel).
+    /// </summary>
+    public void Bind(uint texture, bool blend = true, bool plain = false)
     {
-        if (texture == _texture && blend == _blend && _runs.Count > 0) return;
+        if (texture == _texture && blend == _blend && plain == _isPlain && _runs.Count > 0) return;
         _texture = texture;
         _blend = blend;
+        _isPlain = plain;
         var last = _runs.Count - 1;
         // a run no vertex went into yet takes the new state instead
-        if (last >= 0 && _runs[last].Count == 0) _runs[last] = (texture, blend, _vertices, 0);
-        else _runs.Add((texture, blend, _vertices, 0));
+        if (last >= 0 && _runs[last].Count == 0) _runs[last] = (texture, blend, plain, _vertices, 0);
+        else _runs.Add((texture, blend, plain, _vertices, 0));
     }
 
     public void Vertex(Vector2 windowPosition, Vector2 uv, Raylib_cs.Color c)
@@ -82,8 +114,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         {
             var texture = _texture;
             var blend = _blend;
+            var plain = _isPlain;
             Flush();
-            Bind(texture, blend);
+            Bind(texture, blend, plain);
         }
         var v = _vertices++;
         _positions[v * 3] = windowPosition.X;
@@ -96,7 +129,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         _colors[v * 4 + 2] = c.B;
         _colors[v * 4 + 3] = c.A;
         var last = _runs.Count - 1;
-        _runs[last] = (_runs[last].Texture, _runs[last].Blend, _runs[last].First, _runs[last].Count + 1);
+        _runs[last] = _runs[last] with { Count = _runs[last].Count + 1 };
     }
 
     /// <summary>Draws what is batched, under the current matrices, blend mode and scissor.</summary>
@@ -109,21 +142,23 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         // anything raylib itself batched goes first
         Rlgl.DrawRenderBatchActive();
-        var shader = Rlgl.GetShaderIdDefault();
-        var locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, ShaderUniformVec4, 1);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableVertexArray(_vao);
         fixed (float* p = _positions) Rlgl.UpdateVertexBuffer(_positionBuffer, p, _vertices * 3 * sizeof(float), 0);
         fixed (float* p = _uvs) Rlgl.UpdateVertexBuffer(_uvBuffer, p, _vertices * 2 * sizeof(float), 0);
         fixed (byte* p = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, p, _vertices * 4, 0);
         Rlgl.ActiveTextureSlot(0);
         var blending = true;
-        foreach (var (texture, blend, first, count) in _runs)
+        bool? plainShader = null;
+        foreach (var (texture, blend, plain, first, count) in _runs)
         {
             if (count < 4) continue;
+            if (plain != plainShader)
+            {
+                if (plain) UsePlain(mvp);
+                else UseTextured(mvp);
+                plainShader = plain;
+            }
             if (blend != blending)
             {
                 if (blend) Rlgl.EnableColorBlend();
@@ -142,8 +177,24 @@ internal sealed unsafe class QuadBatch : IDisposable
         _runs.Clear();
     }
 
+    private void UsePlain(Matrix4x4 mvp)
+    {
+        Rlgl.EnableShader(_plain.Id);
+        Rlgl.SetUniformMatrix(_plain.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+    }
+
+    private static void UseTextured(Matrix4x4 mvp)
+    {
+        var locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, ShaderUniformVec4, 1);
+    }
+
     public void Dispose()
     {
+        Raylib.UnloadShader(_plain);
         Rlgl.UnloadVertexBuffer(_positionBuffer);
         Rlgl.UnloadVertexBuffer(_uvBuffer);
         Rlgl.UnloadVertexBuffer(_colorBuffer);

@@ -59,7 +59,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         /// <summary>Clipped away, transparent, or covered by opaque quads drawn after it.</summary>
         Skip,
+
+        /// <summary>An opaque quad drawn after it covers a hole in it: drawn as the pieces around the hole.</summary>
+        Split,
     }
+
+    /// <summary>An opaque quad's overlap (pixels) from which the quad under it is drawn as the pieces around it.</summary>
+    private const float SplitArea = 2048f;
+
+    /// <summary>Pieces a frame may split quads into; past that, quads are drawn whole.</summary>
+    private const int MaxPieces = 4096;
+
+    private readonly List<QuadClip> _pieces = new();
+    private (int First, int Count)[] _cutPieces = new (int, int)[256];
+    private (int First, int Count)[] _clearPieces = new (int, int)[16];
 
     /// <summary>Opaque rectangles kept for the occlusion pass: the largest ones seen so far.</summary>
     private const int MaxOccluders = 8;
@@ -214,15 +227,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _cuts = new QuadClip[vertices.Length];
             _cutStates = new CutState[vertices.Length];
             _cutOpaque = new bool[vertices.Length];
+            _cutPieces = new (int, int)[vertices.Length];
         }
         if (_clearCuts.Length < commands.Length)
         {
             _clearCuts = new QuadClip[commands.Length * 2];
             _clearStates = new CutState[commands.Length * 2];
+            _clearPieces = new (int, int)[commands.Length * 2];
         }
         var screen = new RectF(0, 0, list.Width, list.Height);
         _occluders.Clear();
         _isScreenCovered = false;
+        _pieces.Clear();
         for (var c = commands.Length - 1; c >= 0; c--)
         {
             ref readonly var command = ref commands[c];
@@ -230,9 +246,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (command.Kind == DrawCommandKind.Clear)
             {
                 var quad = new QuadClip { Left = bounds.XMin, Right = bounds.XMax, Bottom = bounds.YMin, Top = bounds.YMax, Color = command.Color };
+                // what opaque quads drawn later take of it is theirs: covered all the same
+                _isScreenCovered |= command.Color.A >= 1f && Covers(quad, screen);
+                var first = _pieces.Count;
                 _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
                 _clearCuts[c] = quad;
-                _isScreenCovered |= command.Color.A >= 1f && Covers(quad, screen);
+                _clearPieces[c] = (first, _pieces.Count - first);
                 continue;
             }
             if (command.Kind != DrawCommandKind.Quads) continue;
@@ -260,27 +279,39 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 var isOpaque = quad.Color.A >= 1f && (!isSprite || (region.Opaque.Width > 0f
                     && MathF.Min(quad.ULeft, quad.URight) >= region.Opaque.XMin && MathF.Max(quad.ULeft, quad.URight) <= region.Opaque.XMax
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
+                _isScreenCovered |= isOpaque && Covers(quad, screen);
+                var firstPiece = _pieces.Count;
                 _cutStates[at] = Occlude(ref quad, isOpaque);
                 _cuts[at] = quad;
+                _cutPieces[at] = (firstPiece, _pieces.Count - firstPiece);
                 _cutOpaque[at] = isOpaque;
-                _isScreenCovered |= isOpaque && _cutStates[at] == CutState.Cut && Covers(quad, screen);
             }
         }
     }
 
-    /// <summary>Cuts <paramref name="quad"/> by the opaque rectangles drawn after it, then counts it among them when it is opaque.</summary>
-    private CutState Occlude(ref QuadClip quad, bool isOpaque)
+    /// <summary>
+    /// Cuts <paramref name="quad"/> by the opaque rectangles drawn after it (from the <paramref name="from"/>th), then
+    /// counts it among them when it is opaque. One that covers a large hole inside it splits it: the pieces around
+    /// the hole, each cut by the rest in turn, go to the pieces list.
+    /// </summary>
+    private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0)
     {
-        foreach (var o in _occluders)
+        for (var i = from; i < _occluders.Count; i++)
         {
+            var o = _occluders[i];
             if (o.XMin > quad.Left || o.XMax < quad.Right)
             {
                 // crossing from top to bottom: only a covered end at the left or the right goes
-                if (o.YMin > quad.Bottom || o.YMax < quad.Top) continue;
+                if (o.YMin > quad.Bottom || o.YMax < quad.Top)
+                {
+                    if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
+                    continue;
+                }
                 if (o.XMin <= quad.Left && o.XMax > quad.Left && !quad.ClipTo(new RectF(o.XMax, quad.Bottom, quad.Right - o.XMax, quad.Top - quad.Bottom)))
                     return CutState.Skip;
                 if (o.XMax >= quad.Right && o.XMin < quad.Right && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, o.XMin - quad.Left, quad.Top - quad.Bottom)))
                     return CutState.Skip;
+                if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
                 continue;
             }
             // crossing from side to side
@@ -289,9 +320,38 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 return CutState.Skip;
             if (o.YMax >= quad.Top && o.YMin < quad.Top && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, o.YMin - quad.Bottom)))
                 return CutState.Skip;
+            if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
         }
         if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
         return CutState.Cut;
+    }
+
+    /// <summary>
+    /// Splits <paramref name="quad"/> around the part of it that <paramref name="hole"/> (the
+    /// <paramref name="index"/>th occluder) covers, when that part is large: the strips below and above the hole
+    /// and the ones left and right of it, each cut by the occluders after that one.
+    /// </summary>
+    private bool TrySplit(in QuadClip quad, RectF hole, bool isOpaque, int index)
+    {
+        var x0 = MathF.Max(quad.Left, hole.XMin);
+        var x1 = MathF.Min(quad.Right, hole.XMax);
+        var y0 = MathF.Max(quad.Bottom, hole.YMin);
+        var y1 = MathF.Min(quad.Top, hole.YMax);
+        if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) < SplitArea || _pieces.Count + 4 > MaxPieces) return false;
+        Piece(quad, new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, y0 - quad.Bottom), isOpaque, index);
+        Piece(quad, new RectF(quad.Left, y1, quad.Right - quad.Left, quad.Top - y1), isOpaque, index);
+        Piece(quad, new RectF(quad.Left, y0, x0 - quad.Left, y1 - y0), isOpaque, index);
+        Piece(quad, new RectF(x1, y0, quad.Right - x1, y1 - y0), isOpaque, index);
+        return true;
+    }
+
+    private void Piece(QuadClip quad, RectF rect, bool isOpaque, int index)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f || !quad.ClipTo(rect)) return;
+        var first = _pieces.Count;
+        var state = Occlude(ref quad, isOpaque, index + 1);
+        // a piece that split again left its own pieces
+        if (state == CutState.Cut && _pieces.Count == first) _pieces.Add(quad);
     }
 
     private static bool Covers(in QuadClip quad, RectF screen) =>
@@ -351,11 +411,34 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void Fill(int command, ReadOnlySpan<RectF> clips)
     {
-        if (_clearStates[command] == CutState.Skip) return;
+        var state = _clearStates[command];
+        if (state == CutState.Skip) return;
         Scissor(-1, clips);
         var quad = _clearCuts[command];
-        BindWhite(IsOpaqueRun(quad, quad.Color.A >= 1f));
+        if (state == CutState.Cut)
+        {
+            EmitFill(quad, quad.Color.A >= 1f);
+            return;
+        }
+        var (first, count) = _clearPieces[command];
+        for (var p = first; p < first + count; p++) EmitFill(_pieces[p], quad.Color.A >= 1f);
+    }
+
+    private void EmitFill(in QuadClip quad, bool isOpaque)
+    {
+        BindWhite(IsOpaqueRun(quad, isOpaque), IsPlainRun(quad));
         EmitWhite(quad);
+    }
+
+    private void EmitCut(in QuadClip quad, bool isOpaque, bool isSprite, in SpriteAtlas.Region region)
+    {
+        if (!isSprite)
+        {
+            EmitFill(quad, isOpaque);
+            return;
+        }
+        Bind(region.Texture, isPage: region.Packed != null, IsOpaqueRun(quad, isOpaque));
+        Emit(quad, region.Rect);
     }
 
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
@@ -382,17 +465,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (state == CutState.Cut)
             {
                 Scissor(-1, clips);
-                var opaque = IsOpaqueRun(_cuts[at], _cutOpaque[at]);
-                if (isSprite)
-                {
-                    Bind(region.Texture, isPage: region.Packed != null, opaque);
-                    Emit(_cuts[at], region.Rect);
-                }
-                else
-                {
-                    BindWhite(opaque);
-                    EmitWhite(_cuts[at]);
-                }
+                EmitCut(_cuts[at], _cutOpaque[at], isSprite, region);
+                continue;
+            }
+            if (state == CutState.Split)
+            {
+                Scissor(-1, clips);
+                var (first, count) = _cutPieces[at];
+                for (var p = first; p < first + count; p++) EmitCut(_pieces[p], _cutOpaque[at], isSprite, region);
                 continue;
             }
             Scissor(command.Clip, clips);
@@ -509,6 +589,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool IsOpaqueRun(in QuadClip quad, bool isOpaque) =>
         isOpaque && !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
+    /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in a run of their own.</summary>
+    private bool IsPlainRun(in QuadClip quad) => !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
+
     private void Count(in QuadClip quad)
     {
         var area = (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
@@ -536,29 +619,29 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c) => _batch.Vertex(new Vector2(position.X, _height - position.Y), uv, c);
 
     /// <summary>Plain colour: the white block of the bound page, or of the first page when no page is bound.</summary>
-    private void BindWhite(bool opaque = false)
+    private void BindWhite(bool opaque = false, bool plain = false)
     {
         if (_isTexturePage && _isOpen)
         {
-            _batch.Bind(_texture, blend: !opaque);
+            _batch.Bind(_texture, blend: !opaque, plain);
             return;
         }
-        Bind(_pages.AnyPage(), isPage: true, opaque);
+        Bind(_pages.AnyPage(), isPage: true, opaque, plain);
     }
 
     /// <summary>Binds <paramref name="texture"/> for the next vertices, counting the draw call a change of texture starts.</summary>
-    private void Bind(Texture2D texture, bool isPage, bool opaque = false)
+    private void Bind(Texture2D texture, bool isPage, bool opaque = false, bool plain = false)
     {
         if (_isOpen && texture.Id == _texture)
         {
-            _batch.Bind(texture.Id, blend: !opaque);
+            _batch.Bind(texture.Id, blend: !opaque, plain);
             return;
         }
         _texture = texture.Id;
         _textureWidth = texture.Width;
         _textureHeight = texture.Height;
         _isTexturePage = isPage;
-        _batch.Bind(texture.Id, blend: !opaque);
+        _batch.Bind(texture.Id, blend: !opaque, plain);
         _isOpen = true;
     }
 
