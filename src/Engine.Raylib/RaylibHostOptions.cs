@@ -18,6 +18,6 @@ public sealed record RaylibHostOptions
     /// </summary>
     public Func<Engine.Hosting.Runtime, bool>? InputScript { get; init; }
 
-    /// <summary>Draws every quad blended over a cleared screen: slower, the reference a benchmark compares the usual drawing with.</summary>
+    /// <summary>Draws every quad blended over a cleared screen, none split: slower, the reference a benchmark compares the usual drawing with.</summary>
     public bool PlainRendering { get; init; }
 }

@@ -11,7 +11,9 @@ namespace Engine.Desktop;
 /// Sprites, glyphs and plain colour share the atlas pages, so a frame changes texture only where it changes page.
 /// Axis-aligned quads are cut to their clip rectangle and to the painted part of their sprite on the CPU, so clips
 /// cost no flush and transparent margins no shaded pixel; only rotated or sheared quads under a clip use the
-/// scissor. The engine's y-up screen pixels become raylib's y-down here and nowhere else.
+/// scissor. What opaque quads drawn later cover is left out (a quad with a hole covered is drawn as the pieces
+/// around it), large opaque quads are drawn with blending off, and a screen an opaque quad covers is not cleared.
+/// The engine's y-up screen pixels become raylib's y-down here and nowhere else.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -105,8 +107,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public bool MeasuresDriver { get; set; }
 
     /// <summary>
-    /// Draws every quad blended and always clears the screen first, as before opaque quads had runs of their own:
-    /// the reference a check of the faster path compares against.
+    /// Draws every quad blended with the one shader, splits none around the opaque quads over it and always clears
+    /// the screen first: the reference a check of the faster drawing compares against.
     /// </summary>
     public bool IsPlain { get; set; }
 
@@ -337,7 +339,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var x1 = MathF.Min(quad.Right, hole.XMax);
         var y0 = MathF.Max(quad.Bottom, hole.YMin);
         var y1 = MathF.Min(quad.Top, hole.YMax);
-        if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) < SplitArea || _pieces.Count + 4 > MaxPieces) return false;
+        if (IsPlain || x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) < SplitArea || _pieces.Count + 4 > MaxPieces) return false;
         Piece(quad, new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, y0 - quad.Bottom), isOpaque, index);
         Piece(quad, new RectF(quad.Left, y1, quad.Right - quad.Left, quad.Top - y1), isOpaque, index);
         Piece(quad, new RectF(quad.Left, y0, x0 - quad.Left, y1 - y0), isOpaque, index);
