@@ -106,6 +106,7 @@ public sealed class SceneObject
         }
         LeaveParent();
         _parent = parent;
+        Transform.InvalidateSizes();
         parent._children.Add(this);
         parent.AddHookCounts(_updateCount, _fixedUpdateCount, _lateUpdateCount);
         SetGraph(parent.Graph);
@@ -118,6 +119,7 @@ public sealed class SceneObject
         if (_parent == null) return;
         LeaveParent();
         _parent = null;
+        Transform.InvalidateSizes();
         RefreshActive();
         SetGraph(null);
     }
@@ -228,6 +230,7 @@ public sealed class SceneObject
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();
         var copy = CloneTree(template, map, pairs);
+        Transform.InvalidateSizes();
         foreach (var (source, clone) in pairs)
         {
             clone.Hooks.Remap(clone, map);
@@ -284,6 +287,7 @@ public sealed class SceneObject
     {
         LeaveParent();
         _parent = null;
+        Transform.InvalidateSizes();
         SetGraph(null);
     }
 
