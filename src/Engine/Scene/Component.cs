@@ -18,6 +18,7 @@ public abstract class Component
     internal bool HasStarted;
     internal bool IsEnabledCalled;
     internal bool IsDestroyedFlag;
+    internal int WalkPass;              // the per-frame run that last called this component
     internal readonly ComponentHooks Hooks;
 
     protected Component() => Hooks = ComponentHooks.For(GetType());
@@ -161,6 +162,7 @@ public abstract class Component
         copy.HasStarted = false;
         copy.IsEnabledCalled = false;
         copy.IsDestroyedFlag = false;
+        copy.WalkPass = 0;
         copy.SceneObject = null!;
         return copy;
     }

@@ -52,6 +52,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent => _parent is { IsSceneRoot: true } ? null : _parent;
 
+    /// <summary>The parent, the scene root included.</summary>
+    internal SceneObject? ParentNode => _parent;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeInHierarchy;
@@ -85,6 +88,7 @@ public sealed class SceneObject
             var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Graph?.StructureChanged();
         }
     }
 
@@ -110,6 +114,7 @@ public sealed class SceneObject
         parent._children.Add(this);
         parent.AddHookCounts(_updateCount, _fixedUpdateCount, _lateUpdateCount);
         SetGraph(parent.Graph);
+        Graph?.StructureChanged();
         RefreshActive();
     }
 
@@ -134,6 +139,7 @@ public sealed class SceneObject
         component.SceneObject = this;
         _components.Add(component);
         AddHookCounts(component.Hooks, 1);
+        Graph?.StructureChanged();
         if (_activeInHierarchy) component.OnObjectActivated();
         return component;
     }
@@ -306,7 +312,9 @@ public sealed class SceneObject
 
     internal void RemoveComponentNow(Component component)
     {
-        if (_components.Remove(component)) AddHookCounts(component.Hooks, -1);
+        if (!_components.Remove(component)) return;
+        AddHookCounts(component.Hooks, -1);
+        Graph?.StructureChanged();
     }
 
     /// <summary>Whether this subtree holds a component whose type overrides <paramref name="hook"/>.</summary>
@@ -321,6 +329,7 @@ public sealed class SceneObject
     {
         if (_parent == null) return;
         _parent._children.Remove(this);
+        Graph?.StructureChanged();
         _parent.AddHookCounts(-_updateCount, -_fixedUpdateCount, -_lateUpdateCount);
     }
 
@@ -371,6 +380,7 @@ public sealed class SceneObject
         var now = !_isDestroyed && _activeSelf && _parent != null && _parent._activeInHierarchy && Graph != null;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        Graph?.StructureChanged();
         if (now)
         {
             for (var i = 0; i < _components.Count; i++)
