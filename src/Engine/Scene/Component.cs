@@ -49,6 +49,9 @@ public abstract class Component
     /// <summary>Enabled, not destroyed and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyedFlag && SceneObject is { ActiveInHierarchy: true };
 
+    /// <summary>What this component is to the user-interface drawing walk (<see cref="DrawRoles"/> flags); none by default.</summary>
+    internal virtual DrawRoles DrawRole => DrawRoles.None;
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
@@ -166,6 +169,17 @@ public abstract class Component
         copy.SceneObject = null!;
         return copy;
     }
+}
+
+/// <summary>The kinds of component the user-interface walks look for on an object.</summary>
+[Flags]
+internal enum DrawRoles
+{
+    None = 0,
+    Graphic = 1,
+    Canvas = 2,
+    Group = 4,
+    Mask = 8,
 }
 
 internal enum LifecycleHook

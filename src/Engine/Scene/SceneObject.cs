@@ -17,6 +17,9 @@ public sealed class SceneObject
     private bool _isDestroyed;
     internal SceneGraph? Graph;
 
+    /// <summary>The roles of this object's components (destroyed ones may still count until they are removed).</summary>
+    internal DrawRoles DrawRoles;
+
     // components of this subtree, this object's included, whose type overrides each per-frame hook: the frame's
     // walks skip a subtree that has none
     private int _updateCount;
@@ -138,6 +141,7 @@ public sealed class SceneObject
         if (component is Transform) throw new InvalidOperationException("an object has exactly one transform");
         component.SceneObject = this;
         _components.Add(component);
+        DrawRoles |= component.DrawRole;
         AddHookCounts(component.Hooks, 1);
         Graph?.StructureChanged();
         if (_activeInHierarchy) component.OnObjectActivated();
@@ -260,6 +264,7 @@ public sealed class SceneObject
             var cc = c.CloneShallow();
             cc.SceneObject = copy;
             copy._components.Add(cc);
+            copy.DrawRoles |= cc.DrawRole;
             copy.AddHookCounts(cc.Hooks, 1);
             map[c] = cc;
             pairs.Add((c, cc));
@@ -313,6 +318,8 @@ public sealed class SceneObject
     internal void RemoveComponentNow(Component component)
     {
         if (!_components.Remove(component)) return;
+        DrawRoles = DrawRoles.None;
+        foreach (var c in _components) DrawRoles |= c.DrawRole;
         AddHookCounts(component.Hooks, -1);
         Graph?.StructureChanged();
     }
