@@ -18,6 +18,7 @@ public abstract class Component
     internal bool HasStarted;
     internal bool IsEnabledCalled;
     internal bool IsDestroyedFlag;
+    internal int WalkPass;              // the per-frame run that last called this component
     internal readonly ComponentHooks Hooks;
 
     protected Component() => Hooks = ComponentHooks.For(GetType());
@@ -47,6 +48,9 @@ public abstract class Component
 
     /// <summary>Enabled, not destroyed and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyedFlag && SceneObject is { ActiveInHierarchy: true };
+
+    /// <summary>What this component is to the user-interface drawing walk (<see cref="DrawRoles"/> flags); none by default.</summary>
+    internal virtual DrawRoles DrawRole => DrawRoles.None;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -161,9 +165,21 @@ public abstract class Component
         copy.HasStarted = false;
         copy.IsEnabledCalled = false;
         copy.IsDestroyedFlag = false;
+        copy.WalkPass = 0;
         copy.SceneObject = null!;
         return copy;
     }
+}
+
+/// <summary>The kinds of component the user-interface walks look for on an object.</summary>
+[Flags]
+internal enum DrawRoles
+{
+    None = 0,
+    Graphic = 1,
+    Canvas = 2,
+    Group = 4,
+    Mask = 8,
 }
 
 internal enum LifecycleHook

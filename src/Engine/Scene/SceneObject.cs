@@ -17,6 +17,9 @@ public sealed class SceneObject
     private bool _isDestroyed;
     internal SceneGraph? Graph;
 
+    /// <summary>The roles of this object's components (destroyed ones may still count until they are removed).</summary>
+    internal DrawRoles DrawRoles;
+
     // components of this subtree, this object's included, whose type overrides each per-frame hook: the frame's
     // walks skip a subtree that has none
     private int _updateCount;
@@ -52,6 +55,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent => _parent is { IsSceneRoot: true } ? null : _parent;
 
+    /// <summary>The parent, the scene root included.</summary>
+    internal SceneObject? ParentNode => _parent;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeInHierarchy;
@@ -85,6 +91,7 @@ public sealed class SceneObject
             var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Graph?.StructureChanged();
         }
     }
 
@@ -106,9 +113,11 @@ public sealed class SceneObject
         }
         LeaveParent();
         _parent = parent;
+        Transform.InvalidateSizes();
         parent._children.Add(this);
         parent.AddHookCounts(_updateCount, _fixedUpdateCount, _lateUpdateCount);
         SetGraph(parent.Graph);
+        Graph?.StructureChanged();
         RefreshActive();
     }
 
@@ -118,6 +127,7 @@ public sealed class SceneObject
         if (_parent == null) return;
         LeaveParent();
         _parent = null;
+        Transform.InvalidateSizes();
         RefreshActive();
         SetGraph(null);
     }
@@ -131,7 +141,9 @@ public sealed class SceneObject
         if (component is Transform) throw new InvalidOperationException("an object has exactly one transform");
         component.SceneObject = this;
         _components.Add(component);
+        DrawRoles |= component.DrawRole;
         AddHookCounts(component.Hooks, 1);
+        Graph?.StructureChanged();
         if (_activeInHierarchy) component.OnObjectActivated();
         return component;
     }
@@ -228,6 +240,7 @@ public sealed class SceneObject
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();
         var copy = CloneTree(template, map, pairs);
+        Transform.InvalidateSizes();
         foreach (var (source, clone) in pairs)
         {
             clone.Hooks.Remap(clone, map);
@@ -251,6 +264,7 @@ public sealed class SceneObject
             var cc = c.CloneShallow();
             cc.SceneObject = copy;
             copy._components.Add(cc);
+            copy.DrawRoles |= cc.DrawRole;
             copy.AddHookCounts(cc.Hooks, 1);
             map[c] = cc;
             pairs.Add((c, cc));
@@ -284,6 +298,7 @@ public sealed class SceneObject
     {
         LeaveParent();
         _parent = null;
+        Transform.InvalidateSizes();
         SetGraph(null);
     }
 
@@ -302,7 +317,11 @@ public sealed class SceneObject
 
     internal void RemoveComponentNow(Component component)
     {
-        if (_components.Remove(component)) AddHookCounts(component.Hooks, -1);
+        if (!_components.Remove(component)) return;
+        DrawRoles = DrawRoles.None;
+        foreach (var c in _components) DrawRoles |= c.DrawRole;
+        AddHookCounts(component.Hooks, -1);
+        Graph?.StructureChanged();
     }
 
     /// <summary>Whether this subtree holds a component whose type overrides <paramref name="hook"/>.</summary>
@@ -317,6 +336,7 @@ public sealed class SceneObject
     {
         if (_parent == null) return;
         _parent._children.Remove(this);
+        Graph?.StructureChanged();
         _parent.AddHookCounts(-_updateCount, -_fixedUpdateCount, -_lateUpdateCount);
     }
 
@@ -367,6 +387,7 @@ public sealed class SceneObject
         var now = !_isDestroyed && _activeSelf && _parent != null && _parent._activeInHierarchy && Graph != null;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        Graph?.StructureChanged();
         if (now)
         {
             for (var i = 0; i < _components.Count; i++)

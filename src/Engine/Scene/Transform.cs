@@ -8,6 +8,11 @@ namespace Engine.Scene;
 /// </summary>
 public class Transform : Component
 {
+    // bumped by every change that can alter a user-interface rectangle's size anywhere (a size, an anchor, a new
+    // parent); a rectangle's cached size is good while this has not moved. Shared by all runtimes: another thread's
+    // change only costs a recomputation here.
+    private static long s_sizeVersion;
+
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotationZ;
@@ -32,6 +37,11 @@ public class Transform : Component
     }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
+
+    internal static long SizeVersion => Volatile.Read(ref s_sizeVersion);
+
+    /// <summary>Every cached rectangle size is to be computed again.</summary>
+    internal static void InvalidateSizes() => Interlocked.Increment(ref s_sizeVersion);
 
     /// <summary>Local scale, rotation and translation as one affine matrix (row vectors: p' = p * M).</summary>
     public Matrix3x2 LocalMatrix

@@ -7,19 +7,54 @@ namespace Engine.Ui;
 /// A tappable control: a click (press and release on it without a drag) calls its listeners while it is
 /// interactable, which needs its own flag and every canvas group above to allow it. Its target graphic (the graphic
 /// on its object unless set) is tinted by state. Derived buttons add their feel by overriding the pointer calls.
+/// A colour-tint button's look is brought in step at the end of every frame, since the canvas groups above may have
+/// changed; a button without a transition keeps its target untinted and costs nothing per frame.
 /// </summary>
 public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool _isPressed;
+    private bool _interactable = true;
+    private Graphic? _targetGraphic;
+    private ButtonTransition _transition = ButtonTransition.ColorTint;
+    private UiSystem? _registeredWith;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            RefreshLook();
+        }
+    }
 
     /// <summary>Called on every click of an interactable button.</summary>
     public UiEvent OnClick { get; private set; } = new();
 
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            if (ReferenceEquals(_targetGraphic, value)) return;
+            _targetGraphic = value;
+            RefreshLook();
+        }
+    }
 
-    public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
+    public ButtonTransition Transition
+    {
+        get => _transition;
+        set
+        {
+            if (_transition == value) return;
+            _transition = value;
+            if (!IsEnabledCalled) return;
+            UpdateRegistration();
+            UpdateLook();
+        }
+    }
 
     public Color NormalColor { get; set; } = Color.White;
 
@@ -54,24 +89,44 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     protected override void Awake() => TargetGraphic ??= SceneObject.GetComponent<Graphic>();
 
-    protected override void OnEnable() => UpdateLook();
+    protected override void OnEnable()
+    {
+        UpdateRegistration();
+        UpdateLook();
+    }
 
     protected override void OnDisable()
     {
         _isPressed = false;
+        _registeredWith?.Unregister(this);
+        _registeredWith = null;
         if (TargetGraphic != null) TargetGraphic.Tint = Color.White;
     }
-
-    /// <summary>Keeps the tint in step with interactability that canvas groups may change.</summary>
-    protected override void LateUpdate() => UpdateLook();
 
     protected override void OnCloned(Component source)
     {
         OnClick = new UiEvent();
         _isPressed = false;
+        _registeredWith = null;
     }
 
-    private void UpdateLook()
+    /// <summary>Colour-tint buttons are refreshed by the user-interface layer each frame; the others need no refresh.</summary>
+    private void UpdateRegistration()
+    {
+        var wanted = _transition == ButtonTransition.ColorTint ? SceneObject.Runtime?.Ui : null;
+        if (ReferenceEquals(wanted, _registeredWith)) return;
+        _registeredWith?.Unregister(this);
+        _registeredWith = wanted;
+        wanted?.Register(this);
+    }
+
+    private void RefreshLook()
+    {
+        if (IsEnabledCalled) UpdateLook();
+    }
+
+    /// <summary>Keeps the tint in step with interactability that canvas groups may change.</summary>
+    internal void UpdateLook()
     {
         if (TargetGraphic == null) return;
         if (Transition != ButtonTransition.ColorTint)

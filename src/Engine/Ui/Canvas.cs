@@ -19,6 +19,8 @@ public sealed class Canvas : Component
 
     internal long EnableSequence;
 
+    internal override DrawRoles DrawRole => DrawRoles.Canvas;
+
     public int SortingOrder { get; set; }
 
     /// <summary>A nested canvas with this flag draws and sorts on its own by <see cref="SortingOrder"/>.</summary>

@@ -9,6 +9,8 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    internal override DrawRoles DrawRole => DrawRoles.Group;
+
     public float Alpha { get; set; } = 1f;
 
     public bool Interactable { get; set; } = true;

@@ -12,6 +12,8 @@ public abstract class Graphic : Component, ILayoutSource
 {
     private Color _tint = Color.White;
 
+    internal override DrawRoles DrawRole => DrawRoles.Graphic;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The alpha of <see cref="Color"/> alone.</summary>

@@ -8,4 +8,5 @@ namespace Engine.Ui;
 /// </summary>
 public sealed class RectMask : Component
 {
+    internal override DrawRoles DrawRole => DrawRoles.Mask;
 }

@@ -21,17 +21,29 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
     private float _z;
+    private Vector2 _size;
+    private long _sizeVersion = -1;
 
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => _anchorMin = value;
+        set
+        {
+            if (_anchorMin == value) return;
+            _anchorMin = value;
+            InvalidateSizes();
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => _anchorMax = value;
+        set
+        {
+            if (_anchorMax == value) return;
+            _anchorMax = value;
+            InvalidateSizes();
+        }
     }
 
     /// <summary>The point of the rectangle, as fractions of its size, that the position, scale and rotation refer to.</summary>
@@ -64,7 +76,12 @@ public sealed class RectTransform : Transform
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => _sizeDelta = value;
+        set
+        {
+            if (_sizeDelta == value) return;
+            _sizeDelta = value;
+            InvalidateSizes();
+        }
     }
 
     /// <summary>The rectangle in its own local space: the pivot is at the origin.</summary>
@@ -78,7 +95,18 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Width and height of <see cref="Rect"/>.</summary>
-    public Vector2 Size => SizeIn(ParentRect().Size);
+    public Vector2 Size
+    {
+        get
+        {
+            var version = SizeVersion;
+            if (_sizeVersion == version) return _size;
+            var size = SizeIn(ParentRect().Size);
+            _size = size;
+            _sizeVersion = version;
+            return size;
+        }
+    }
 
     public float Width => Size.X;
 
@@ -103,6 +131,7 @@ public sealed class RectTransform : Transform
         {
             var offset = value - OffsetMin;
             _sizeDelta -= offset;
+            InvalidateSizes();
             _anchoredPosition += offset * (Vector2.One - _pivot);
         }
     }
@@ -115,6 +144,7 @@ public sealed class RectTransform : Transform
         {
             var offset = value - OffsetMax;
             _sizeDelta += offset;
+            InvalidateSizes();
             _anchoredPosition += offset * _pivot;
         }
     }
@@ -125,7 +155,10 @@ public sealed class RectTransform : Transform
         var parentSize = ParentRect().Size;
         var i = (int)axis;
         var stretched = parentSize[i] * (_anchorMax[i] - _anchorMin[i]);
-        _sizeDelta[i] = size - stretched;
+        var delta = size - stretched;
+        if (_sizeDelta[i] == delta) return;
+        _sizeDelta[i] = delta;
+        InvalidateSizes();
     }
 
     /// <summary>Both axes of <see cref="SetSizeWithCurrentAnchors"/>.</summary>
@@ -143,6 +176,7 @@ public sealed class RectTransform : Transform
         _pivot = pivot;
         _anchoredPosition = anchoredPosition;
         _sizeDelta = sizeDelta;
+        InvalidateSizes();
         return this;
     }
 
@@ -154,6 +188,7 @@ public sealed class RectTransform : Transform
         _pivot = Half;
         _sizeDelta = new Vector2(-(left + right), -(bottom + top));
         _anchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        InvalidateSizes();
         return this;
     }
 

@@ -51,12 +51,15 @@ public sealed partial class UiSystem
         var state = parent;
         if (!Enter(node, walkCanvas, ref state, out var rect, out var toScreen, out var masks, ancestor: false)) return;
 
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        if ((node.DrawRoles & DrawRoles.Graphic) != 0)
         {
-            if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } graphic) continue;
-            if (drawing) DrawGraphic(graphic, in state, rect, toScreen);
-            else HitGraphic(graphic, walkCanvas, in state, rect, toScreen);
+            var components = node.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } graphic) continue;
+                if (drawing) DrawGraphic(graphic, in state, rect, toScreen);
+                else HitGraphic(graphic, walkCanvas, in state, rect, toScreen);
+            }
         }
 
         Descend(ref state, masks, rect, toScreen, drawing);
@@ -74,31 +77,35 @@ public sealed partial class UiSystem
         masks = false;
         rect = default;
         toScreen = default;
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+        // only canvases, groups and masks change what is passed down
+        if ((node.DrawRoles & (DrawRoles.Canvas | DrawRoles.Group | DrawRoles.Mask)) != 0)
         {
-            switch (components[i])
+            var components = node.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                case Canvas canvas when !canvas.IsDestroyed:
-                    if (!canvas.Enabled) return false;
-                    if (!ancestor && canvas != walkCanvas && canvas.OverrideSorting) return false;
-                    state.RaycasterOn = HasRaycaster(node);
-                    break;
-                case CanvasGroup { Enabled: true, IsDestroyed: false } group:
-                    if (group.IgnoreParentGroups)
-                    {
-                        state.Alpha = group.Alpha;
-                        state.BlocksRaycasts = group.BlocksRaycasts;
-                    }
-                    else
-                    {
-                        state.Alpha *= group.Alpha;
-                        state.BlocksRaycasts &= group.BlocksRaycasts;
-                    }
-                    break;
-                case RectMask { Enabled: true, IsDestroyed: false }:
-                    masks = true;
-                    break;
+                switch (components[i])
+                {
+                    case Canvas canvas when !canvas.IsDestroyed:
+                        if (!canvas.Enabled) return false;
+                        if (!ancestor && canvas != walkCanvas && canvas.OverrideSorting) return false;
+                        state.RaycasterOn = HasRaycaster(node);
+                        break;
+                    case CanvasGroup { Enabled: true, IsDestroyed: false } group:
+                        if (group.IgnoreParentGroups)
+                        {
+                            state.Alpha = group.Alpha;
+                            state.BlocksRaycasts = group.BlocksRaycasts;
+                        }
+                        else
+                        {
+                            state.Alpha *= group.Alpha;
+                            state.BlocksRaycasts &= group.BlocksRaycasts;
+                        }
+                        break;
+                    case RectMask { Enabled: true, IsDestroyed: false }:
+                        masks = true;
+                        break;
+                }
             }
         }
         Matrix3x2 local;

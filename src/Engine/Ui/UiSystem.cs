@@ -17,13 +17,14 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<ILayoutController> _layouts = new();
     private readonly List<SceneObject> _chain = new();
+    private readonly List<Button> _tintedButtons = new();
     private readonly UiDrawContext _context = new();
     private long _sequence;
 
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddStageHandler(FrameStage.EndOfFrame, RebuildLayouts);
+        runtime.AddStageHandler(FrameStage.EndOfFrame, EndFrame);
     }
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
@@ -45,6 +46,16 @@ public sealed partial class UiSystem
     }
 
     internal void Unregister(ILayoutController layout) => _layouts.Remove(layout);
+
+    internal void Register(Button button) => _tintedButtons.Add(button);
+
+    internal void Unregister(Button button) => _tintedButtons.Remove(button);
+
+    private void EndFrame()
+    {
+        for (var i = 0; i < _tintedButtons.Count; i++) _tintedButtons[i].UpdateLook();
+        RebuildLayouts();
+    }
 
     /// <summary>Runs every enabled layout helper now, deepest first, so parents see their children's new sizes.</summary>
     public void RebuildLayouts()

@@ -139,6 +139,100 @@ public class EventSystemTests : IDisposable
         Assert.Equal(0, button.OnClick.ListenerCount);
     }
 
+    public static TheoryData<string, string> LookChanges => new()
+    {
+        // a colour-tint button in a panel with a canvas group: the change -> its tint on the next frame
+        { "group not interactable", "disabled" },
+        { "group not interactable, then disabled", "normal" },
+        { "group not interactable, button below a group that ignores it", "normal" },
+        { "group not interactable, button moved out of the panel", "normal" },
+        { "button not interactable", "disabled" },
+        { "button pressed", "pressed" },
+        { "button without a transition", "white" },
+        { "button without a transition, then with one under a group not interactable", "disabled" },
+        { "button enabled without a transition, then given one, then its group not interactable", "disabled" },
+        { "button disabled under a group not interactable", "white" },
+        { "button disabled and enabled again under a group not interactable", "disabled" },
+        { "normal colour changed", "red" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LookChanges))]
+    public void A_buttons_tint_follows_its_state_and_the_groups_above_it_on_the_next_frame(string change, string tint)
+    {
+        var panel = UiScene.Element(_ui.Root, "panel", Vector2.Zero, new Vector2(400f, 400f)).SceneObject;
+        var group = panel.AddComponent<CanvasGroup>();
+        var image = UiScene.Box(panel, "button", Vector2.Zero, new Vector2(200f, 100f));
+        var button = image.SceneObject.AddComponent<Button>();
+        _ui.Host.RunFrames(1);
+        Assert.Equal(button.NormalColor, image.Tint);
+
+        switch (change)
+        {
+            case "group not interactable": group.Interactable = false; break;
+            case "group not interactable, then disabled":
+                group.Interactable = false;
+                _ui.Host.RunFrames(1);
+                Assert.Equal(button.DisabledColor, image.Tint);
+                group.Enabled = false;
+                break;
+            case "group not interactable, button below a group that ignores it":
+                group.Interactable = false;
+                _ui.Host.RunFrames(1);
+                Assert.Equal(button.DisabledColor, image.Tint);
+                image.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+                break;
+            case "group not interactable, button moved out of the panel":
+                group.Interactable = false;
+                _ui.Host.RunFrames(1);
+                Assert.Equal(button.DisabledColor, image.Tint);
+                image.SceneObject.SetParent(_ui.Root);
+                break;
+            case "button not interactable": button.Interactable = false; break;
+            case "button pressed": _ui.Host.Press(UiScene.Screen(Vector2.Zero)); break;
+            case "button without a transition": button.Transition = ButtonTransition.None; break;
+            case "button without a transition, then with one under a group not interactable":
+                button.Transition = ButtonTransition.None;
+                group.Interactable = false;
+                _ui.Host.RunFrames(1);
+                Assert.Equal(Color.White, image.Tint);
+                button.Transition = ButtonTransition.ColorTint;
+                break;
+            case "button enabled without a transition, then given one, then its group not interactable":
+                button.Enabled = false;
+                button.Transition = ButtonTransition.None;
+                button.Enabled = true;
+                _ui.Host.RunFrames(1);
+                Assert.Equal(Color.White, image.Tint);
+                button.Transition = ButtonTransition.ColorTint;
+                group.Interactable = false;
+                break;
+            case "button disabled under a group not interactable":
+                group.Interactable = false;
+                button.Enabled = false;
+                break;
+            case "button disabled and enabled again under a group not interactable":
+                button.Enabled = false;
+                _ui.Host.RunFrames(1);
+                group.Interactable = false;
+                _ui.Host.RunFrames(1);
+                button.Enabled = true;
+                break;
+            case "normal colour changed": button.NormalColor = new Color(1f, 0f, 0f); break;
+        }
+        _ui.Host.RunFrames(1);
+
+        var expected = tint switch
+        {
+            "disabled" => button.DisabledColor,
+            "pressed" => button.PressedColor,
+            "red" => new Color(1f, 0f, 0f),
+            "white" => Color.White,
+            _ => button.NormalColor,
+        };
+        Assert.Equal(expected, image.Tint);
+    }
+
     [Fact]
     public void Tapping_a_path_fails_with_what_is_there_when_none_or_several_objects_match()
     {

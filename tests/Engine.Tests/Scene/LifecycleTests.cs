@@ -243,6 +243,87 @@ public class LifecycleTests : IDisposable
         Assert.True(ticker.FixedUpdates > 0);
     }
 
+    public static TheoryData<string, string, string> ChangesDuringTheUpdates => new()
+    {
+        // what one component's update does -> the updates of that frame, then of the next frame
+        { "a deactivates d", "a b1 b2 bc e", "a b1 b2 bc e" },
+        { "a activates x, after d", "a b1 b2 bc d x e", "a b1 b2 bc d x e" },
+        { "e activates w, before a", "a b1 b2 bc d e", "w a b1 b2 bc d e" },
+        { "b1 deactivates its own object", "a b1 d e", "a d e" },
+        { "a destroys d", "a b1 b2 bc e", "a b1 b2 bc e" },
+        { "a moves e under itself", "a e b1 b2 bc d", "a e b1 b2 bc d" },
+        { "d moves a under e", "a b1 b2 bc d e", "b1 b2 bc d e a" },
+        { "a adds an update to d", "a b1 b2 bc d e", "a b1 b2 bc d d2 e" },
+        { "a disables b2", "a b1 bc d e", "a b1 bc d e" },
+        { "bc moves its parent to the end", "a b1 b2 bc", "a d e b1 b2 bc" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesDuringTheUpdates))]
+    public void Updates_run_in_scene_order_when_an_update_changes_the_tree(string change, string frame, string next)
+    {
+        var scene = _host.Runtime.Scene;
+        var log = new List<string>();
+        var objects = new Dictionary<string, SceneObject>();
+        var loggers = new Dictionary<string, Logger>();
+        SceneObject Make(string name, SceneObject? parent, params string[] updates)
+        {
+            var o = parent == null ? scene.Create(name) : new SceneObject(name, parent);
+            objects[name] = o;
+            foreach (var u in updates) loggers[u] = o.AddComponent(new Logger { Name = u, Log = log });
+            return o;
+        }
+        Make("w", null, "w");
+        Make("a", null, "a");
+        var b = Make("b", null, "b1", "b2");
+        Make("bc", b, "bc");
+        Make("d", null, "d");
+        Make("x", null, "x");
+        Make("e", null, "e");
+        _host.RunFrames(1);
+        objects["w"].SetActive(false);
+        objects["x"].SetActive(false);
+        log.Clear();
+        _host.RunFrames(1);
+        Assert.Equal("a b1 b2 bc d e", string.Join(' ', log));
+
+        loggers[change.Split(' ')[0]].Then = change switch
+        {
+            "a deactivates d" => () => objects["d"].SetActive(false),
+            "a activates x, after d" => () => objects["x"].SetActive(true),
+            "e activates w, before a" => () => objects["w"].SetActive(true),
+            "b1 deactivates its own object" => () => b.SetActive(false),
+            "a destroys d" => () => objects["d"].Destroy(),
+            "a moves e under itself" => () => objects["e"].SetParent(objects["a"]),
+            "d moves a under e" => () => objects["a"].SetParent(objects["e"]),
+            "a adds an update to d" => () => objects["d"].AddComponent(new Logger { Name = "d2", Log = log }),
+            "a disables b2" => () => loggers["b2"].Enabled = false,
+            _ => () => b.SiblingIndex = 99,
+        };
+        log.Clear();
+        _host.RunFrames(1);
+        Assert.Equal(frame, string.Join(' ', log));
+
+        log.Clear();
+        _host.RunFrames(1);
+        Assert.Equal(next, string.Join(' ', log));
+    }
+
+    private sealed class Logger : Component
+    {
+        public string Name = "";
+        public List<string> Log = null!;
+        public Action? Then;
+
+        protected override void Update()
+        {
+            Log.Add(Name);
+            var then = Then;
+            Then = null;
+            then?.Invoke();
+        }
+    }
+
     private sealed class Probe : Component
     {
         public readonly List<string> Calls = new();

@@ -27,6 +27,66 @@ public class RaycastTests : IDisposable
         Assert.Equal("below", HitAt(new Vector2(0f, 0f)));
     }
 
+    public static TheoryData<string, string?> PanelChanges => new()
+    {
+        // a plain panel holding a box at (0, 0) and nothing at (150, 0), walked once: the change -> what (150, 0) hits
+        { "an image added to the panel", "panel" },
+        { "an image added, then a group that lets the pointer through", null },
+        { "an image and such a group added, then the group destroyed", "panel" },
+        { "an image added, then the panel copied into a holder at (150, 0)", "copy" },
+        { "the box moved out of a masking parent", "box" },
+        { "a mask added to the box's new parent", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelChanges))]
+    public void What_a_walked_panel_holds_counts_from_the_next_walk_on(string change, string? hit)
+    {
+        var panel = UiScene.Element(_ui.Root, "panel", Vector2.Zero, new Vector2(400f, 400f)).SceneObject;
+        var box = UiScene.Box(panel, "box", Vector2.Zero, new Vector2(100f, 100f));
+        _ui.Host.RunFrames(1);
+        Assert.Equal("box", HitAt(Vector2.Zero));
+        Assert.Null(HitAt(new Vector2(150f, 0f)));
+
+        var holder = UiScene.Element(_ui.Root, "holder", new Vector2(150f, 0f), new Vector2(50f, 50f)).SceneObject;
+        var point = new Vector2(150f, 0f);
+        if (change != "the box moved out of a masking parent" && change != "a mask added to the box's new parent") panel.AddComponent<Image>();
+        switch (change)
+        {
+            case "an image added, then a group that lets the pointer through":
+                panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                break;
+            case "an image and such a group added, then the group destroyed":
+                var group = panel.AddComponent<CanvasGroup>();
+                group.BlocksRaycasts = false;
+                _ui.Host.RunFrames(1);
+                Assert.Null(HitAt(new Vector2(150f, 0f)));
+                Engine.Scene.Component.Destroy(group);
+                break;
+            case "an image added, then the panel copied into a holder at (150, 0)":
+                _ui.Host.RunFrames(1);
+                Engine.Scene.SceneObject.Instantiate(panel, holder).Name = "copy";
+                point = new Vector2(300f, 0f);
+                break;
+            case "the box moved out of a masking parent":
+                panel.AddComponent<RectMask>();
+                box.Transform.SetParent(holder.Transform);
+                ((RectTransform)box.Transform).AnchoredPosition = Vector2.Zero;
+                break;
+            case "a mask added to the box's new parent":
+                box.Transform.SetParent(holder.Transform);
+                ((RectTransform)box.Transform).AnchoredPosition = new Vector2(50f, 0f);
+                _ui.Host.RunFrames(1);
+                Assert.Equal("box", HitAt(new Vector2(200f, 0f)));
+                holder.AddComponent<RectMask>();
+                point = new Vector2(200f, 0f);
+                break;
+        }
+        _ui.Host.RunFrames(1);
+
+        Assert.Equal(hit, HitAt(point));
+    }
+
     [Fact]
     public void A_child_is_hit_over_its_parent_and_targets_that_opt_out_let_the_pointer_through()
     {

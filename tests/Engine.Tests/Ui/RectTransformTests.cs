@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scene;
 using Engine.Ui;
 using Xunit;
 
@@ -120,6 +121,67 @@ public class RectTransformTests : IDisposable
         Assert.Equal(0, b.GetSiblingIndex());
         Assert.Equal(1, a.GetSiblingIndex());
     }
+
+    public static TheoryData<string, float, float> ChangesAbove => new()
+    {
+        // a change above a child stretched with 20 x 40 less over a stretched parent, in a 1000 x 500 one -> its size
+        { "parent size delta", 580f, 260f },
+        { "parent anchors", 1520f, 940f },
+        { "parent width with its anchors", 280f, 460f },
+        { "parent offset min", 970f, 450f },
+        { "parent placed", 180f, 160f },
+        { "parent stretched", 1040f, 1860f },
+        { "grandparent size", 380f, 460f },
+        { "child moved to another parent", 80f, 60f },
+        { "stretched parent detached", -20f, -40f },
+        { "stretched parent copied under another parent", 80f, 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_rect_read_before_a_change_above_it_has_the_new_size_right_after(string change, float width, float height)
+    {
+        var grandparent = _parent.SceneObject.Parent!.Transform as RectTransform;
+        var mid = UiScene.Element(_parent.SceneObject, "mid", Vector2.Zero, Vector2.Zero);
+        mid.Stretch();
+        var child = UiScene.Element(mid.SceneObject, "child", Vector2.Zero, new Vector2(-20f, -40f));
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        var other = UiScene.Element(_ui.Root, "other", Vector2.Zero, new Vector2(100f, 100f));
+        Assert.Equal(new Vector2(980f, 460f), child.Size);
+
+        switch (change)
+        {
+            case "parent size delta": _parent.SizeDelta = new Vector2(600f, 300f); break;
+            case "parent anchors":
+                _parent.AnchorMin = new Vector2(0.25f, 0.25f);
+                _parent.AnchorMax = new Vector2(0.75f, 0.5f);
+                break;
+            case "parent width with its anchors": _parent.SetSizeWithCurrentAnchors(RectAxis.Horizontal, 300f); break;
+            case "parent offset min": _parent.OffsetMin += new Vector2(10f, 10f); break;
+            case "parent placed": _parent.Place(Half, Half, Half, Vector2.Zero, new Vector2(200f, 200f)); break;
+            case "parent stretched": _parent.Stretch(10f, 10f, 10f, 10f); break;
+            case "grandparent size":
+                _parent.AnchorMin = Vector2.Zero;
+                _parent.AnchorMax = new Vector2(1f, 0f);
+                _parent.SizeDelta = new Vector2(-680f, 500f);
+                Assert.Equal(new Vector2(380f, 460f), child.Size);
+                grandparent!.SizeDelta = Vector2.Zero;
+                Assert.Equal(new Vector2(-700f, 460f), child.Size);
+                grandparent.SizeDelta = new Vector2(1080f, 1920f);
+                break;
+            case "child moved to another parent": child.SetParent(other); break;
+            case "stretched parent detached": mid.SceneObject.Detach(); break;
+            case "stretched parent copied under another parent":
+                child = SceneObject.Instantiate(mid.SceneObject, other.SceneObject).Children[0].Transform as RectTransform;
+                break;
+        }
+
+        Assert.Equal(new Vector2(width, height), child!.Size);
+        Assert.Equal(new Vector2(width, height), child.Rect.Size);
+    }
+
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
 
     private static Vector2 V(float[] v) => new(v[0], v[1]);
 }
