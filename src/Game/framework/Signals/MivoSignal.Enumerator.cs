@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace IdleTycoon.Framework.Signals;
 
@@ -28,36 +27,44 @@ public sealed partial class MivoSignal<T>
         // pool that grows meanwhile copies its list into a longer array, so this one still holds the loop's records
         private readonly int[]? _alive;
         private readonly int _count;
-        private readonly bool _isOuter;
+
+        // the enclosing loop's position, given back to the pool when this loop closes
+        private readonly int _outerIdxInAlive;
         private int _idxInAlive;
 
-        internal Enumerator(MivoSignal<T> signal, bool isOuter)
+        internal Enumerator(MivoSignal<T> signal)
         {
             _signal = signal;
             _alive = signal._isIdentity ? null : signal._aliveIdxs;
             _count = signal._aliveCount;
-            _isOuter = isOuter;
+            _outerIdxInAlive = signal._loopIdxInAlive;
             _idxInAlive = -1;
         }
 
-        // a slot index is always inside the record array, which never shrinks; without a written alive list the
-        // position is the slot
+        // without a written alive list the position is the slot; the record array is read afresh, since an add
+        // inside the loop may have grown it
         public readonly ref T Current
         {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
             get
             {
                 var idx = _alive == null ? _idxInAlive : _alive[_idxInAlive];
-                return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_signal._pool), idx);
+                return ref _signal._pool[idx];
             }
         }
 
+        // every loop writes its position into the pool, with no test of its level: the innermost open loop is the
+        // one stepping, and closing it puts the enclosing loop's position back; the close reads only what does not
+        // change while the loop runs, so the position stays in a register
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
             var idx = ++_idxInAlive;
-            if (_isOuter) _signal._outerIdxInAlive = idx;
+            _signal._loopIdxInAlive = idx;
             return idx < _count;
         }
 
-        public readonly void Dispose() => _signal.CloseLoop();
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly void Dispose() => _signal.CloseLoop(_outerIdxInAlive);
     }
 }

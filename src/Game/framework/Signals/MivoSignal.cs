@@ -32,8 +32,8 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     private int _delayedOpsCount;
     private int _iteratorsGoingCount;
 
-    // the position of the outermost open loop, the only one that may delete
-    private int _outerIdxInAlive;
+    // the position of the innermost open loop; with one loop open, the loop that may delete
+    private int _loopIdxInAlive;
 
     // while only fresh slots were added since the pool was last emptied, the alive list is 0, 1, 2, ... and is not
     // written: the slots in use are exactly the alive ones (the pool count is not kept, the alive count says it),
@@ -65,6 +65,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     public int Count => _aliveCount;
 
     /// <summary>A zeroed record, alive at once or, inside an open loop over this pool, when the outermost loop closes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T Add()
     {
         var idx = _aliveCount;
@@ -140,15 +141,14 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     }
 
     /// <summary>Opens a loop over the alive records; the cursor closes it when disposed (foreach does).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Enumerator GetEnumerator()
     {
-        var isOuter = _iteratorsGoingCount++ == 0;
-        if (isOuter)
-        {
-            _outerIdxInAlive = -1;
-            _fastAddEnd = 0;
-        }
-        return new Enumerator(this, isOuter);
+        _iteratorsGoingCount++;
+        _fastAddEnd = 0;
+        var loop = new Enumerator(this);
+        _loopIdxInAlive = -1;
+        return loop;
     }
 
     /// <summary>Queues the removal of the current record of the one open loop; the loop still sees it.</summary>
@@ -157,7 +157,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         if (_iteratorsGoingCount == 0) throw new InvalidOperationException("DelCurrentInIteration only works in foreach loop");
         if (_iteratorsGoingCount > 1) throw new InvalidOperationException("Deleting in nested foreach loops is not supported yet");
         Materialize();
-        QueueDelayedOp(_aliveIdxs[_outerIdxInAlive], isAdd: false);
+        QueueDelayedOp(_aliveIdxs[_loopIdxInAlive], isAdd: false);
     }
 
     /// <summary>Drops every alive record; records waiting for the next frame keep their slots and contents.</summary>
@@ -275,8 +275,10 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         _aliveCount = 0;
     }
 
-    private void CloseLoop()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void CloseLoop(int outerIdxInAlive)
     {
+        _loopIdxInAlive = outerIdxInAlive;
         if (--_iteratorsGoingCount != 0) return;
         if (_delayedOpsCount > 0) ApplyDelayedOps();
         if (_isIdentity) _fastAddEnd = _pool.Length;

@@ -96,6 +96,25 @@ public class SignalPoolTests
         Assert.Equal(expected, pool.Values());
     }
 
+    [Theory]
+    [InlineData(false, new[] { 1, 4, 3 })]
+    [InlineData(true, new[] { 1, 3, 4 })]
+    public void Deleting_after_a_nested_loop_closed_removes_the_outer_loops_record(bool isKeepOrder, int[] expected)
+    {
+        var pool = NewPool(isKeepOrder: isKeepOrder);
+        pool.AddValues(1, 2, 3, 4);
+        foreach (ref var record in pool)
+        {
+            // the nested loop walks to the last record, then an early exit leaves a second one on the first
+            foreach (ref var _ in pool)
+            {
+            }
+            foreach (ref var _ in pool) break;
+            if (record.Value == 2) pool.DelCurrentInIteration();
+        }
+        Assert.Equal(expected, pool.Values());
+    }
+
     [Fact]
     public void Deleting_all_keeps_a_record_queued_for_the_next_frame_intact()
     {
