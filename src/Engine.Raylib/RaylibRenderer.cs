@@ -64,19 +64,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         /// <summary>An opaque quad drawn after it covers a hole in it: drawn as the pieces around the hole.</summary>
         Split,
-
-        /// <summary>
-        /// As <see cref="Split"/>, for a quad whose pieces would filter apart from it: drawn whole once under each
-        /// of the scissor rectangles around the hole (whole pixels inside the opaque quad).
-        /// </summary>
-        Scissored,
     }
 
     /// <summary>An opaque quad's overlap (pixels) from which the quad under it is drawn as the pieces around it.</summary>
     private const float SplitArea = 2048f;
-
-    /// <summary>The hole (pixels) from which a quad is drawn whole under scissors around it: each scissor costs a draw call.</summary>
-    private const float ScissoredArea = 65536f;
 
     /// <summary>Pieces a frame may split quads into; past that, quads are drawn whole.</summary>
     private const int MaxPieces = 4096;
@@ -84,10 +75,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<QuadClip> _pieces = new();
     private (int First, int Count)[] _cutPieces = new (int, int)[256];
     private (int First, int Count)[] _clearPieces = new (int, int)[16];
-    private RectF[] _cutHoles = new RectF[256];
-    private RectF _hole;
-    private bool _isShifted;
-    private int _width;
 
     /// <summary>Opaque rectangles kept for the occlusion pass: the largest ones seen so far.</summary>
     private const int MaxOccluders = 8;
@@ -158,8 +145,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _height = list.Height;
         _batch.DrawCalls = 0;
         _pages.NextFrame();
-        _width = list.Width;
-        _isShifted = isShifted;
         Prepare(list);
         Cut(list);
         var driverStart = MeasuresDriver ? ThreadClock.Seconds() : 0;
@@ -248,7 +233,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _cutStates = new CutState[vertices.Length];
             _cutOpaque = new bool[vertices.Length];
             _cutPieces = new (int, int)[vertices.Length];
-            _cutHoles = new RectF[vertices.Length];
         }
         if (_clearCuts.Length < commands.Length)
         {
@@ -302,9 +286,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
                 _isScreenCovered |= isOpaque && Covers(quad, screen);
                 var firstPiece = _pieces.Count;
-                _cutStates[at] = Occlude(ref quad, isOpaque, canSplit: !isSprite || IsTexelAligned(quad, region.Rect), byScissor: isSprite);
+                _cutStates[at] = Occlude(ref quad, isOpaque, canSplit: !isSprite || IsTexelAligned(quad, region.Rect));
                 _cuts[at] = quad;
-                _cutHoles[at] = _hole;
                 _cutPieces[at] = (firstPiece, _pieces.Count - firstPiece);
                 _cutOpaque[at] = isOpaque;
             }
@@ -314,10 +297,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>
     /// Cuts <paramref name="quad"/> by the opaque rectangles drawn after it (from the <paramref name="from"/>th), then
     /// counts it among them when it is opaque. One that covers a large hole inside it splits it, when it
-    /// <paramref name="canSplit"/>: the pieces around the hole, each cut by the rest in turn, go to the pieces list;
-    /// otherwise, <paramref name="byScissor"/>, the hole is kept for drawing it whole around it.
+    /// <paramref name="canSplit"/>: the pieces around the hole, each cut by the rest in turn, go to the pieces list.
     /// </summary>
-    private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0, bool canSplit = true, bool byScissor = false)
+    private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0, bool canSplit = true)
     {
         for (var i = from; i < _occluders.Count; i++)
         {
@@ -328,7 +310,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 if (o.YMin > quad.Bottom || o.YMax < quad.Top)
                 {
                     if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
-                    if (!canSplit && byScissor && TryHole(quad, o, isOpaque)) return CutState.Scissored;
                     continue;
                 }
                 if (o.XMin <= quad.Left && o.XMax > quad.Left && !quad.ClipTo(new RectF(o.XMax, quad.Bottom, quad.Right - o.XMax, quad.Top - quad.Bottom)))
@@ -336,7 +317,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 if (o.XMax >= quad.Right && o.XMin < quad.Right && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, o.XMin - quad.Left, quad.Top - quad.Bottom)))
                     return CutState.Skip;
                 if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
-                if (!canSplit && byScissor && TryHole(quad, o, isOpaque)) return CutState.Scissored;
                 continue;
             }
             // crossing from side to side
@@ -346,7 +326,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (o.YMax >= quad.Top && o.YMin < quad.Top && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, o.YMin - quad.Bottom)))
                 return CutState.Skip;
             if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
-            if (!canSplit && byScissor && TryHole(quad, o, isOpaque)) return CutState.Scissored;
         }
         if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
         return CutState.Cut;
@@ -384,23 +363,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var x = quad.Left - quad.ULeft * rect.Width;
         var y = quad.Bottom - quad.VBottom * rect.Height;
         return MathF.Abs(x - MathF.Round(x)) < 1e-3f && MathF.Abs(y - MathF.Round(y)) < 1e-3f;
-    }
-
-    /// <summary>
-    /// Keeps in <see cref="_hole"/> the whole pixels of <paramref name="quad"/> that <paramref name="cover"/> covers,
-    /// when they are many, for the quad to be drawn around them under scissors; then counts the quad among the
-    /// occluders when it is opaque (what it leaves out, the cover paints).
-    /// </summary>
-    private bool TryHole(in QuadClip quad, RectF cover, bool isOpaque)
-    {
-        var x0 = MathF.Ceiling(MathF.Max(quad.Left, cover.XMin));
-        var x1 = MathF.Floor(MathF.Min(quad.Right, cover.XMax));
-        var y0 = MathF.Ceiling(MathF.Max(quad.Bottom, cover.YMin));
-        var y1 = MathF.Floor(MathF.Min(quad.Top, cover.YMax));
-        if (IsPlain || _isShifted || x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) < ScissoredArea) return false;
-        _hole = RectF.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
-        if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
-        return true;
     }
 
     private void Piece(QuadClip quad, RectF rect, bool isOpaque, int index)
@@ -488,33 +450,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         EmitWhite(quad);
     }
 
-    /// <summary>
-    /// Draws the sprite quad whole, once under each scissor rectangle around <paramref name="hole"/> (whole pixels,
-    /// y up), which those rectangles tile with it: the same vertices, so the same texels, on every pixel but the hole's.
-    /// </summary>
-    private void DrawAround(in QuadClip quad, RectF hole, bool isOpaque, in SpriteAtlas.Region region, ReadOnlySpan<RectF> clips)
-    {
-        Scissor(-1, clips);
-        Flush();
-        float w = _width, h = _height;
-        Around(quad, new RectF(0, 0, w, hole.YMin), isOpaque, region);
-        Around(quad, new RectF(0, hole.YMax, w, h - hole.YMax), isOpaque, region);
-        Around(quad, new RectF(0, hole.YMin, hole.XMin, hole.Height), isOpaque, region);
-        Around(quad, new RectF(hole.XMax, hole.YMin, w - hole.XMax, hole.Height), isOpaque, region);
-    }
-
-    private void Around(in QuadClip quad, RectF scissor, bool isOpaque, in SpriteAtlas.Region region)
-    {
-        if (scissor.Width <= 0f || scissor.Height <= 0f || scissor.XMin >= quad.Right || scissor.XMax <= quad.Left
-            || scissor.YMin >= quad.Top || scissor.YMax <= quad.Bottom) return;
-        var top = (int)(_height - scissor.YMax);
-        Raylib.BeginScissorMode((int)scissor.XMin, top, (int)scissor.Width, (int)scissor.Height);
-        Bind(region.Texture, isPage: region.Packed != null, IsOpaqueRun(quad, isOpaque));
-        Emit(quad, region.Rect, scissor);
-        Flush();
-        Raylib.EndScissorMode();
-    }
-
     private void EmitCut(in QuadClip quad, bool isOpaque, bool isSprite, in SpriteAtlas.Region region)
     {
         if (!isSprite)
@@ -551,11 +486,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 Scissor(-1, clips);
                 EmitCut(_cuts[at], _cutOpaque[at], isSprite, region);
-                continue;
-            }
-            if (state == CutState.Scissored)
-            {
-                DrawAround(_cuts[at], _cutHoles[at], _cutOpaque[at], region, clips);
                 continue;
             }
             if (state == CutState.Split)
@@ -653,20 +583,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Emit(in QuadClip quad, Rectangle rect)
     {
         Count(quad);
-        EmitVertices(quad, rect);
-    }
-
-    /// <summary>As <see cref="Emit(in QuadClip, Rectangle)"/>, under the scissor <paramref name="scissor"/>, which bounds what it shades.</summary>
-    private void Emit(in QuadClip quad, Rectangle rect, RectF scissor)
-    {
-        var area = (double)MathF.Max(0f, MathF.Min(quad.Right, scissor.XMax) - MathF.Max(quad.Left, scissor.XMin))
-            * MathF.Max(0f, MathF.Min(quad.Top, scissor.YMax) - MathF.Max(quad.Bottom, scissor.YMin));
-        Count(area);
-        EmitVertices(quad, rect);
-    }
-
-    private void EmitVertices(in QuadClip quad, Rectangle rect)
-    {
         var c = quad.Color.ToRaylib();
         var u0 = (rect.X + quad.ULeft * rect.Width) / _textureWidth;
         var u1 = (rect.X + quad.URight * rect.Width) / _textureWidth;
@@ -696,10 +612,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in a run of their own.</summary>
     private bool IsPlainRun(in QuadClip quad) => !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
-    private void Count(in QuadClip quad) => Count((double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom));
-
-    private void Count(double area)
+    private void Count(in QuadClip quad)
     {
+        var area = (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
         _shaded += area;
         if (_batch.IsBlending) _blendedPixels += area;
         else _opaquePixels += area;

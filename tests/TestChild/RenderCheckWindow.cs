@@ -69,13 +69,6 @@ public static class RenderCheckWindow
                 new DrawVertex(new Vector2(x, y), new Vector2(0.3f, 0.3f), c), new DrawVertex(new Vector2(x, y + cell + 86f), new Vector2(0.3f, 0.7f), c),
                 new DrawVertex(new Vector2(x + cell + 86f, y + cell + 86f), new Vector2(0.7f, 0.7f), c), new DrawVertex(new Vector2(x + cell + 86f, y), new Vector2(0.7f, 0.3f), c));
         }
-        // a sprite magnified over most of the width, and an opaque block over its middle that leaves a frame of it
-        var first = Enumerable.Range(0, runtime.Sprites.Count).First(id => !runtime.Sprites[id].IsRemoved);
-        var white = Color.White;
-        list.AddQuad(first, -1, DrawEffect.None,
-            new DrawVertex(new Vector2(20.5f, 100.25f), new Vector2(0.1f, 0.1f), white), new DrawVertex(new Vector2(20.5f, 420.75f), new Vector2(0.1f, 0.9f), white),
-            new DrawVertex(new Vector2(519.5f, 420.75f), new Vector2(0.9f, 0.9f), white), new DrawVertex(new Vector2(519.5f, 100.25f), new Vector2(0.9f, 0.1f), white));
-        list.AddRect(new RectF(60.3f, 150.6f, 420f, 230f), Color.FromBytes(240, 160, 20, 255));
     }
 
     /// <summary>
