@@ -81,8 +81,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private double _shaded;
     private double _lastShaded;
 
-    /// <summary>Opaque quads smaller than this (pixels) stay in the blended run around them: a run costs a draw call.</summary>
-    internal const float OpaqueRunArea = 2048f;
+    /// <summary>
+    /// Opaque quads smaller than this (pixels, four of the software rasteriser's tiles) stay in the blended run
+    /// around them: a run costs a draw call, whose state change costs the driver more than blending a few tiles.
+    /// </summary>
+    internal const float OpaqueRunArea = 16384f;
 
     public RaylibRenderer(Runtime runtime)
     {
@@ -283,7 +286,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
                 _isScreenCovered |= isOpaque && Covers(quad, screen);
                 var firstPiece = _pieces.Count;
-                _cutStates[at] = Occlude(ref quad, isOpaque);
+                _cutStates[at] = Occlude(ref quad, isOpaque, canSplit: !isSprite || IsTexelAligned(quad, region.Rect));
                 _cuts[at] = quad;
                 _cutPieces[at] = (firstPiece, _pieces.Count - firstPiece);
                 _cutOpaque[at] = isOpaque;
@@ -293,10 +296,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Cuts <paramref name="quad"/> by the opaque rectangles drawn after it (from the <paramref name="from"/>th), then
-    /// counts it among them when it is opaque. One that covers a large hole inside it splits it: the pieces around
-    /// the hole, each cut by the rest in turn, go to the pieces list.
+    /// counts it among them when it is opaque. One that covers a large hole inside it splits it, when it
+    /// <paramref name="canSplit"/>: the pieces around the hole, each cut by the rest in turn, go to the pieces list.
     /// </summary>
-    private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0)
+    private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0, bool canSplit = true)
     {
         for (var i = from; i < _occluders.Count; i++)
         {
@@ -306,14 +309,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 // crossing from top to bottom: only a covered end at the left or the right goes
                 if (o.YMin > quad.Bottom || o.YMax < quad.Top)
                 {
-                    if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
+                    if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
                     continue;
                 }
                 if (o.XMin <= quad.Left && o.XMax > quad.Left && !quad.ClipTo(new RectF(o.XMax, quad.Bottom, quad.Right - o.XMax, quad.Top - quad.Bottom)))
                     return CutState.Skip;
                 if (o.XMax >= quad.Right && o.XMin < quad.Right && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, o.XMin - quad.Left, quad.Top - quad.Bottom)))
                     return CutState.Skip;
-                if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
+                if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
                 continue;
             }
             // crossing from side to side
@@ -322,7 +325,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 return CutState.Skip;
             if (o.YMax >= quad.Top && o.YMin < quad.Top && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, o.YMin - quad.Bottom)))
                 return CutState.Skip;
-            if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
+            if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
         }
         if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
         return CutState.Cut;
@@ -345,6 +348,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Piece(quad, new RectF(quad.Left, y0, x0 - quad.Left, y1 - y0), isOpaque, index);
         Piece(quad, new RectF(x1, y0, quad.Right - x1, y1 - y0), isOpaque, index);
         return true;
+    }
+
+    /// <summary>
+    /// The sprite quad shows its texels one to a pixel, their edges on the pixel grid: every pixel samples a texel's
+    /// centre, so a piece of it, whose texture coordinates are worked out again, samples what the whole quad does
+    /// (a magnified or shifted quad's filtering can round one step apart along a piece's edge).
+    /// </summary>
+    private static bool IsTexelAligned(in QuadClip quad, Rectangle rect)
+    {
+        var texelsX = (quad.URight - quad.ULeft) * rect.Width;
+        var texelsY = (quad.VTop - quad.VBottom) * rect.Height;
+        if (MathF.Abs(quad.Right - quad.Left - texelsX) > 1e-3f || MathF.Abs(quad.Top - quad.Bottom - texelsY) > 1e-3f) return false;
+        var x = quad.Left - quad.ULeft * rect.Width;
+        var y = quad.Bottom - quad.VBottom * rect.Height;
+        return MathF.Abs(x - MathF.Round(x)) < 1e-3f && MathF.Abs(y - MathF.Round(y)) < 1e-3f;
     }
 
     private void Piece(QuadClip quad, RectF rect, bool isOpaque, int index)

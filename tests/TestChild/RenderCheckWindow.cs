@@ -45,6 +45,7 @@ public static class RenderCheckWindow
 
     private static void Draw(string scene, DrawList list, Runtime runtime)
     {
+        DrawShownOneToOne(list, runtime);
         float w = list.Width, h = list.Height;
         if (scene == "covered") list.AddRect(new RectF(0, 0, w, h), Color.FromBytes(30, 60, 90, 255));
         // a translucent band, an opaque block over part of it, a translucent block over that, an opaque one on top
@@ -52,7 +53,7 @@ public static class RenderCheckWindow
         list.AddRect(new RectF(100, 450, 200, 300), Color.FromBytes(230, 40, 30, 255));
         list.AddRect(new RectF(150, 550, 300, 100), Color.FromBytes(20, 220, 60, 100));
         list.AddRect(new RectF(250, 600, 120, 120), Color.FromBytes(250, 250, 250, 255));
-        // the middle of every sprite of the art, large, over a translucent backdrop: the opaque ones drawn unblended
+        // the middle of every sprite of the art, large and overlapping, over a translucent backdrop: the opaque ones drawn unblended
         list.AddRect(new RectF(0, 0, w, 440), Color.FromBytes(200, 200, 40, 90));
         var cell = 54f;
         var columns = (int)(w / cell);
@@ -65,8 +66,30 @@ public static class RenderCheckWindow
             shown++;
             var c = Color.White;
             list.AddQuad(id, -1, DrawEffect.None,
-                new DrawVertex(new Vector2(x, y), new Vector2(0.3f, 0.3f), c), new DrawVertex(new Vector2(x, y + cell + 20f), new Vector2(0.3f, 0.7f), c),
-                new DrawVertex(new Vector2(x + cell + 20f, y + cell + 20f), new Vector2(0.7f, 0.7f), c), new DrawVertex(new Vector2(x + cell + 20f, y), new Vector2(0.7f, 0.3f), c));
+                new DrawVertex(new Vector2(x, y), new Vector2(0.3f, 0.3f), c), new DrawVertex(new Vector2(x, y + cell + 86f), new Vector2(0.3f, 0.7f), c),
+                new DrawVertex(new Vector2(x + cell + 86f, y + cell + 86f), new Vector2(0.7f, 0.7f), c), new DrawVertex(new Vector2(x + cell + 86f, y), new Vector2(0.7f, 0.3f), c));
         }
+    }
+
+    /// <summary>
+    /// The largest sprite that fits shown at its own size on whole pixels, then an opaque block over its middle, so
+    /// that it is drawn as the pieces around the block.
+    /// </summary>
+    private static void DrawShownOneToOne(DrawList list, Runtime runtime)
+    {
+        var best = -1;
+        for (var id = 0; id < runtime.Sprites.Count; id++)
+        {
+            var s = runtime.Sprites[id];
+            if (s.IsRemoved || s.Width > list.Width || s.Height > 180) continue;
+            if (best < 0 || s.Width * s.Height > runtime.Sprites[best].Width * runtime.Sprites[best].Height) best = id;
+        }
+        if (best < 0) return;
+        var sprite = runtime.Sprites[best];
+        float w = sprite.Width, h = sprite.Height, x = 7f, y = 760f;
+        var c = Color.White;
+        list.AddQuad(best, -1, DrawEffect.None, new DrawVertex(new Vector2(x, y), Vector2.Zero, c), new DrawVertex(new Vector2(x, y + h), Vector2.UnitY, c),
+            new DrawVertex(new Vector2(x + w, y + h), Vector2.One, c), new DrawVertex(new Vector2(x + w, y), Vector2.UnitX, c));
+        list.AddRect(new RectF(x + w / 2f - 30.5f, y + h / 2f - 30.25f, 61f, 60.5f), Color.FromBytes(90, 20, 120, 255));
     }
 }
