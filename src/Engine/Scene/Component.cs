@@ -18,7 +18,6 @@ public abstract class Component
     internal bool HasStarted;
     internal bool IsEnabledCalled;
     internal bool IsDestroyedFlag;
-    internal int WalkPass;              // the per-frame run that last called this component
     internal readonly ComponentHooks Hooks;
 
     protected Component() => Hooks = ComponentHooks.For(GetType());
@@ -165,7 +164,6 @@ public abstract class Component
         copy.HasStarted = false;
         copy.IsEnabledCalled = false;
         copy.IsDestroyedFlag = false;
-        copy.WalkPass = 0;
         copy.SceneObject = null!;
         return copy;
     }

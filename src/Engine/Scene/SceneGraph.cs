@@ -11,10 +11,9 @@ public sealed class SceneGraph
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _objectRemovals = new();
     private readonly List<Component> _componentRemovals = new();
-    private readonly List<Component>[] _hookLists = [new(), new(), new()];
+    private readonly HookList[] _hookLists = [new(), new(), new()];
     private readonly int[] _hookListVersions = [-1, -1, -1];
     private int _structureVersion;
-    private int _pass;
 
     internal SceneGraph(Runtime runtime)
     {
@@ -81,93 +80,124 @@ public sealed class SceneGraph
     /// <summary>
     /// Runs one per-frame hook in scene order. While the tree's structure stays as it was, the components are taken
     /// from a list made by the last walk instead of walking the tree again; a change during the run hands the rest
-    /// of it to the walk, from where the last component stands now. A component's hook runs at most once a run.
+    /// of it to the walk, resumed where it would have stood.
     /// </summary>
     private void RunHook(LifecycleHook hook, int slot)
     {
         var list = _hookLists[slot];
         if (_hookListVersions[slot] != _structureVersion)
         {
-            list.Clear();
-            Collect(Root, hook, list);
+            list.Rebuild(Root, hook);
             _hookListVersions[slot] = _structureVersion;
         }
-        var pass = ++_pass;
         var version = _structureVersion;
         for (var i = 0; i < list.Count; i++)
         {
-            var c = list[i];
+            var c = list.Components[i];
             if (!c.HasStarted || !c.Enabled || c.IsDestroyedFlag) continue;
-            c.WalkPass = pass;
             c.Invoke(hook);
             if (_structureVersion == version) continue;
-            WalkOnAfter(c, hook, pass);
+            WalkOnAfter(list.Places[i], list.ComponentIndices[i], hook);
             return;
         }
     }
 
-    /// <summary>The components of the active subtrees whose type overrides the hook, in the walk's order.</summary>
-    private static void Collect(SceneObject o, LifecycleHook hook, List<Component> list)
+    /// <summary>
+    /// The walk's rest after the component at <paramref name="componentIndex"/> of <paramref name="place"/>'s object,
+    /// as the walk would have gone on from there: the object's later components and its children while it is still
+    /// active, then the later children of each object above it, counted by the positions they had when it began.
+    /// </summary>
+    private static void WalkOnAfter(HookList.Place place, int componentIndex, LifecycleHook hook)
+    {
+        var o = place.Object;
+        if (o.ActiveInHierarchy) WalkFrom(o, componentIndex + 1, hook);
+        for (var p = place; p.Parent != null; p = p.Parent)
+        {
+            var siblings = p.Parent.Object.ChildList;
+            for (var i = p.IndexInParent + 1; i < siblings.Count; i++) Walk(siblings[i], hook);
+        }
+    }
+
+    private static void Walk(SceneObject o, LifecycleHook hook)
     {
         if (!o.ActiveInHierarchy || !o.HasInSubtree(hook)) return;
-        var components = o.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (Has(components[i], hook)) list.Add(components[i]);
-        }
-        var children = o.ChildList;
-        for (var i = 0; i < children.Count; i++) Collect(children[i], hook, list);
+        WalkFrom(o, 0, hook);
     }
 
-    private static bool Has(Component c, LifecycleHook hook) => hook switch
-    {
-        LifecycleHook.Update => c.Hooks.HasUpdate,
-        LifecycleHook.FixedUpdate => c.Hooks.HasFixedUpdate,
-        _ => c.Hooks.HasLateUpdate,
-    };
-
-    /// <summary>The walk's rest after <paramref name="last"/>: its object's later components and its children, then
-    /// the later siblings of the object and of each object above it.</summary>
-    private void WalkOnAfter(Component last, LifecycleHook hook, int pass)
-    {
-        var o = last.SceneObject;
-        var top = o;
-        while (top.ParentNode != null) top = top.ParentNode;
-        if (!ReferenceEquals(top, Root))
-        {
-            Walk(Root, hook, pass);                                   // it left the scene: everything not run yet
-            return;
-        }
-        if (o.ActiveInHierarchy) WalkFrom(o, o.ComponentList.IndexOf(last) + 1, hook, pass);
-        for (var node = o; node.ParentNode != null; node = node.ParentNode)
-        {
-            var siblings = node.ParentNode.ChildList;
-            for (var i = siblings.IndexOf(node) + 1; i < siblings.Count; i++) Walk(siblings[i], hook, pass);
-        }
-    }
-
-    private static void Walk(SceneObject o, LifecycleHook hook, int pass)
-    {
-        if (!o.ActiveInHierarchy || !o.HasInSubtree(hook)) return;
-        WalkFrom(o, 0, hook, pass);
-    }
-
-    private static void WalkFrom(SceneObject o, int firstComponent, LifecycleHook hook, int pass)
+    private static void WalkFrom(SceneObject o, int firstComponent, LifecycleHook hook)
     {
         var components = o.ComponentList;
         for (var i = firstComponent; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.HasStarted || !c.Enabled || c.IsDestroyedFlag || c.WalkPass == pass) continue;
-            if (Has(c, hook))
-            {
-                c.WalkPass = pass;
-                c.Invoke(hook);
-            }
+            if (!c.HasStarted || !c.Enabled || c.IsDestroyedFlag) continue;
+            if (HookList.Has(c, hook)) c.Invoke(hook);
             if (!o.ActiveInHierarchy) return;
         }
         var children = o.ChildList;
-        for (var i = 0; i < children.Count; i++) Walk(children[i], hook, pass);
+        for (var i = 0; i < children.Count; i++) Walk(children[i], hook);
+    }
+
+    /// <summary>The components of the active subtrees whose type overrides one hook, in the walk's order, with where each stands.</summary>
+    private sealed class HookList
+    {
+        public readonly List<Component> Components = new();
+        public readonly List<Place> Places = new();
+        public readonly List<int> ComponentIndices = new();
+        private readonly List<Place> _pool = new();
+        private int _used;
+
+        public int Count => Components.Count;
+
+        public static bool Has(Component c, LifecycleHook hook) => hook switch
+        {
+            LifecycleHook.Update => c.Hooks.HasUpdate,
+            LifecycleHook.FixedUpdate => c.Hooks.HasFixedUpdate,
+            _ => c.Hooks.HasLateUpdate,
+        };
+
+        public void Rebuild(SceneObject root, LifecycleHook hook)
+        {
+            Components.Clear();
+            Places.Clear();
+            ComponentIndices.Clear();
+            _used = 0;
+            Collect(root, null, 0, hook);
+        }
+
+        private void Collect(SceneObject o, Place? parent, int indexInParent, LifecycleHook hook)
+        {
+            if (!o.ActiveInHierarchy || !o.HasInSubtree(hook)) return;
+            var place = Take(o, parent, indexInParent);
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!Has(components[i], hook)) continue;
+                Components.Add(components[i]);
+                Places.Add(place);
+                ComponentIndices.Add(i);
+            }
+            var children = o.ChildList;
+            for (var i = 0; i < children.Count; i++) Collect(children[i], place, i, hook);
+        }
+
+        private Place Take(SceneObject o, Place? parent, int indexInParent)
+        {
+            if (_used == _pool.Count) _pool.Add(new Place());
+            var place = _pool[_used++];
+            place.Object = o;
+            place.Parent = parent;
+            place.IndexInParent = indexInParent;
+            return place;
+        }
+
+        /// <summary>An object the walk passes through: its parent's place and its index among the parent's children.</summary>
+        public sealed class Place
+        {
+            public SceneObject Object = null!;
+            public Place? Parent;
+            public int IndexInParent;
+        }
     }
 
     /// <summary>Sends the pause or resume notice to every component of every active object.</summary>

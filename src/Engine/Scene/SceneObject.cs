@@ -55,9 +55,6 @@ public sealed class SceneObject
 
     public SceneObject? Parent => _parent is { IsSceneRoot: true } ? null : _parent;
 
-    /// <summary>The parent, the scene root included.</summary>
-    internal SceneObject? ParentNode => _parent;
-
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeInHierarchy;

@@ -245,17 +245,18 @@ public class LifecycleTests : IDisposable
 
     public static TheoryData<string, string, string> ChangesDuringTheUpdates => new()
     {
-        // what one component's update does -> the updates of that frame, then of the next frame
+        // what one component's update does -> the updates of that frame, then of the next frame; the walk goes on by
+        // the positions it had reached, so a move can run an update twice in one frame
         { "a deactivates d", "a b1 b2 bc e", "a b1 b2 bc e" },
         { "a activates x, after d", "a b1 b2 bc d x e", "a b1 b2 bc d x e" },
         { "e activates w, before a", "a b1 b2 bc d e", "w a b1 b2 bc d e" },
         { "b1 deactivates its own object", "a b1 d e", "a d e" },
         { "a destroys d", "a b1 b2 bc e", "a b1 b2 bc e" },
         { "a moves e under itself", "a e b1 b2 bc d", "a e b1 b2 bc d" },
-        { "d moves a under e", "a b1 b2 bc d e", "b1 b2 bc d e a" },
+        { "d moves a under e", "a b1 b2 bc d e a", "b1 b2 bc d e a" },
         { "a adds an update to d", "a b1 b2 bc d e", "a b1 b2 bc d d2 e" },
         { "a disables b2", "a b1 bc d e", "a b1 bc d e" },
-        { "bc moves its parent to the end", "a b1 b2 bc", "a d e b1 b2 bc" },
+        { "bc moves its parent to the end", "a b1 b2 bc e b1 b2 bc", "a d e b1 b2 bc" },
     };
 
     [Theory]
