@@ -1,4 +1,3 @@
-using System.Buffers;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -25,7 +24,11 @@ internal sealed unsafe class AtlasPages : IDisposable
     private const int SweepFrames = 600;
     private const int WhiteSize = 4;
 
+    /// <summary>Bytes of the rows uploaded at once: at least four rows of the widest region, under the large objects' size.</summary>
+    private const int StripBytes = 64 * 1024;
+
     private readonly List<Page> _pages = new();
+    private readonly byte[] _strip = new byte[StripBytes];
     private int _frame;
 
     /// <summary>Where a region lives; its texture is the page's.</summary>
@@ -142,37 +145,15 @@ internal sealed unsafe class AtlasPages : IDisposable
         BeforeUpload?.Invoke();
         var w = image.Width + Padding * 2;
         var h = image.Height + Padding * 2;
-        var bytes = w * h * 4;
-        var pixels = ArrayPool<byte>.Shared.Rent(bytes);
-        try
+        // uploaded a strip of rows at a time through one small buffer: a buffer the size of a large sprite would
+        // sit in the large objects' heap (or a pool) long after the upload
+        var rowBytes = w * 4;
+        var stripRows = Math.Max(1, StripBytes / rowBytes);
+        for (var top = 0; top < h; top += stripRows)
         {
-            var src = image.Pixels;
-            for (var row = 0; row < h; row++)
-            {
-                var sy = Math.Clamp(row - Padding, 0, image.Height - 1);
-                var srcRow = sy * image.Width * 4;
-                var d = row * w * 4;
-                var isPadRow = sy != row - Padding;
-                for (var col = 0; col < w; col++, d += 4)
-                {
-                    var sx = Math.Clamp(col - Padding, 0, image.Width - 1);
-                    if (!repeatEdges && (isPadRow || sx != col - Padding))
-                    {
-                        pixels[d] = pixels[d + 1] = pixels[d + 2] = pixels[d + 3] = 0;
-                        continue;
-                    }
-                    var s = srcRow + sx * 4;
-                    pixels[d] = src[s];
-                    pixels[d + 1] = src[s + 1];
-                    pixels[d + 2] = src[s + 2];
-                    pixels[d + 3] = src[s + 3];
-                }
-            }
-            fixed (byte* p = pixels) Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, w, h), p);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(pixels);
+            var rows = Math.Min(stripRows, h - top);
+            PaddedRows.Fill(image, Padding, repeatEdges, top, rows, _strip);
+            fixed (byte* p = _strip) Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y + top, w, rows), p);
         }
         return region;
     }
@@ -237,6 +218,42 @@ internal sealed unsafe class AtlasPages : IDisposable
         }
 
         public bool TryReserve(int w, int h, out int x, out int y) => _skyline.TryReserve(w, h, out x, out y);
+    }
+}
+
+/// <summary>An image's rows with a padding around it: its edge pixels repeated into the padding, or transparent.</summary>
+public static class PaddedRows
+{
+    /// <summary>
+    /// Writes <paramref name="rows"/> rows of the padded image from row <paramref name="firstRow"/> (rows from the top,
+    /// the padding's rows counted) into <paramref name="into"/>, each row (width + 2 * padding) pixels of RGBA.
+    /// </summary>
+    public static void Fill(RgbaImage image, int padding, bool repeatEdges, int firstRow, int rows, Span<byte> into)
+    {
+        var w = image.Width + padding * 2;
+        var src = image.Pixels;
+        for (var r = 0; r < rows; r++)
+        {
+            var row = firstRow + r;
+            var sy = Math.Clamp(row - padding, 0, image.Height - 1);
+            var srcRow = sy * image.Width * 4;
+            var d = r * w * 4;
+            var isPadRow = sy != row - padding;
+            for (var col = 0; col < w; col++, d += 4)
+            {
+                var sx = Math.Clamp(col - padding, 0, image.Width - 1);
+                if (!repeatEdges && (isPadRow || sx != col - padding))
+                {
+                    into[d] = into[d + 1] = into[d + 2] = into[d + 3] = 0;
+                    continue;
+                }
+                var s = srcRow + sx * 4;
+                into[d] = src[s];
+                into[d + 1] = src[s + 1];
+                into[d + 2] = src[s + 2];
+                into[d + 3] = src[s + 3];
+            }
+        }
     }
 }
 

@@ -150,9 +150,10 @@ internal sealed class FloatCanvas(int width, int height)
     /// <summary>Two passes that give fully transparent pixels the average colour of their painted neighbours.</summary>
     private void Bleed()
     {
+        var source = new float[_rgba.Length];
         for (var pass = 0; pass < 2; pass++)
         {
-            var source = (float[])_rgba.Clone();
+            _rgba.CopyTo(source, 0);
             for (var y = 0; y < Height; y++)
             {
                 for (var x = 0; x < Width; x++)
