@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop;
 
 /// <summary>CPU seconds of the calling thread, to the nanosecond on Linux (waits do not count); elsewhere wall seconds.</summary>
-internal static partial class ThreadClock
+public static partial class ThreadClock
 {
     private const int ClockThreadCputimeId = 3;
 

@@ -1,20 +1,15 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
+using Engine.Desktop;
 
 namespace WindowBench;
 
 /// <summary>What Linux reports of this process: resident memory, and CPU time split by thread kind.</summary>
-internal static partial class ProcessStats
+internal static class ProcessStats
 {
-    private const int ClockThreadCputimeId = 3;
     private static readonly double TicksPerSecond = 100.0;
 
     /// <summary>CPU seconds of the calling thread, to the nanosecond.</summary>
-    public static double ThreadCpuSeconds()
-    {
-        clock_gettime(ClockThreadCputimeId, out var ts);
-        return ts.Seconds + ts.Nanoseconds * 1e-9;
-    }
+    public static double ThreadCpuSeconds() => ThreadClock.Seconds();
 
     /// <summary>Resident memory in bytes (VmRSS).</summary>
     public static long ResidentBytes()
@@ -62,16 +57,6 @@ internal static partial class ProcessStats
         var utime = long.Parse(fields[11], CultureInfo.InvariantCulture);
         var stime = long.Parse(fields[12], CultureInfo.InvariantCulture);
         return (utime + stime) / TicksPerSecond;
-    }
-
-    [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clockId, out Timespec ts);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Timespec
-    {
-        public long Seconds;
-        public long Nanoseconds;
     }
 }
 
