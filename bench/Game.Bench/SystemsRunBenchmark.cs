@@ -7,7 +7,8 @@ namespace IdleTycoon.Bench;
 
 /// <summary>
 /// One run of a group of 197 systems, each reading two of eight signal pools (every fourth also adding a signal),
-/// followed by the frame end; against the same systems on a List&lt;T&gt; message bus. Figures are per system.
+/// followed by the frame end; against the same systems on a List&lt;T&gt; message bus. Both sets of systems run
+/// through a systems group of their own, so the two differ only in how signals are kept. Figures are per system.
 /// </summary>
 [MemoryDiagnoser]
 public class SystemsRunBenchmark
@@ -20,7 +21,7 @@ public class SystemsRunBenchmark
     private MivoSignalsContext _signals = null!;
     private MivoSystemsGroupsContext<int> _groups = null!;
     private ListMessageBus _bus = null!;
-    private IMivoRunSystem[] _busSystems = null!;
+    private MivoSystemsGroupsContext<int> _busGroups = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -29,18 +30,20 @@ public class SystemsRunBenchmark
         _groups = new MivoSystemsGroupsContext<int>(new InitData());
         var group = _groups.AddGroup(0);
         _bus = new ListMessageBus();
-        _busSystems = new IMivoRunSystem[Systems];
+        _busGroups = new MivoSystemsGroupsContext<int>(new InitData());
+        var busGroup = _busGroups.AddGroup(0);
         for (var i = 0; i < Systems; i++)
         {
             var a = Tags[i % Tags.Length];
             var b = Tags[(i + 3) % Tags.Length];
             var isProducer = i % 4 == 0;
             group.AddSystem((IMivoSystem)Activator.CreateInstance(typeof(PoolReaderSystem<,>).MakeGenericType(a, b), new object[] { isProducer })!);
-            _busSystems[i] = (IMivoRunSystem)Activator.CreateInstance(typeof(BusReaderSystem<,>).MakeGenericType(a, b), new object[] { _bus, isProducer })!;
+            busGroup.AddSystem((IMivoSystem)Activator.CreateInstance(typeof(BusReaderSystem<,>).MakeGenericType(a, b), new object[] { _bus, isProducer })!);
         }
         new MivoInjector(_signals, typeof(MivoSignalsContext).GetMethod(nameof(MivoSignalsContext.Get))!, typeof(MivoSignal<>))
             .Inject(group.GetAllSystems());
         _groups.SwitchToGroup(0, EGroupSwitchMode.SwitchNow);
+        _busGroups.SwitchToGroup(0, EGroupSwitchMode.SwitchNow);
         for (var i = 0; i < 3; i++)
         {
             PoolsRun();
@@ -58,7 +61,7 @@ public class SystemsRunBenchmark
     [Benchmark(OperationsPerInvoke = Systems, Baseline = true, Description = "197 systems on List<T> bus: run + clear, per system")]
     public void BusRun()
     {
-        for (var i = 0; i < _busSystems.Length; i++) _busSystems[i].Run();
+        _busGroups.Run();
         _bus.EndFrame();
     }
 

@@ -17,11 +17,12 @@ public sealed partial class MivoSignal<T>
     /// <summary>
     /// The cursor of one open loop: steps through the alive records as they were when the outermost loop opened and
     /// gives the current one by reference. Disposing it closes the loop; closing the outermost loop applies the
-    /// changes queued meanwhile.
+    /// changes queued meanwhile. The cursor of a loop over an empty pool is the default one: it has no pool, steps
+    /// nowhere and closes nothing.
     /// </summary>
     public struct Enumerator : IDisposable
     {
-        private readonly MivoSignal<T> _signal;
+        private readonly MivoSignal<T>? _signal;
 
         // the alive records do not change while a loop is open (changes wait for the outermost loop to close); a
         // pool that grows meanwhile copies its list into a longer array, so this one still holds the loop's records
@@ -30,8 +31,11 @@ public sealed partial class MivoSignal<T>
 
         // the enclosing loop's position, given back to the pool when this loop closes
         private readonly int _outerIdxInAlive;
+
+        // -1 before the first step; the default cursor's 0 with its count 0 never steps either
         private int _idxInAlive;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         internal Enumerator(MivoSignal<T> signal)
         {
             _signal = signal;
@@ -49,22 +53,24 @@ public sealed partial class MivoSignal<T>
             get
             {
                 var idx = _alive == null ? _idxInAlive : _alive[_idxInAlive];
-                return ref _signal._pool[idx];
+                return ref _signal!._pool[idx];
             }
         }
 
-        // every loop writes its position into the pool, with no test of its level: the innermost open loop is the
-        // one stepping, and closing it puts the enclosing loop's position back; the close reads only what does not
-        // change while the loop runs, so the position stays in a register
+        // every step that lands on a record writes its position into the pool, with no test of its level: the
+        // innermost open loop is the one stepping, and closing it puts the enclosing loop's position back; the close
+        // reads only what does not change while the loop runs, so the position stays in a register
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
-            var idx = ++_idxInAlive;
-            _signal._loopIdxInAlive = idx;
-            return idx < _count;
+            var idx = _idxInAlive + 1;
+            if (idx >= _count) return false;
+            _idxInAlive = idx;
+            _signal!._loopIdxInAlive = idx;
+            return true;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public readonly void Dispose() => _signal.CloseLoop(_outerIdxInAlive);
+        public readonly void Dispose() => _signal?.CloseLoop(_outerIdxInAlive);
     }
 }

@@ -140,10 +140,15 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         for (var i = 0; i < _nextFrameCount; i++) into.Add(_pool[_nextFrameIdxs[i]]);
     }
 
-    /// <summary>Opens a loop over the alive records; the cursor closes it when disposed (foreach does).</summary>
+    /// <summary>
+    /// Opens a loop over the alive records; the cursor closes it when disposed (foreach does). Over an empty pool
+    /// no body can run, so nothing can change the pool during the loop: the cursor opens nothing and its close does
+    /// nothing.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Enumerator GetEnumerator()
     {
+        if (_aliveCount == 0) return default;
         _iteratorsGoingCount++;
         _fastAddEnd = 0;
         var loop = new Enumerator(this);

@@ -238,6 +238,81 @@ public class SignalPoolTests
         Assert.True(pool.IsEmpty);
     }
 
+    [Fact]
+    public void A_loop_over_an_empty_pool_inside_another_loop_leaves_adds_alive_at_once()
+    {
+        var outer = NewPool(isOneFrame: false);
+        outer.AddValues(1, 2, 3);
+        var pool = NewPool();
+        var walked = new List<int>();
+        foreach (ref var record in outer)
+        {
+            // empty at each outer step: the add is alive at once, and the next loop over it opens and delays its adds
+            foreach (ref var _ in pool) Assert.Fail("a loop over an empty pool ran its body");
+            pool.Add().Value = record.Value;
+            Assert.Equal(1, pool.Count);
+            foreach (ref var seen in pool)
+            {
+                walked.Add(seen.Value);
+                pool.Add().Value = seen.Value * 10;
+                Assert.Equal(1, pool.Count);
+            }
+            Assert.Equal(new[] { record.Value, record.Value * 10 }, pool.Values());
+            pool.DellAll();
+            if (record.Value == 2) outer.DelCurrentInIteration();
+        }
+        Assert.Equal(new[] { 1, 2, 3 }, walked);
+        Assert.Equal(new[] { 1, 3 }, outer.Values());
+    }
+
+    [Theory]
+    [InlineData(false, "end")]
+    [InlineData(true, "end")]
+    [InlineData(true, "break")]
+    [InlineData(true, "exception")]
+    public void Every_way_out_of_a_nested_loop_leaves_both_pools_closed(bool hasRecords, string exit)
+    {
+        var outer = NewPool(isOneFrame: false);
+        outer.AddValues(1, 2);
+        var pool = NewPool();
+        if (hasRecords) pool.AddValues(7, 8);
+        var expected = hasRecords ? new[] { 7, 8, 70 } : new[] { 70 };
+
+        foreach (ref var record in outer)
+        {
+            try
+            {
+                foreach (ref var _ in pool)
+                {
+                    if (exit == "break") break;
+                    if (exit == "exception") throw new FormatException();
+                }
+            }
+            catch (FormatException)
+            {
+            }
+            if (record.Value != 1) continue;
+            pool.Add().Value = 70;
+            Assert.Equal(expected, pool.Values());
+            outer.DelCurrentInIteration();
+        }
+        Assert.Equal(new[] { 2 }, outer.Values());
+
+        // an exception out of both loops closes both
+        Assert.Throws<FormatException>(() =>
+        {
+            foreach (ref var _ in outer)
+            {
+                foreach (ref var __ in pool) throw new FormatException();
+                throw new FormatException();
+            }
+        });
+        outer.Sort((a, b) => a.Value - b.Value);
+        Assert.False(pool.CheckIsEmptyAndDelAll());
+        pool.Add().Value = 5;
+        Assert.Equal(1, pool.Count);
+    }
+
     [Theory]
     [InlineData("GetAny on an empty pool", "Signal is empty!")]
     [InlineData("GetAny with only a next-frame record", "Signal is empty!")]
