@@ -22,7 +22,10 @@ public sealed partial class MivoSignal<T>
     /// </summary>
     public struct Enumerator : IDisposable
     {
+        // the pool twice: the close reads only _signal, so the copy that the steps and Current read stays in a
+        // register (a local that the close reads is kept on the stack and read back from it at each step)
         private readonly MivoSignal<T>? _signal;
+        private readonly MivoSignal<T>? _stepping;
 
         // the alive records do not change while a loop is open (changes wait for the outermost loop to close); a
         // pool that grows meanwhile copies its list into a longer array, so this one still holds the loop's records
@@ -39,6 +42,7 @@ public sealed partial class MivoSignal<T>
         internal Enumerator(MivoSignal<T> signal)
         {
             _signal = signal;
+            _stepping = signal;
             _alive = signal._isIdentity ? null : signal._aliveIdxs;
             _count = signal._aliveCount;
             _outerIdxInAlive = signal._loopIdxInAlive;
@@ -53,7 +57,7 @@ public sealed partial class MivoSignal<T>
             get
             {
                 var idx = _alive == null ? _idxInAlive : _alive[_idxInAlive];
-                return ref _signal!._pool[idx];
+                return ref _stepping!._pool[idx];
             }
         }
 
@@ -66,7 +70,7 @@ public sealed partial class MivoSignal<T>
             var idx = _idxInAlive + 1;
             if (idx >= _count) return false;
             _idxInAlive = idx;
-            _signal!._loopIdxInAlive = idx;
+            _stepping!._loopIdxInAlive = idx;
             return true;
         }
 
