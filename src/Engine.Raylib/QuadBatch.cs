@@ -93,6 +93,12 @@ internal sealed unsafe class QuadBatch : IDisposable
     public bool IsBlending => _blend;
 
     /// <summary>
+    /// The z of the next vertices: the window depth of an orthographic target from 0 (near) to 1 (far) is its
+    /// negative. 0 (the near plane) while the renderer draws without the depth test.
+    /// </summary>
+    public float Z { get; set; }
+
+    /// <summary>
     /// The texture the next vertices sample, whether they blend (off only for opaque texels and colour), and whether
     /// they are plain colour drawn without sampling (their texture coordinates on a white texel).
     /// </summary>
@@ -121,7 +127,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         var v = _vertices++;
         _positions[v * 3] = windowPosition.X;
         _positions[v * 3 + 1] = windowPosition.Y;
-        _positions[v * 3 + 2] = 0f;
+        _positions[v * 3 + 2] = Z;
         _uvs[v * 2] = uv.X;
         _uvs[v * 2 + 1] = uv.Y;
         _colors[v * 4] = c.R;

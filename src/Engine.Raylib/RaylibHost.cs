@@ -33,6 +33,7 @@ public sealed class RaylibHost : IGameHost
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
+        IsInOrderRendering = hostOptions.InOrderRendering;
         _clock = Stopwatch.StartNew();
         Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds, ImageDecoder = options.ImageDecoder ?? new RaylibImageDecoder() });
         _options = hostOptions;
@@ -53,6 +54,9 @@ public sealed class RaylibHost : IGameHost
 
     /// <summary>Writes the next drawn frame to exactly <paramref name="path"/> as a PNG (a benchmark's picture of what it measured).</summary>
     public void RequestScreenshot(string path) => _screenshotRequest = path;
+
+    /// <summary>Draws in the draw list's order without the depth test from the next frame on (a benchmark's switch).</summary>
+    public bool IsInOrderRendering { get; set; }
 
     /// <summary>What the renderer holds and drew last, while the window is open; none otherwise.</summary>
     public RendererStats? RendererStats => _renderer?.Stats;
@@ -87,7 +91,7 @@ public sealed class RaylibHost : IGameHost
             var target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var audio = StartAudio();
-            using var renderer = new RaylibRenderer(Runtime) { MeasuresDriver = Runtime.Profiler != null, IsPlain = _options.PlainRendering };
+            using var renderer = new RaylibRenderer(Runtime) { MeasuresDriver = Runtime.Profiler != null, IsPlain = _options.PlainRendering, ForcesDepth = _options.AlwaysDepthOrdered };
             _renderer = renderer;
             var exitCode = Loop(frames, target, renderer, new DrawList(width, height));
             _renderer = null;
@@ -144,6 +148,7 @@ public sealed class RaylibHost : IGameHost
                 _screenshotRequest = null;
             }
             profiler?.Enter(FrameSection.Submit);
+            renderer.IsInOrder = IsInOrderRendering;
             if (IsDirect(drawList))
             {
                 // the window shows the game frame pixel for pixel: drawn straight into it, without the render

@@ -20,4 +20,10 @@ public sealed record RaylibHostOptions
 
     /// <summary>Draws every quad blended over a cleared screen, none split: slower, the reference a benchmark compares the usual drawing with.</summary>
     public bool PlainRendering { get; init; }
+
+    /// <summary>Draws in the draw list's order without the depth test: what a benchmark compares the depth-ordered drawing with.</summary>
+    public bool InOrderRendering { get; init; }
+
+    /// <summary>Draws every frame depth-ordered, however little its opaque quads hide (a check of that drawing).</summary>
+    public bool AlwaysDepthOrdered { get; init; }
 }

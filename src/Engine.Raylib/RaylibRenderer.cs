@@ -13,6 +13,9 @@ namespace Engine.Desktop;
 /// cost no flush and transparent margins no shaded pixel; only rotated or sheared quads under a clip use the
 /// scissor. What opaque quads drawn later cover is left out (a quad with a hole covered is drawn as the pieces
 /// around it), large opaque quads are drawn with blending off, and a screen an opaque quad covers is not cleared.
+/// A frame in which opaque quads drawn later still cover much of what is drawn is drawn depth-ordered: the opaque
+/// quads first, front to back, each at the depth of its place in the list, writing depth, then the rest in order
+/// with the depth test, so that no pixel under an opaque quad is shaded and every visible one is shaded as before.
 /// The engine's y-up screen pixels become raylib's y-down here and nowhere else.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
@@ -45,9 +48,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private double _blendedPixels;
     private double _glyphPixels;
     private double _clearedPixels;
+    private double _depthClearedPixels;
     private double _driverSeconds;
     private long _frames;
     private long _drawCalls;
+    private long _depthOrderedFrames;
+    private double _hiddenPixels;
     private readonly List<RectF> _occluders = new();
 
     /// <summary>What the occlusion pass decided for a quad.</summary>
@@ -75,6 +81,44 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<QuadClip> _pieces = new();
     private (int First, int Count)[] _cutPieces = new (int, int)[256];
     private (int First, int Count)[] _clearPieces = new (int, int)[16];
+
+    /// <summary>
+    /// Each quad's, fill's and glyph run's place from the front (0 for the last drawn), which sets its depth: opaque
+    /// quads are drawn first, front to back, writing depth, then the rest in order with the depth test, so a pixel
+    /// an opaque quad drawn later covers is never shaded and every visible one is shaded as in order.
+    /// </summary>
+    private int[] _cutRanks = new int[256];
+
+    private int[] _commandRanks = new int[16];
+    private int _ranks;
+
+    /// <summary>Commands with opaque quads or an opaque fill to draw, front to back.</summary>
+    private readonly List<int> _opaqueCommands = new();
+
+    /// <summary>The texture each of <see cref="_opaqueCommands"/> draws with (0: plain colour, none: not drawn).</summary>
+    private readonly List<uint> _opaqueTextures = new();
+
+    private readonly List<uint> _opaqueTextureSet = new();
+
+    /// <summary>Whether each render target drawn to (by framebuffer) keeps depth, as a first frame's probe found.</summary>
+    private readonly Dictionary<uint, bool> _depthTargets = new();
+
+    private bool _isDepthOrdered;
+    private double _drawnArea;
+    private double _hiddenArea;
+
+    /// <summary>
+    /// The share of a frame's drawn pixels under opaque quads drawn later from which it is drawn depth-ordered: the
+    /// software rasteriser's depth test and writes cost about a fifth of what shading a pixel does, and a frame
+    /// drawn in order already skips its 64-pixel tiles an opaque quad covers whole.
+    /// </summary>
+    private const double DepthWorthShare = 0.22;
+
+    /// <summary>Window depth between two ranks: distinct in a 24-bit depth buffer, exact in a float.</summary>
+    private const float DepthStep = 1f / (1 << 20);
+
+    /// <summary>Ranks a frame's depth can tell apart; a frame with more is drawn in order without it.</summary>
+    private const int MaxRanks = (1 << 20) - 2;
 
     /// <summary>Opaque rectangles kept for the occlusion pass: the largest ones seen so far.</summary>
     private const int MaxOccluders = 8;
@@ -110,10 +154,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public bool MeasuresDriver { get; set; }
 
     /// <summary>
-    /// Draws every quad blended with the one shader, splits none around the opaque quads over it and always clears
-    /// the screen first: the reference a check of the faster drawing compares against.
+    /// Draws every quad blended with the one shader, in order, splits none around the opaque quads over it and always
+    /// clears the screen first: the reference a check of the faster drawing compares against.
     /// </summary>
     public bool IsPlain { get; set; }
+
+    /// <summary>Draws in order without the depth test (opaque quads still unblended): the drawing before depth ordering.</summary>
+    public bool IsInOrder { get; set; }
+
+    /// <summary>Draws every frame depth-ordered, however little opaque quads hide (a check's setting).</summary>
+    public bool ForcesDepth { get; set; }
+
+    /// <summary>The last frame's drawn pixels and, of them, those under opaque quads drawn later, as the occlusion pass estimated.</summary>
+    public (double Drawn, double Hidden) LastCover => (_drawnArea, _hiddenArea);
 
     public RenderTotals Totals => new()
     {
@@ -122,8 +175,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         BlendedPixels = _blendedPixels,
         GlyphPixels = _glyphPixels,
         ClearedPixels = _clearedPixels,
+        DepthClearedPixels = _depthClearedPixels,
         DriverSeconds = _driverSeconds,
         DrawCalls = _drawCalls,
+        DepthOrderedFrames = _depthOrderedFrames,
+        HiddenPixels = _hiddenPixels,
     };
 
     public RendererStats Stats => _sprites.AddStats(new RendererStats
@@ -147,19 +203,38 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _pages.NextFrame();
         Prepare(list);
         Cut(list);
+        Rlgl.DisableBackfaceCulling();
+        var isProbed = false;
+        _hiddenPixels += _hiddenArea;
+        _isDepthOrdered = !IsPlain && !IsInOrder && _ranks <= MaxRanks && (_hiddenArea >= DepthWorthShare * _drawnArea || ForcesDepth)
+            && HasDepth(list, out isProbed);
         var driverStart = MeasuresDriver ? ThreadClock.Seconds() : 0;
-        if (!_isScreenCovered || IsPlain || isShifted)
+        if (!_isScreenCovered || IsPlain || isShifted || isProbed)
         {
+            // the depth too
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _clearedPixels += (double)list.Width * list.Height;
         }
+        else if (_isDepthOrdered)
+        {
+            ClearDepth();
+            _depthClearedPixels += (double)list.Width * list.Height;
+        }
         if (MeasuresDriver) _driverSeconds += ThreadClock.Seconds() - driverStart;
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         ResetBatch();
         _isDrawing = true;
         var clips = list.Clips;
+        if (_isDepthOrdered)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            DrawOpaque(list);
+            Flush();
+            // the rest is tested against the opaque quads' depth and leaves it as it is
+            Rlgl.DisableDepthMask();
+        }
         var vertices = list.Vertices;
         var glyphs = list.Glyphs;
         var commands = list.Commands;
@@ -175,11 +250,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     DrawQuads(vertices.Slice(command.First, command.Count), command, clips);
                     break;
                 case DrawCommandKind.Glyphs:
+                    Rank(_commandRanks[c]);
                     DrawGlyphs(glyphs.Slice(command.First, command.Count), command, clips);
                     break;
             }
         }
         Flush();
+        if (_isDepthOrdered)
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+            _batch.Z = 0f;
+            _isDepthOrdered = false;
+            _depthOrderedFrames++;
+        }
         _isDrawing = false;
         _lastShaded = _shaded;
         _shaded = 0;
@@ -192,6 +276,57 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _frames++;
         _drawCalls += _batch.DrawCalls;
+    }
+
+    /// <summary>
+    /// Whether the render target being drawn keeps depth: found once a target by drawing a near opaque quad with
+    /// depth writes and a far one behind it over the whole screen (<paramref name="isProbed"/>: its picture is to be
+    /// cleared away), since a window may come without a depth buffer.
+    /// </summary>
+    private bool HasDepth(DrawList list, out bool isProbed)
+    {
+        isProbed = false;
+        var target = Rlgl.GetActiveFramebuffer();
+        if (_depthTargets.TryGetValue(target, out var has)) return has;
+        isProbed = true;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        var texture = _pages.AnyPage();
+        ProbeQuad(list, texture, -0.25f, new Raylib_cs.Color(255, 0, 0, 255));
+        Rlgl.DisableDepthMask();
+        ProbeQuad(list, texture, -0.75f, new Raylib_cs.Color(0, 255, 0, 255));
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        var pixels = Rlgl.ReadScreenPixels(list.Width, list.Height);
+        has = pixels != null && pixels[0] == 255 && pixels[1] == 0;
+        if (pixels != null) Raylib.MemFree(pixels);
+        _batch.DrawCalls = 0;
+        _batch.Z = 0f;
+        _depthTargets[target] = has;
+        if (!has) _runtime.Console.LogWarning("the render target keeps no depth: pixels under opaque quads are shaded");
+        return has;
+    }
+
+    private void ProbeQuad(DrawList list, Texture2D texture, float z, Raylib_cs.Color color)
+    {
+        Bind(texture, isPage: true, opaque: true, plain: true);
+        _batch.Z = z;
+        float x0 = -16f, y0 = -16f, x1 = list.Width + 16f, y1 = list.Height + 16f;
+        Vertex(new Vector2(x0, y1), default, color);
+        Vertex(new Vector2(x0, y0), default, color);
+        Vertex(new Vector2(x1, y0), default, color);
+        Vertex(new Vector2(x1, y1), default, color);
+        Flush();
+    }
+
+    /// <summary>Clears the depth alone: what the screen shows stays for opaque quads to cover.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Notes every sprite and glyph the frame draws and makes the missing ones, sprites all together.</summary>
@@ -233,30 +368,40 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _cutStates = new CutState[vertices.Length];
             _cutOpaque = new bool[vertices.Length];
             _cutPieces = new (int, int)[vertices.Length];
+            _cutRanks = new int[vertices.Length];
         }
         if (_clearCuts.Length < commands.Length)
         {
             _clearCuts = new QuadClip[commands.Length * 2];
             _clearStates = new CutState[commands.Length * 2];
             _clearPieces = new (int, int)[commands.Length * 2];
+            _commandRanks = new int[commands.Length * 2];
         }
         var screen = new RectF(0, 0, list.Width, list.Height);
         _occluders.Clear();
         _isScreenCovered = false;
         _pieces.Clear();
+        _opaqueCommands.Clear();
+        _drawnArea = 0;
+        _hiddenArea = 0;
+        var rank = 0;
         for (var c = commands.Length - 1; c >= 0; c--)
         {
             ref readonly var command = ref commands[c];
             var bounds = command.Clip >= 0 ? Intersect(clips[command.Clip], screen) : screen;
+            if (command.Kind != DrawCommandKind.Quads) _commandRanks[c] = rank++;
             if (command.Kind == DrawCommandKind.Clear)
             {
                 var quad = new QuadClip { Left = bounds.XMin, Right = bounds.XMax, Bottom = bounds.YMin, Top = bounds.YMax, Color = command.Color };
                 // what opaque quads drawn later take of it is theirs: covered all the same
                 _isScreenCovered |= command.Color.A >= 1f && Covers(quad, screen);
                 var first = _pieces.Count;
+                var occluders = _occluders.Count;
                 _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
+                Tally(quad, _clearStates[c], occluders, first);
                 _clearCuts[c] = quad;
                 _clearPieces[c] = (first, _pieces.Count - first);
+                if (command.Color.A >= 1f && _clearStates[c] != CutState.Skip) _opaqueCommands.Add(c);
                 continue;
             }
             if (command.Kind != DrawCommandKind.Quads) continue;
@@ -265,12 +410,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var commandVertices = vertices.Slice(command.First, command.Count);
             if (isSprite && !_sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(commandVertices, command.Texture), out region))
             {
-                for (var q = 0; q + 3 < commandVertices.Length; q += 4) _cutStates[(command.First + q) / 4] = CutState.Raw;
+                for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
+                {
+                    _cutStates[(command.First + q) / 4] = CutState.Raw;
+                    _cutRanks[(command.First + q) / 4] = rank++;
+                }
                 continue;
             }
+            var hasOpaque = false;
             for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
             {
                 var at = (command.First + q) / 4;
+                _cutRanks[at] = rank++;
                 if (!QuadClip.TryFrom(commandVertices[q], commandVertices[q + 1], commandVertices[q + 2], commandVertices[q + 3], out var quad))
                 {
                     _cutStates[at] = CutState.Raw;
@@ -286,12 +437,42 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
                 _isScreenCovered |= isOpaque && Covers(quad, screen);
                 var firstPiece = _pieces.Count;
+                var occluders = _occluders.Count;
                 _cutStates[at] = Occlude(ref quad, isOpaque, canSplit: !isSprite || IsTexelAligned(quad, region.Rect));
+                Tally(quad, _cutStates[at], occluders, firstPiece);
                 _cuts[at] = quad;
                 _cutPieces[at] = (firstPiece, _pieces.Count - firstPiece);
                 _cutOpaque[at] = isOpaque;
+                hasOpaque |= isOpaque && _cutStates[at] != CutState.Skip;
             }
+            if (hasOpaque) _opaqueCommands.Add(c);
         }
+        _ranks = rank;
+    }
+
+    /// <summary>
+    /// Adds a quad the occlusion pass left to the frame's drawn area, and to the hidden area what the first
+    /// <paramref name="occluders"/> opaque rectangles (drawn after it) still cover of it: the depth test's work.
+    /// </summary>
+    private void Tally(in QuadClip quad, CutState state, int occluders, int firstPiece)
+    {
+        if (state == CutState.Split)
+        {
+            for (var p = firstPiece; p < _pieces.Count; p++) _drawnArea += (_pieces[p].Right - _pieces[p].Left) * (_pieces[p].Top - _pieces[p].Bottom);
+            return;
+        }
+        if (state != CutState.Cut) return;
+        var area = (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        _drawnArea += area;
+        var hidden = 0f;
+        for (var i = 0; i < occluders && i < _occluders.Count; i++)
+        {
+            var o = _occluders[i];
+            var w = MathF.Min(quad.Right, o.XMax) - MathF.Max(quad.Left, o.XMin);
+            var h = MathF.Min(quad.Top, o.YMax) - MathF.Max(quad.Bottom, o.YMin);
+            if (w > 0f && h > 0f) hidden += w * h;
+        }
+        _hiddenArea += MathF.Min(hidden, area);
     }
 
     /// <summary>
@@ -433,8 +614,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         var state = _clearStates[command];
         if (state == CutState.Skip) return;
-        Scissor(-1, clips);
         var quad = _clearCuts[command];
+        // drawn with the opaque quads
+        if (_isDepthOrdered && quad.Color.A >= 1f) return;
+        Scissor(-1, clips);
+        Rank(_commandRanks[command]);
         if (state == CutState.Cut)
         {
             EmitFill(quad, quad.Color.A >= 1f);
@@ -461,27 +645,116 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Emit(quad, region.Rect);
     }
 
+    /// <summary>The command's sprite in the atlas, made again when this frame let it go; false when it cannot be.</summary>
+    private bool TryRegion(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, out SpriteAtlas.Region region)
+    {
+        var grey = command.Effect == DrawEffect.Grey;
+        var scale = ShownScale(vertices, command.Texture);
+        if (_sprites.TryGet(command.Texture, grey, scale, out region)) return true;
+        // let go while this frame made others: made again now
+        _sprites.Touch(command.Texture, grey, scale);
+        _sprites.MakeMissing();
+        return _sprites.TryGet(command.Texture, grey, scale, out region);
+    }
+
+    /// <summary>
+    /// The opaque quads and fills with depth writes, front to back, one run a texture (the depth test keeps the
+    /// nearest whatever the order), so that what lies under them is not shaded, neither by them nor by the rest.
+    /// </summary>
+    private void DrawOpaque(DrawList list)
+    {
+        var commands = list.Commands;
+        var vertices = list.Vertices;
+        _opaqueTextures.Clear();
+        _opaqueTextureSet.Clear();
+        foreach (var c in _opaqueCommands)
+        {
+            ref readonly var command = ref commands[c];
+            var texture = 0u;
+            if (command.Kind == DrawCommandKind.Quads && IsSprite(command.Texture))
+                texture = TryRegion(vertices.Slice(command.First, command.Count), command, out var region) ? region.Texture.Id : uint.MaxValue;
+            _opaqueTextures.Add(texture);
+            if (texture != uint.MaxValue && !_opaqueTextureSet.Contains(texture)) _opaqueTextureSet.Add(texture);
+        }
+        foreach (var texture in _opaqueTextureSet)
+        {
+            for (var i = 0; i < _opaqueCommands.Count; i++)
+            {
+                if (_opaqueTextures[i] != texture) continue;
+                var c = _opaqueCommands[i];
+                ref readonly var command = ref commands[c];
+                if (command.Kind == DrawCommandKind.Clear)
+                {
+                    DrawOpaqueFill(c);
+                    continue;
+                }
+                var commandVertices = vertices.Slice(command.First, command.Count);
+                var isSprite = texture != 0u;
+                SpriteAtlas.Region region = default;
+                if (isSprite && !_sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(commandVertices, command.Texture), out region))
+                    continue;
+                for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
+                {
+                    var at = (command.First + q) / 4;
+                    var state = _cutStates[at];
+                    if (!_cutOpaque[at] || state is not (CutState.Cut or CutState.Split)) continue;
+                    Rank(_cutRanks[at]);
+                    if (state == CutState.Cut)
+                    {
+                        EmitOpaque(_cuts[at], isSprite, region);
+                        continue;
+                    }
+                    var (first, count) = _cutPieces[at];
+                    for (var p = first; p < first + count; p++) EmitOpaque(_pieces[p], isSprite, region);
+                }
+            }
+        }
+    }
+
+    private void DrawOpaqueFill(int command)
+    {
+        Rank(_commandRanks[command]);
+        var quad = _clearCuts[command];
+        if (_clearStates[command] == CutState.Cut)
+        {
+            EmitOpaque(quad, isSprite: false, default);
+            return;
+        }
+        var (first, count) = _clearPieces[command];
+        for (var p = first; p < first + count; p++) EmitOpaque(_pieces[p], isSprite: false, default);
+    }
+
+    private void EmitOpaque(in QuadClip quad, bool isSprite, in SpriteAtlas.Region region)
+    {
+        if (!isSprite)
+        {
+            BindWhite(opaque: true, plain: true);
+            EmitWhite(quad);
+            return;
+        }
+        Bind(region.Texture, isPage: region.Packed != null, opaque: true);
+        Emit(quad, region.Rect);
+    }
+
+    /// <summary>The depth of what is emitted next, while the frame is drawn depth-ordered.</summary>
+    private void Rank(int rank)
+    {
+        if (_isDepthOrdered) _batch.Z = -(rank + 1) * DepthStep;
+    }
+
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
     {
         var isSprite = IsSprite(command.Texture);
         SpriteAtlas.Region region = default;
-        if (isSprite)
-        {
-            var grey = command.Effect == DrawEffect.Grey;
-            var scale = ShownScale(vertices, command.Texture);
-            if (!_sprites.TryGet(command.Texture, grey, scale, out region))
-            {
-                // let go while this frame made others: made again now
-                _sprites.Touch(command.Texture, grey, scale);
-                _sprites.MakeMissing();
-                if (!_sprites.TryGet(command.Texture, grey, scale, out region)) return;
-            }
-        }
+        if (isSprite && !TryRegion(vertices, command, out region)) return;
         for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
             var at = (command.First + q) / 4;
             var state = _cutStates[at];
             if (state == CutState.Skip) continue;
+            // drawn with the opaque quads
+            if (_isDepthOrdered && state != CutState.Raw && _cutOpaque[at]) continue;
+            Rank(_cutRanks[at]);
             if (state == CutState.Cut)
             {
                 Scissor(-1, clips);

@@ -55,10 +55,19 @@ public readonly record struct RenderTotals
     /// <summary>Pixels of the whole-screen clears (none when opaque quads cover the screen).</summary>
     public double ClearedPixels { get; init; }
 
+    /// <summary>Pixels of the depth-only clears of screens opaque quads cover (what the depth test needs each frame).</summary>
+    public double DepthClearedPixels { get; init; }
+
     /// <summary>Main-thread CPU seconds inside the GL driver's clears and draw calls (vertex stage, binning, waits that spin).</summary>
     public double DriverSeconds { get; init; }
 
     public long DrawCalls { get; init; }
+
+    /// <summary>Frames drawn opaque quads first, with depth writes, and the rest depth-tested.</summary>
+    public long DepthOrderedFrames { get; init; }
+
+    /// <summary>Of the quads' pixels, those the occlusion pass found under opaque quads drawn later (an estimate).</summary>
+    public double HiddenPixels { get; init; }
 
     public static RenderTotals operator -(RenderTotals a, RenderTotals b) => new()
     {
@@ -67,7 +76,10 @@ public readonly record struct RenderTotals
         BlendedPixels = a.BlendedPixels - b.BlendedPixels,
         GlyphPixels = a.GlyphPixels - b.GlyphPixels,
         ClearedPixels = a.ClearedPixels - b.ClearedPixels,
+        DepthClearedPixels = a.DepthClearedPixels - b.DepthClearedPixels,
         DriverSeconds = a.DriverSeconds - b.DriverSeconds,
         DrawCalls = a.DrawCalls - b.DrawCalls,
+        DepthOrderedFrames = a.DepthOrderedFrames - b.DepthOrderedFrames,
+        HiddenPixels = a.HiddenPixels - b.HiddenPixels,
     };
 }

@@ -10,16 +10,17 @@ namespace TestChild;
 /// <summary>
 /// A window that draws a fixture draw list and, on one frame, has the host draw it both the plain way (everything
 /// blended over a cleared screen) and the usual way, printing "differences N" and what the usual drawing of that
-/// frame covered: "opaque P blended B cleared C" (pixels).
+/// frame covered: "opaque P blended B cleared C depth-cleared D" (pixels) and "depth-ordered F", the drawings of it
+/// made opaque quads first with depth writes (with <c>depth</c> every usual drawing is, with <c>in-order</c> none).
 /// </summary>
 public static class RenderCheckWindow
 {
     private const int CheckFrame = 4;
 
-    public static int Run(string contentDir, string scene)
+    public static int Run(string contentDir, string scene, string drawing)
     {
         using var host = new RaylibHost(new RuntimeOptions { DataFolder = Path.Combine(Path.GetTempPath(), "render-check-" + Environment.ProcessId), Seed = 1 },
-            new RaylibHostOptions { Title = "render check" });
+            new RaylibHostOptions { Title = "render check", AlwaysDepthOrdered = drawing == "depth", InOrderRendering = drawing == "in-order", FontPath = Path.Combine(contentDir, "fonts", "NotoSansSC-Subset.otf") });
         var runtime = host.Runtime;
         runtime.Sprites.LoadFolder(Path.Combine(contentDir, "art"));
         var frame = 0;
@@ -37,7 +38,8 @@ public static class RenderCheckWindow
             if (frame != CheckFrame + 1) return;
             // the checked frame drew three times: plain, usual over magenta, and usual for the screen
             var drawn = host.RenderTotals - before;
-            Console.Out.WriteLine(FormattableString.Invariant($"opaque {drawn.OpaquePixels:F0} blended {drawn.BlendedPixels:F0} cleared {drawn.ClearedPixels:F0}"));
+            Console.Out.WriteLine(FormattableString.Invariant(
+                $"opaque {drawn.OpaquePixels:F0} blended {drawn.BlendedPixels:F0} cleared {drawn.ClearedPixels:F0} depth-cleared {drawn.DepthClearedPixels:F0} depth-ordered {drawn.DepthOrderedFrames}"));
             Console.Out.Flush();
         });
         return host.Run(CheckFrame + 2);
@@ -53,6 +55,7 @@ public static class RenderCheckWindow
         list.AddRect(new RectF(100, 450, 200, 300), Color.FromBytes(230, 40, 30, 255));
         list.AddRect(new RectF(150, 550, 300, 100), Color.FromBytes(20, 220, 60, 100));
         list.AddRect(new RectF(250, 600, 120, 120), Color.FromBytes(250, 250, 250, 255));
+        DrawUnderAndOver(list, runtime);
         // the middle of every sprite of the art, large and overlapping, over a translucent backdrop: the opaque ones drawn unblended
         list.AddRect(new RectF(0, 0, w, 440), Color.FromBytes(200, 200, 40, 90));
         var cell = 54f;
@@ -69,6 +72,59 @@ public static class RenderCheckWindow
                 new DrawVertex(new Vector2(x, y), new Vector2(0.3f, 0.3f), c), new DrawVertex(new Vector2(x, y + cell + 86f), new Vector2(0.3f, 0.7f), c),
                 new DrawVertex(new Vector2(x + cell + 86f, y + cell + 86f), new Vector2(0.7f, 0.7f), c), new DrawVertex(new Vector2(x + cell + 86f, y), new Vector2(0.7f, 0.3f), c));
         }
+    }
+
+    /// <summary>
+    /// Rotated quads, text and fills, each partly under an opaque block drawn after it and partly over one drawn
+    /// before it: shown where nothing opaque drawn later covers them, blended over what lies under them.
+    /// </summary>
+    private static void DrawUnderAndOver(DrawList list, Runtime runtime)
+    {
+        list.AddRect(new RectF(330, 700, 180, 200), Color.FromBytes(20, 30, 200, 255));
+        var sprite = FirstSprite(runtime);
+        Rotated(list, sprite, -1, new Vector2(330, 760), 70f, 0.5f, Color.FromBytes(255, 255, 255, 200));
+        // opaque in colour, drawn blended as any rotated quad
+        Rotated(list, DrawList.WhiteTexture, -1, new Vector2(470, 890), 50f, 0.8f, Color.FromBytes(240, 140, 20, 255));
+        var clip = list.AddClip(new RectF(300, 720, 150, 90));
+        Rotated(list, sprite, clip, new Vector2(410, 760), 80f, -0.3f, Color.FromBytes(255, 255, 255, 255));
+        if (runtime.Fonts.Default is { } font)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                list.AddGlyph(font.Id, -1, new GlyphInstance
+                {
+                    Codepoint = "资产等级设置商店加成"[i],
+                    Origin = new Vector2(300 + i * 26, 840),
+                    AxisX = new Vector2(28, 0),
+                    AxisY = new Vector2(0, 28),
+                    Color = Color.FromBytes(250, 230, 60, 255),
+                });
+            }
+        }
+        var fill = list.AddClip(new RectF(480, 780, 60, 60));
+        list.AddFill(Color.FromBytes(90, 250, 120, 120), fill);
+        // over the left halves of all of these, and then a translucent fill over its right edge
+        list.AddRect(new RectF(280, 740, 120, 140), Color.FromBytes(120, 10, 60, 255));
+        list.AddFill(Color.FromBytes(255, 255, 255, 255), list.AddClip(new RectF(400, 860, 40, 60)));
+        list.AddFill(Color.FromBytes(10, 10, 10, 100), list.AddClip(new RectF(380, 700, 40, 220)));
+    }
+
+    private static int FirstSprite(Runtime runtime)
+    {
+        for (var id = 0; id < runtime.Sprites.Count; id++)
+        {
+            if (!runtime.Sprites[id].IsRemoved) return id;
+        }
+        return DrawList.WhiteTexture;
+    }
+
+    private static void Rotated(DrawList list, int texture, int clip, Vector2 centre, float half, float angle, Color c)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        var x = new Vector2(cos, sin) * half;
+        var y = new Vector2(-sin, cos) * half;
+        list.AddQuad(texture, clip, DrawEffect.None, new DrawVertex(centre - x - y, Vector2.Zero, c), new DrawVertex(centre - x + y, Vector2.UnitY, c),
+            new DrawVertex(centre + x + y, Vector2.One, c), new DrawVertex(centre + x - y, Vector2.UnitX, c));
     }
 
     /// <summary>

@@ -22,6 +22,12 @@ internal sealed record BenchOptions
     /// <summary>The game's window draws every quad blended over a cleared screen, as before opaque quads had runs of their own.</summary>
     public bool PlainRender { get; init; }
 
+    /// <summary>The game's window draws in the draw list's order without the depth test, as before depth ordering.</summary>
+    public bool InOrder { get; init; }
+
+    /// <summary>The game switches between its usual drawing (depth-ordered where that pays) and the in-order one every second and measures each.</summary>
+    public bool Alternate { get; init; }
+
     public static string Usage => new StringBuilder()
         .AppendLine("Usage: WindowBench [options]")
         .AppendLine()
@@ -35,6 +41,9 @@ internal sealed record BenchOptions
         .AppendLine("  --launches N        launches of each window, alternating (default 3); start-up is reported from the second")
         .AppendLine("  --screenshot FILE   the game's last measured frame as a PNG")
         .AppendLine("  --plain-render      the game draws every quad blended over a cleared screen (the reference for the usual drawing)")
+        .AppendLine("  --in-order          the game draws in order without the depth test (opaque quads still unblended)")
+        .AppendLine("  --alternate         the game switches between its usual and the in-order drawing every 60 frames,")
+        .AppendLine("                      measuring the CPU of each under the same load")
         .AppendLine("  --make-save DIR     write the area-8 save into DIR and stop")
         .ToString();
 
@@ -53,6 +62,16 @@ internal sealed record BenchOptions
             if (arg == "--plain-render")
             {
                 options = options with { PlainRender = true };
+                continue;
+            }
+            if (arg == "--alternate")
+            {
+                options = options with { Alternate = true };
+                continue;
+            }
+            if (arg == "--in-order")
+            {
+                options = options with { InOrder = true };
                 continue;
             }
             if (i + 1 >= args.Length)

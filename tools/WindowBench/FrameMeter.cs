@@ -109,6 +109,9 @@ internal sealed class FrameMeter : IFrameProfiler
             BlendedMpx = drawn.BlendedPixels / rendered / 1e6,
             GlyphMpx = drawn.GlyphPixels / rendered / 1e6,
             ClearedMpx = drawn.ClearedPixels / rendered / 1e6,
+            DepthClearedMpx = drawn.DepthClearedPixels / rendered / 1e6,
+            DepthOrderedShare = drawn.DepthOrderedFrames / (double)rendered,
+            HiddenMpx = drawn.HiddenPixels / rendered / 1e6,
         };
     }
 

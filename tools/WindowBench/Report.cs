@@ -21,6 +21,13 @@ internal static class Report
         Row(text, "  main thread, cores", bare, game, f => f.MainCores, "F2");
         Row(text, "  rasteriser threads, cores", bare, game, f => f.RasterCores, "F2");
         Row(text, "  other threads, cores", bare, game, f => f.OtherCores, "F2");
+        if (game.Any(f => f.DepthProcessCores > 0))
+        {
+            Row(text, "  alternating: process, drawn in order", bare, game, f => f.InOrderProcessCores, "F2", ratio: false);
+            Row(text, "  alternating: process, usual drawing", bare, game, f => f.DepthProcessCores, "F2", ratio: false);
+            Row(text, "  alternating: rasteriser, drawn in order", bare, game, f => f.InOrderRasterCores, "F2", ratio: false);
+            Row(text, "  alternating: rasteriser, usual drawing", bare, game, f => f.DepthRasterCores, "F2", ratio: false);
+        }
         Row(text, "rasteriser share of the process", bare, game, f => f.RasterCores / Math.Max(1e-9, f.ProcessCores), "P0", ratio: false);
         Row(text, "game frame CPU, ms", bare, game, f => f.GameFrameMs, "F3");
         Row(text, "  input", bare, game, f => f.InputMs, "F3");
@@ -38,7 +45,10 @@ internal static class Report
         Row(text, "  opaque, blending off", bare, game, f => f.OpaqueMpx, "F3");
         Row(text, "  blended", bare, game, f => f.BlendedMpx, "F3");
         Row(text, "    of which glyphs", bare, game, f => f.GlyphMpx, "F3");
+        Row(text, "  under opaque quads drawn later (estimate)", bare, game, f => f.HiddenMpx, "F3", ratio: false);
         Row(text, "screen clears, M pixels per frame", bare, game, f => f.ClearedMpx, "F3", ratio: false);
+        Row(text, "  depth alone", bare, game, f => f.DepthClearedMpx, "F3", ratio: false);
+        Row(text, "frames drawn depth-ordered, %", bare, game, f => f.DepthOrderedShare * 100.0, "F0", ratio: false);
         Row(text, "pixels differing from all-blended drawing", bare, game, f => f.RenderCheckDifferences, "F0", ratio: false);
         Row(text, "start-up to the first frame, s", bare, game, f => f.FirstFrameSeconds, "F2");
         Row(text, "start-up to the scene, s", bare, game, f => f.SceneSeconds, "F2");

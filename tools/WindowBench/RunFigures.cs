@@ -36,6 +36,24 @@ internal sealed record RunFigures
 
     public double ClearedMpx { get; init; }
 
+    /// <summary>Depth-only clears of covered screens, M pixels per frame.</summary>
+    public double DepthClearedMpx { get; init; }
+
+    /// <summary>The share of the frames drawn depth-ordered (opaque quads first, writing depth).</summary>
+    public double DepthOrderedShare { get; init; }
+
+    /// <summary>Of the pixels shaded, M a frame under opaque quads drawn later (the occlusion pass's estimate): what the depth test drops.</summary>
+    public double HiddenMpx { get; init; }
+
+    /// <summary>With --alternate: process and rasteriser cores over the seconds drawn in order, and over those drawn depth-ordered.</summary>
+    public double InOrderProcessCores { get; init; }
+
+    public double InOrderRasterCores { get; init; }
+
+    public double DepthProcessCores { get; init; }
+
+    public double DepthRasterCores { get; init; }
+
     /// <summary>Pixels of the last frame that differ between the usual drawing and the all-blended one; -1 when not checked.</summary>
     public long RenderCheckDifferences { get; init; } = -1;
 

@@ -38,6 +38,8 @@ internal static class Runs
                     FontPath = Path.Combine(content, "fonts", GameScene.FontFileName),
                     InputScript = scenario == null ? null : scenario.Input,
                     PlainRendering = isGame && options.PlainRender,
+                    // the bare window stays the reference it was: drawn in order
+                    InOrderRendering = !isGame || options.InOrder,
                 });
             var runtime = host.Runtime;
             var meter = new FrameMeter();
@@ -143,6 +145,7 @@ internal static class Runs
                         _nextSample += 60;
                     }
                     var done = options.Minutes > 0 ? elapsed >= options.Minutes * 60 : meter.MeasuredFrames >= options.Frames;
+                    if (options.Alternate && startup != null && (done || meter.MeasuredFrames % AlternateFrames == 0)) Alternate();
                     if (!done) return;
                     Finish();
                     Next();
@@ -157,6 +160,30 @@ internal static class Runs
             }
         }
 
+        /// <summary>Frames of each turn of the in-order and the depth-ordered drawing with --alternate.</summary>
+        private const int AlternateFrames = 60;
+
+        private CpuTimes _turnStart;
+        private double _turnWall;
+        private readonly double[] _turnSeconds = new double[2];
+        private readonly CpuTimes[] _turnCpu = new CpuTimes[2];
+
+        /// <summary>Ends a turn of one drawing, adding its CPU and wall time, and starts one of the other.</summary>
+        private void Alternate()
+        {
+            var now = ProcessStats.Cpu();
+            var wall = FrameMeter.Seconds();
+            if (_turnWall > 0)
+            {
+                var turn = host.IsInOrderRendering ? 0 : 1;
+                _turnSeconds[turn] += wall - _turnWall;
+                _turnCpu[turn] = new CpuTimes(_turnCpu[turn].Total + (now - _turnStart).Total, 0, _turnCpu[turn].Raster + (now - _turnStart).Raster, 0);
+                host.IsInOrderRendering = !host.IsInOrderRendering;
+            }
+            _turnStart = now;
+            _turnWall = wall;
+        }
+
         private void Finish()
         {
             var resident = ProcessStats.ResidentBytes();
@@ -169,6 +196,17 @@ internal static class Runs
                 TextureDetail = stats?.ToString() ?? "",
                 ManagedMb = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0,
             };
+            if (options.Alternate && startup != null)
+            {
+                figures = figures with
+                {
+                    InOrderProcessCores = _turnCpu[0].Total / Math.Max(1e-9, _turnSeconds[0]),
+                    InOrderRasterCores = _turnCpu[0].Raster / Math.Max(1e-9, _turnSeconds[0]),
+                    DepthProcessCores = _turnCpu[1].Total / Math.Max(1e-9, _turnSeconds[1]),
+                    DepthRasterCores = _turnCpu[1].Raster / Math.Max(1e-9, _turnSeconds[1]),
+                };
+                host.IsInOrderRendering = options.InOrder;
+            }
             _figures = figures;
             if (options.Screenshot != null && startup != null) host.RequestScreenshot(options.Screenshot);
             host.RequestRenderCheck(differences =>

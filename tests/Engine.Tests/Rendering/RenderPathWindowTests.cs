@@ -6,19 +6,24 @@ using Xunit;
 namespace Engine.Tests.Rendering;
 
 /// <summary>
-/// Opaque quads are drawn with blending off and a screen that opaque quads cover is not cleared: the picture must
-/// stay the one of drawing everything blended over a cleared screen, pixel for pixel, whatever lies under them.
+/// Opaque quads are drawn with blending off and a screen that opaque quads cover is not cleared; drawn
+/// depth-ordered, the opaque quads go first, front to back, and hide from the depth test what lies under them. The
+/// picture must stay the one of drawing everything blended in order over a cleared screen, pixel for pixel.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class RenderPathWindowTests(XServer x)
 {
     [SkippableTheory]
-    [InlineData("uncovered")]
-    [InlineData("covered")]
-    public void Opaque_quads_drawn_unblended_show_what_blended_drawing_shows(string scene)
+    [InlineData("uncovered", false)]
+    [InlineData("covered", false)]
+    [InlineData("uncovered", true)]
+    [InlineData("covered", true)]
+    public void Opaque_quads_drawn_unblended_show_what_blended_drawing_shows(string scene, bool isDepthOrdered)
     {
         var display = x.Require();
-        var result = ChildProcess.Run(RepoPaths.TestChildDll, new[] { "render-check", RepoPaths.Content, scene },
+        var args = new List<string> { "render-check", RepoPaths.Content, scene };
+        args.Add(isDepthOrdered ? "depth" : "in-order");
+        var result = ChildProcess.Run(RepoPaths.TestChildDll, args.ToArray(),
             TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["DISPLAY"] = display });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
@@ -33,5 +38,8 @@ public class RenderPathWindowTests(XServer x)
         // of the three drawings of the checked frame only the plain one clears a covered screen
         var screen = 540.0 * 960.0;
         Assert.Equal(scene == "covered" ? screen : 3 * screen, Figure("cleared"));
+        // the usual drawings of a covered screen clear its depth alone, when depth-ordered
+        Assert.Equal(isDepthOrdered && scene == "covered" ? 2 * screen : 0, Figure("depth-cleared"));
+        Assert.Equal(isDepthOrdered ? 2 : 0, Figure("depth-ordered"));
     }
 }
