@@ -223,8 +223,8 @@ public sealed class RaylibHost : IGameHost
 
     /// <summary>
     /// What a load left behind is collected and the heap compacted, the large objects too, and the memory the
-    /// collector no longer needs goes back to the system: one longer collection at a moment of the game's choosing
-    /// instead of garbage and free heap held for good.
+    /// collector and the C heap (decoded images, the font's load) no longer need goes back to the system: one longer
+    /// collection at a moment of the game's choosing instead of garbage and free heap held for good.
     /// </summary>
     private void TrimMemory()
     {
@@ -232,6 +232,7 @@ public sealed class RaylibHost : IGameHost
         var clock = Stopwatch.StartNew();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         Runtime.Console.Log(FormattableString.Invariant(
             $"memory compacted in {clock.Elapsed.TotalMilliseconds:F0} ms, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MB"));
     }
