@@ -31,15 +31,15 @@ internal sealed unsafe class AtlasPages : IDisposable
     private readonly byte[] _strip = new byte[StripBytes];
     private int _frame;
 
-    /// <summary>Where a region lives; its texture is the page's.</summary>
+    /// <summary>Where a region lives; its texture is the page's. Pages merged move it, between frames.</summary>
     public sealed class Region(Page page, int x, int y, int width, int height)
     {
-        public Page Page { get; } = page;
+        public Page Page { get; private set; } = page;
 
         /// <summary>Top-left corner of the pixels in the page (rows from the top).</summary>
-        public int X { get; } = x;
+        public int X { get; private set; } = x;
 
-        public int Y { get; } = y;
+        public int Y { get; private set; } = y;
 
         public int Width { get; } = width;
 
@@ -52,6 +52,13 @@ internal sealed unsafe class AtlasPages : IDisposable
 
         /// <summary>The owner's key of the region.</summary>
         public object? Owner;
+
+        internal void MoveTo(Page page, int x, int y)
+        {
+            Page = page;
+            X = x;
+            Y = y;
+        }
     }
 
     /// <summary>Raised for each region let go, so its owner can forget it.</summary>
@@ -86,11 +93,19 @@ internal sealed unsafe class AtlasPages : IDisposable
 
     public int Frame => _frame;
 
-    /// <summary>Counts a frame; every few seconds, lets go of what has been idle too long.</summary>
+    /// <summary>Pages merged into one since the start.</summary>
+    public int Merges { get; private set; }
+
+    /// <summary>
+    /// Counts a frame, before it is drawn; every few seconds, lets go of what has been idle too long, and moves what
+    /// several pages still draw into one when it fits there.
+    /// </summary>
     public void NextFrame()
     {
         _frame++;
+        if (_frame == _mergeDue && _pages.Count > 1) TryMerge();
         if (_frame % SweepFrames != 0) return;
+        var freed = false;
         for (var i = _pages.Count - 1; i >= 0; i--)
         {
             var page = _pages[i];
@@ -98,6 +113,129 @@ internal sealed unsafe class AtlasPages : IDisposable
             Empty(page);
             Raylib.UnloadTexture(page.Texture);
             _pages.RemoveAt(i);
+            freed = true;
+        }
+        if (_pages.Count > 1) TryMerge();
+        else if (freed) NativeHeap.Trim();
+    }
+
+    /// <summary>A second of frames: the least between two merges that a new page asks for.</summary>
+    private const int MergeGapFrames = 60;
+
+    private int _mergeDue = -1;
+    private int _lastMerge = int.MinValue / 2;
+
+    /// <summary>
+    /// The regions drawn lately on every page, packed again tallest first into the page that draws the most: each
+    /// copied from a read-back of its page, so no sprite or glyph is made again and every one is drawable in the
+    /// next frame as in the last. What was drawn within <see cref="IdleFrames"/> is kept when it fits with
+    /// <see cref="MergeRoom"/> of the page left for what comes next, else what was drawn within
+    /// <see cref="MergeIdleFrames"/> (the splash and a screen closed a while ago go); the rest is let go and the
+    /// other pages freed. Nothing changes when neither fits.
+    /// </summary>
+    private void TryMerge()
+    {
+        var skyline = Page.NewSkyline();
+        var since = _frame - IdleFrames;
+        var (live, places) = Plan(since, skyline);
+        if (live == null)
+        {
+            skyline = Page.NewSkyline();
+            since = _frame - MergeIdleFrames;
+            (live, places) = Plan(since, skyline);
+        }
+        if (live == null) return;
+        var target = _pages[0];
+        foreach (var page in _pages)
+        {
+            if (page.LiveArea(since) > target.LiveArea(since)) target = page;
+        }
+        // the target's own regions move too: its pixels are read before any is written over
+        var snapshots = new Dictionary<Page, IntPtr>();
+        try
+        {
+            foreach (var region in live)
+            {
+                if (!snapshots.ContainsKey(region.Page))
+                    snapshots[region.Page] = (IntPtr)Rlgl.ReadTexturePixels(region.Page.Texture.Id, PageSize, PageHeight, PixelFormat.UncompressedR8G8B8A8);
+            }
+            for (var i = 0; i < live.Count; i++) Copy(live[i], (byte*)snapshots[live[i].Page], target, places[i].X, places[i].Y);
+        }
+        finally
+        {
+            foreach (var snapshot in snapshots.Values) Raylib.MemFree((void*)snapshot);
+        }
+        foreach (var page in _pages)
+        {
+            foreach (var region in page.Regions)
+            {
+                if (region.LastUsed >= since) continue;
+                region.IsGone = true;
+                Released?.Invoke(region);
+            }
+        }
+        for (var i = 0; i < live.Count; i++) live[i].MoveTo(target, places[i].X + Padding, places[i].Y + Padding);
+        target.Adopt(live, skyline);
+        for (var i = _pages.Count - 1; i >= 0; i--)
+        {
+            if (_pages[i] == target) continue;
+            _pages[i].Regions.Clear();
+            Raylib.UnloadTexture(_pages[i].Texture);
+            _pages.RemoveAt(i);
+        }
+        _pages.Remove(target);
+        _pages.Insert(0, target);
+        Merges++;
+        _lastMerge = _frame;
+        NativeHeap.Trim();
+    }
+
+    /// <summary>The part of a page kept free by a merge, so the next new sprites do not make a second page at once.</summary>
+    private const double MergeRoom = 0.2;
+
+    /// <summary>Five seconds: what a merge keeps when all that was drawn within <see cref="IdleFrames"/> would not fit.</summary>
+    public const int MergeIdleFrames = 300;
+
+    /// <summary>The regions drawn since frame <paramref name="since"/>, tallest first, and where each goes in <paramref name="skyline"/>; none when they do not all fit.</summary>
+    private (List<Region>? Live, (int X, int Y)[] Places) Plan(int since, Skyline skyline)
+    {
+        var live = new List<Region>();
+        var area = 0L;
+        foreach (var page in _pages)
+        {
+            foreach (var region in page.Regions)
+            {
+                if (region.LastUsed < since) continue;
+                live.Add(region);
+                area += (long)(region.Width + Padding * 2) * (region.Height + Padding * 2);
+            }
+        }
+        if (area > (long)(PageSize * PageHeight * (1 - MergeRoom))) return (null, []);
+        live.Sort((a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : b.Width.CompareTo(a.Width));
+        var places = new (int X, int Y)[live.Count];
+        for (var i = 0; i < live.Count; i++)
+        {
+            if (!skyline.TryReserve(live[i].Width + Padding * 2, live[i].Height + Padding * 2, out var x, out var y)) return (null, []);
+            places[i] = (x, y);
+        }
+        return (live, places);
+    }
+
+    /// <summary>Copies a region's pixels with their padding from a read-back page to (x, y) of <paramref name="target"/>, a strip of rows at a time.</summary>
+    private void Copy(Region region, byte* from, Page target, int x, int y)
+    {
+        var w = region.Width + Padding * 2;
+        var h = region.Height + Padding * 2;
+        var rowBytes = w * 4;
+        var stripRows = Math.Max(1, StripBytes / rowBytes);
+        var left = region.X - Padding;
+        var top = region.Y - Padding;
+        for (var row = 0; row < h; row += stripRows)
+        {
+            var rows = Math.Min(stripRows, h - row);
+            for (var r = 0; r < rows; r++)
+                new ReadOnlySpan<byte>(from + ((long)(top + row + r) * PageSize + left) * 4, rowBytes).CopyTo(_strip.AsSpan(r * rowBytes, rowBytes));
+            fixed (byte* p = _strip) Raylib.UpdateTextureRec(target.Texture, new Rectangle(x, y + row, w, rows), p);
         }
     }
 
@@ -129,6 +267,9 @@ internal sealed unsafe class AtlasPages : IDisposable
         {
             target = new Page();
             _pages.Add(target);
+            // a page made while another is mostly free (its packing gone ragged, the splash idle) is merged at the
+            // next frame's start, when no batched quad points into a page
+            if (_pages.Count > 1) _mergeDue = Math.Max(_frame + 1, _lastMerge + MergeGapFrames);
         }
         target.TryReserve(w, h, out var fx, out var fy);
         return Upload(target, image, fx, fy, repeatEdges);
@@ -176,7 +317,7 @@ internal sealed unsafe class AtlasPages : IDisposable
 
     public sealed unsafe class Page
     {
-        private readonly Skyline _skyline = new(PageSize, PageHeight);
+        private Skyline _skyline = NewSkyline();
 
         public Page()
         {
@@ -213,8 +354,24 @@ internal sealed unsafe class AtlasPages : IDisposable
         {
             Regions.Clear();
             PackedArea = 0;
-            _skyline.Clear();
-            _skyline.TryReserve(WhiteSize + Padding * 2, WhiteSize + Padding * 2, out _, out _);
+            _skyline = NewSkyline();
+        }
+
+        /// <summary>An empty page's packing: the white block at its corner.</summary>
+        public static Skyline NewSkyline()
+        {
+            var skyline = new Skyline(PageSize, PageHeight);
+            skyline.TryReserve(WhiteSize + Padding * 2, WhiteSize + Padding * 2, out _, out _);
+            return skyline;
+        }
+
+        /// <summary>Holds exactly <paramref name="regions"/>, packed as <paramref name="skyline"/> says.</summary>
+        public void Adopt(List<Region> regions, Skyline skyline)
+        {
+            Regions.Clear();
+            Regions.AddRange(regions);
+            PackedArea = regions.Sum(r => (long)r.Width * r.Height);
+            _skyline = skyline;
         }
 
         public bool TryReserve(int w, int h, out int x, out int y) => _skyline.TryReserve(w, h, out x, out y);

@@ -18,6 +18,9 @@ public sealed class RaylibHost : IGameHost
     private const float ShakeSeconds = 0.15f;
     private const float ShakePixels = 4f;
 
+    /// <summary>Ten seconds of frames at 60 per second.</summary>
+    private const int NativeTrimFrames = 600;
+
     private static readonly (Key Key, KeyboardKey RaylibKey)[] KeyMap = Enum.GetValues<KeyboardKey>()
         .Select(k => (RaylibConvert.ToKey(k), k)).Where(p => p.Item1 != Key.None).ToArray();
 
@@ -30,6 +33,7 @@ public sealed class RaylibHost : IGameHost
     private Action<long>? _renderCheck;
     private string? _renderCheckPictures;
     private bool _isMemoryTrimDue;
+    private int _isNativeTrimming;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
@@ -182,6 +186,7 @@ public sealed class RaylibHost : IGameHost
                 Present(target, destination);
             }
             ran++;
+            if (ran % NativeTrimFrames == 0) TrimNativeHeap();
             profiler?.FramePresented();
             if (_isMemoryTrimDue) TrimMemory();
             if (isLast)
@@ -228,8 +233,8 @@ public sealed class RaylibHost : IGameHost
 
     /// <summary>
     /// What a load left behind is collected and the heap compacted, the large objects too, and the memory the
-    /// collector no longer needs goes back to the system: one longer collection at a moment of the game's choosing
-    /// instead of garbage and free heap held for good.
+    /// collector and the C heap (decoded images, the font's load) no longer need goes back to the system: one longer
+    /// collection at a moment of the game's choosing instead of garbage and free heap held for good.
     /// </summary>
     private void TrimMemory()
     {
@@ -237,8 +242,24 @@ public sealed class RaylibHost : IGameHost
         var clock = Stopwatch.StartNew();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         Runtime.Console.Log(FormattableString.Invariant(
             $"memory compacted in {clock.Elapsed.TotalMilliseconds:F0} ms, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MB"));
+    }
+
+    /// <summary>
+    /// Hands the C heap's free pages back, on a worker thread (it takes up to a few milliseconds): what the JIT's
+    /// compilations, the driver's shader builds and the loads of the first minutes left in the threads' heaps, which
+    /// the C library keeps otherwise.
+    /// </summary>
+    private void TrimNativeHeap()
+    {
+        if (Interlocked.Exchange(ref _isNativeTrimming, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            NativeHeap.Trim();
+            Volatile.Write(ref _isNativeTrimming, 0);
+        }, null);
     }
 
     /// <summary>The window is exactly the game frame's size, so the frame needs no scaling into it.</summary>

@@ -190,6 +190,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Pages = _pages.PageCount,
         PageBytes = _pages.Bytes,
         PageFill = _pages.Fill,
+        PageMerges = _pages.Merges,
     });
 
     /// <summary>

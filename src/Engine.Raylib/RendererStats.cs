@@ -18,6 +18,9 @@ public sealed record RendererStats
     /// <summary>The part of the pages' area that regions take.</summary>
     public double PageFill { get; init; }
 
+    /// <summary>Times the pages' regions drawn lately were moved into one page and the rest freed.</summary>
+    public int PageMerges { get; init; }
+
     public int Pictures { get; init; }
 
     public long PictureBytes { get; init; }
@@ -30,7 +33,7 @@ public sealed record RendererStats
     public long TotalBytes => PageBytes + PictureBytes + GlyphBytes;
 
     public override string ToString() =>
-        $"{Regions} regions in {Pages} pages {PageBytes / 1048576.0:F1} MB ({PageFill:P0} used), {Pictures} pictures {PictureBytes / 1048576.0:F1} MB, " +
+        $"{Regions} regions in {Pages} pages {PageBytes / 1048576.0:F1} MB ({PageFill:P0} used, {PageMerges} merges), {Pictures} pictures {PictureBytes / 1048576.0:F1} MB, " +
         $"{GlyphTextures} glyph textures {GlyphBytes / 1048576.0:F1} MB, {ShadedPixels / 1e6:F2} Mpx shaded in the last frame";
 }
 

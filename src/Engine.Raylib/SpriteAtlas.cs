@@ -282,5 +282,6 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             _own.Remove(key, out var own);
             Raylib.UnloadTexture(own!.Texture);
         }
+        NativeHeap.Trim();
     }
 }

@@ -28,10 +28,12 @@ public static class Program
         if (args.Length is >= 3 and <= 5 && args[0] == "screens-walk" && (args.Length == 3 || args[3] == "--window"))
             return ScreenWalkRun.Run(args[1], args[2], isWindow: args.Length >= 4, shotsDir: args.Length == 5 ? args[4] : null);
         if (args.Length is 3 or 4 && args[0] == "render-check") return RenderCheckWindow.Run(args[1], args[2], args.Length == 4 ? args[3] : "");
+        if (args.Length == 4 && args[0] == "atlas-merge") return AtlasMergeWindow.Run(args[1], args[2], args[3]);
         Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR | game-loop DATA_DIR CONTENT_DIR SEED"
             + " | payouts-loop DATA_DIR CONTENT_DIR SEED [DRAIN_FRAMES]"
             + " | fake-ads-window DATA_DIR CONTENT_DIR ADS SCREENSHOT FRAMES | screens-walk DATA_DIR CONTENT_DIR [--window [SHOTS_DIR]]"
-            + " | pacing-areas CONTENT_DIR SEED TO_AREA | render-check CONTENT_DIR covered|uncovered [depth|in-order]");
+            + " | pacing-areas CONTENT_DIR SEED TO_AREA | render-check CONTENT_DIR covered|uncovered [depth|in-order]"
+            + " | atlas-merge CONTENT_DIR some|all SHOTS_DIR");
         return 2;
     }
 

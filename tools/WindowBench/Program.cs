@@ -90,7 +90,7 @@ public static class Program
         figures.FirstFrameSeconds = firstFrame;
         figures.SceneSeconds = scene;
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"  {child}: {figures.Fps:F1} fps, {figures.ResidentEndMb:F0} MB, {figures.ProcessCores:F2} cores, game frame {figures.GameFrameMs:F2} ms, {figures.DrawCalls:F0} draw calls, start {scene:F2} s"));
+            $"  {child}: {figures.Fps:F1} fps, {figures.ResidentEndMb:F0} MB ({figures.TextureMb:F0} MB textures), {figures.ProcessCores:F2} cores, game frame {figures.GameFrameMs:F2} ms, {figures.DrawCalls:F0} draw calls, start {scene:F2} s"));
         return figures;
     }
 

@@ -17,6 +17,7 @@ internal static class Report
         Row(text, "resident memory at end, MB", bare, game, f => f.ResidentEndMb, "F0");
         Row(text, "textures held, MB", bare, game, f => f.TextureMb, "F1");
         Row(text, "managed heap, MB", bare, game, f => f.ManagedMb, "F1");
+        Row(text, "  committed by the collector at its last collection, MB", bare, game, f => f.ManagedCommittedMb, "F1");
         Row(text, "process CPU, cores", bare, game, f => f.ProcessCores, "F2");
         Row(text, "  main thread, cores", bare, game, f => f.MainCores, "F2");
         Row(text, "  rasteriser threads, cores", bare, game, f => f.RasterCores, "F2");

@@ -71,6 +71,9 @@ internal sealed record RunFigures
     /// <summary>The managed heap after a full collection, MB.</summary>
     public double ManagedMb { get; init; }
 
+    /// <summary>What the collector held from the system at its last collection before the forced one: its heap with the free space in it, MB.</summary>
+    public double ManagedCommittedMb { get; init; }
+
     [JsonIgnore]
     public double GameFrameMs => InputMs + SystemsMs + UiMs + DrawListMs + SubmitMs;
 

@@ -189,12 +189,16 @@ internal static class Runs
             var resident = ProcessStats.ResidentBytes();
             var figures = meter.Stop(startup == null ? "bare" : "game", resident, host.RenderTotals);
             var stats = host.RendererStats;
+            // as of the collector's latest collection of any kind
+            var committed = new[] { GCKind.Ephemeral, GCKind.FullBlocking, GCKind.Background }
+                .Select(kind => GC.GetGCMemoryInfo(kind)).MaxBy(info => info.Index).TotalCommittedBytes / 1048576.0;
             GC.Collect();
             figures = figures with
             {
                 TextureMb = (stats?.TotalBytes ?? 0) / 1048576.0,
                 TextureDetail = stats?.ToString() ?? "",
                 ManagedMb = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0,
+                ManagedCommittedMb = committed,
             };
             if (options.Alternate && startup != null)
             {
