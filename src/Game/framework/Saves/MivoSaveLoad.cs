@@ -30,7 +30,7 @@ public sealed class MivoSaveLoad
     private readonly string _baseDirPath = "";
     private string _currMainFilePath = "";
     private string _currBackupFilePath = "";
-    private Func<object>? _anomalyReference;
+    private Func<int>? _anomalyReference;
     private int? _anomalyReferenceChars;
 
     public MivoSaveLoad(MivoSaverOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
@@ -64,9 +64,10 @@ public sealed class MivoSaveLoad
     /// The root a new game stores: a stored text shorter than half of its stored text is reported as a save anomaly.
     /// It is measured once, at the first write after it is set; without one no write is reported.
     /// </summary>
-    public void SetAnomalyReference(Func<object> newRoot)
+    public void SetAnomalyReference<T>(Func<T> newRoot) where T : class
     {
-        _anomalyReference = newRoot ?? throw new ArgumentNullException(nameof(newRoot));
+        ArgumentNullException.ThrowIfNull(newRoot);
+        _anomalyReference = () => Gzip.Compress(MessagePackSerializer.Serialize(newRoot(), SerializerOptions)).Length;
         _anomalyReferenceChars = null;
     }
 
@@ -191,8 +192,7 @@ public sealed class MivoSaveLoad
     {
         if (_anomalyReferenceChars is { } chars) return chars;
         if (_anomalyReference == null) return 0;
-        var root = _anomalyReference();
-        chars = Gzip.Compress(MessagePackSerializer.Serialize(root.GetType(), root, SerializerOptions)).Length;
+        chars = _anomalyReference();
         _anomalyReferenceChars = chars;
         return chars;
     }
@@ -201,11 +201,11 @@ public sealed class MivoSaveLoad
     /// Writes <paramref name="root"/> in the stored form, reads it back and makes its development dump, all thrown
     /// away: the serializers make the code of its types here, and a later read on another thread finds it made.
     /// </summary>
-    public static void PrepareCode(object root)
+    public static void PrepareCode<T>(T root) where T : class
     {
         ArgumentNullException.ThrowIfNull(root);
-        var text = Gzip.Compress(MessagePackSerializer.Serialize(root.GetType(), root, SerializerOptions));
-        var model = MessagePackSerializer.Deserialize(root.GetType(), Gzip.Decompress(text), SerializerOptions);
+        var text = Gzip.Compress(MessagePackSerializer.Serialize(root, SerializerOptions));
+        var model = MessagePackSerializer.Deserialize<T>(Gzip.Decompress(text), SerializerOptions);
         if (model != null) _ = JsonSerializer.Serialize(model, model.GetType(), DumpOptions);
     }
 
