@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Logging;
 using MessagePack;
-using MessagePack.Resolvers;
 
 namespace IdleTycoon.Framework.Saves;
 
@@ -40,8 +39,7 @@ public sealed class MivoSaveLoad
     /// by the closed tables of their union declarations (an unknown tag fails the read), with the library's
     /// protections for untrusted data; never a resolver that creates a type named in the data.
     /// </summary>
-    public static MessagePackSerializerOptions SerializerOptions { get; } = MessagePackSerializerOptions.Standard
-        .WithResolver(CompositeResolver.Create(StrictUnionResolver.Instance, StandardResolver.Instance))
+    public static MessagePackSerializerOptions SerializerOptions { get; } = new MessagePackSerializerOptions(SaveResolver.Instance)
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
     /// <summary>Whether a copy was ever written on this device (the marker is never cleared).</summary>
