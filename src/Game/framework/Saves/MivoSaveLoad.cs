@@ -18,8 +18,11 @@ public sealed class MivoSaveLoad
     public const string SAVES_FOLDER_NAME = "saves";
     public const string UNREADABLE_FOLDER_NAME = "saves-unreadable";
 
-    /// <summary>The development dump writes NaN and the infinities by their names, which plain JSON has no numbers for.</summary>
-    private static readonly JsonSerializerOptions DumpOptions = new()
+    /// <summary>
+    /// The development dump writes NaN and the infinities by their names, which plain JSON has no numbers for. Each
+    /// dump has options of its own, so the contracts it builds go with it: a launch writes one or two dumps.
+    /// </summary>
+    private static JsonSerializerOptions DumpOptions() => new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -204,14 +207,14 @@ public sealed class MivoSaveLoad
         ArgumentNullException.ThrowIfNull(root);
         var text = Gzip.Compress(MessagePackSerializer.Serialize(root, SerializerOptions));
         var model = MessagePackSerializer.Deserialize<T>(Gzip.Decompress(text), SerializerOptions);
-        if (model != null) _ = JsonSerializer.Serialize(model, model.GetType(), DumpOptions);
+        if (model != null) _ = JsonSerializer.Serialize(model, model.GetType(), DumpOptions());
     }
 
     private static void Dump(EngineConsole console, object model)
     {
         try
         {
-            console.Log("Loaded:" + JsonSerializer.Serialize(model, model.GetType(), DumpOptions));
+            console.Log("Loaded:" + JsonSerializer.Serialize(model, model.GetType(), DumpOptions()));
         }
         catch (Exception ex)
         {
