@@ -1,14 +1,14 @@
-using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 using Engine.Scene;
 
 namespace Engine.Animation;
 
 /// <summary>
 /// One animated member of one component: writes a curve's value at a time, and keeps the value the member had
-/// before the first write so it can be put back. Built once per object and clip, through accessors compiled once
-/// per component type and member.
+/// before the first write so it can be put back. Built once per object and clip, through accessors made once per
+/// component type and member.
 /// </summary>
 internal abstract class MemberChannel
 {
@@ -66,17 +66,17 @@ internal abstract class MemberChannel
     }
 
     /// <summary>
-    /// A getter and a setter (as Func&lt;Component, T&gt; and Action&lt;Component, T&gt;) of "Member" or "Member.Part" of
-    /// a component type, compiled once per type and member and shared by every object and clip that animates it.
+    /// The accessor of "Member" or "Member.Part" of a component type, made once per type and member and shared by
+    /// every object and clip that animates it.
     /// </summary>
-    private static Accessors? BuildAccessors(Component component, string property, Type valueType, out string? problem)
+    private static object? BuildAccessors(Component component, string property, Type valueType, out string? problem)
     {
         var key = (component.GetType(), property, valueType);
         lock (AccessorsByMember)
         {
             if (!AccessorsByMember.TryGetValue(key, out var found))
             {
-                var accessors = Compile(key.Item1, property, valueType, out var reason);
+                var accessors = MakeAccess(key.Item1, property, valueType, out var reason);
                 AccessorsByMember[key] = found = (accessors, reason);
             }
             problem = found.Problem;
@@ -84,9 +84,9 @@ internal abstract class MemberChannel
         }
     }
 
-    private static readonly Dictionary<(Type, string, Type), (Accessors? Accessors, string? Problem)> AccessorsByMember = new();
+    private static readonly Dictionary<(Type, string, Type), (object? Accessors, string? Problem)> AccessorsByMember = new();
 
-    private static Accessors? Compile(Type type, string property, Type valueType, out string? problem)
+    private static object? MakeAccess(Type type, string property, Type valueType, out string? problem)
     {
         problem = null;
         var parts = property.Split('.');
@@ -101,53 +101,137 @@ internal abstract class MemberChannel
             problem = $"{type.Name} has no writable member '{parts[0]}'";
             return null;
         }
-        var component = Expression.Parameter(typeof(Component), "component");
-        var owner = Expression.Convert(component, type);
-        var access = Expression.MakeMemberAccess(owner, member);
-        var value = Expression.Parameter(valueType, "value");
-        Expression getter;
-        Expression setter;
+        var memberType = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
         if (parts.Length == 1)
         {
-            if (access.Type != valueType)
-            {
-                problem = $"{type.Name}.{parts[0]} is a {access.Type.Name}, the curve gives {valueType.Name}";
-                return null;
-            }
-            getter = access;
-            setter = Expression.Assign(access, value);
+            if (memberType == valueType) return MemberAccess(type, member, memberType);
+            problem = $"{type.Name}.{parts[0]} is a {memberType.Name}, the curve gives {valueType.Name}";
+            return null;
         }
-        else
+        var part = parts[1];
+        if (valueType == typeof(float))
         {
-            var part = parts[1];
-            if (access.Type == typeof(Color) && valueType == typeof(float) && part is "R" or "G" or "B" or "A")
+            if (memberType == typeof(Color) && ColorPart.IndexOf(part) is var channel and >= 0)
+                return new ColorPart((Access<Color>)MemberAccess(type, member, memberType), channel);
+            if (memberType == typeof(Vector2) && part is "X" or "Y")
+                return new Vector2Part((Access<Vector2>)MemberAccess(type, member, memberType), part == "Y");
+            if (memberType == typeof(Vector3) && part is "X" or "Y" or "Z")
+                return new Vector3Part((Access<Vector3>)MemberAccess(type, member, memberType), part[0] - 'X');
+        }
+        problem = $"'{property}' is not a number part of a vector or colour";
+        return null;
+    }
+
+    /// <summary>An <see cref="Access{T}"/> of a property (through its own get and set methods) or of a field.</summary>
+    private static object MemberAccess(Type type, MemberInfo member, Type memberType)
+    {
+        if (member is PropertyInfo property)
+        {
+            var access = typeof(PropertyAccess<,>).MakeGenericType(property.DeclaringType!, memberType);
+            return Activator.CreateInstance(access, property)!;
+        }
+        return Activator.CreateInstance(typeof(FieldAccess<>).MakeGenericType(memberType), type, (FieldInfo)member)!;
+    }
+
+    /// <summary>Reads and writes one member of a component.</summary>
+    private abstract class Access<T>
+    {
+        public abstract T Get(Component component);
+
+        public abstract void Set(Component component, T value);
+    }
+
+    private sealed class PropertyAccess<TOwner, T>(PropertyInfo property) : Access<T>
+        where TOwner : Component
+    {
+        private readonly Func<TOwner, T> _get = property.GetMethod!.CreateDelegate<Func<TOwner, T>>();
+        private readonly Action<TOwner, T> _set = property.SetMethod!.CreateDelegate<Action<TOwner, T>>();
+
+        public override T Get(Component component) => _get((TOwner)component);
+
+        public override void Set(Component component, T value) => _set((TOwner)component, value);
+    }
+
+    /// <summary>A field, through a getter and a setter of a few IL instructions each.</summary>
+    private sealed class FieldAccess<T>(Type owner, FieldInfo field) : Access<T>
+    {
+        private readonly Func<Component, T> _get = Emit<Func<Component, T>>(owner, field, typeof(T), [typeof(Component)]);
+        private readonly Action<Component, T> _set = Emit<Action<Component, T>>(owner, field, null, [typeof(Component), typeof(T)]);
+
+        public override T Get(Component component) => _get(component);
+
+        public override void Set(Component component, T value) => _set(component, value);
+
+        private static TDelegate Emit<TDelegate>(Type owner, FieldInfo field, Type? result, Type[] parameters)
+            where TDelegate : Delegate
+        {
+            var method = new DynamicMethod((result == null ? "set_" : "get_") + field.Name, result, parameters,
+                typeof(MemberChannel).Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, owner);
+            if (result == null)
             {
-                getter = Expression.Property(access, part);
-                var channels = new[] { "R", "G", "B", "A" }
-                    .Select(n => n == part ? (Expression)value : Expression.Property(access, n)).ToArray();
-                setter = Expression.Assign(access, Expression.New(typeof(Color).GetConstructor(
-                    [typeof(float), typeof(float), typeof(float), typeof(float)])!, channels));
-            }
-            else if ((access.Type == typeof(Vector2) || access.Type == typeof(Vector3)) && valueType == typeof(float) &&
-                     access.Type.GetField(part) is { } field)
-            {
-                getter = Expression.Field(access, field);
-                var copy = Expression.Variable(access.Type, "copy");
-                setter = Expression.Block([copy], Expression.Assign(copy, access),
-                    Expression.Assign(Expression.Field(copy, field), value), Expression.Assign(access, copy));
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Stfld, field);
             }
             else
             {
-                problem = $"'{property}' is not a number part of a vector or colour";
-                return null;
+                il.Emit(OpCodes.Ldfld, field);
             }
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<TDelegate>();
         }
-        var get = Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(Component), valueType), getter, component).Compile();
-        var set = Expression.Lambda(typeof(Action<,>).MakeGenericType(typeof(Component), valueType), setter, component, value).Compile();
-        return new Accessors(get, set);
     }
 
-    private sealed record Accessors(Delegate Get, Delegate Set);
+    /// <summary>One channel (R, G, B or A) of a colour member; a write keeps the other three.</summary>
+    private sealed class ColorPart(Access<Color> color, int channel) : Access<float>
+    {
+        public static int IndexOf(string part) => part switch { "R" => 0, "G" => 1, "B" => 2, "A" => 3, _ => -1 };
+
+        public override float Get(Component component)
+        {
+            var c = color.Get(component);
+            return channel switch { 0 => c.R, 1 => c.G, 2 => c.B, _ => c.A };
+        }
+
+        public override void Set(Component component, float value)
+        {
+            var c = color.Get(component);
+            color.Set(component, channel switch
+            {
+                0 => new Color(value, c.G, c.B, c.A),
+                1 => new Color(c.R, value, c.B, c.A),
+                2 => new Color(c.R, c.G, value, c.A),
+                _ => new Color(c.R, c.G, c.B, value),
+            });
+        }
+    }
+
+    private sealed class Vector2Part(Access<Vector2> vector, bool isY) : Access<float>
+    {
+        public override float Get(Component component) => isY ? vector.Get(component).Y : vector.Get(component).X;
+
+        public override void Set(Component component, float value)
+        {
+            var v = vector.Get(component);
+            if (isY) v.Y = value;
+            else v.X = value;
+            vector.Set(component, v);
+        }
+    }
+
+    private sealed class Vector3Part(Access<Vector3> vector, int index) : Access<float>
+    {
+        public override float Get(Component component) => vector.Get(component)[index];
+
+        public override void Set(Component component, float value)
+        {
+            var v = vector.Get(component);
+            v[index] = value;
+            vector.Set(component, v);
+        }
+    }
 
     private static MemberInfo? FindMember(Type type, string name)
     {
@@ -169,11 +253,10 @@ internal abstract class MemberChannel
         _ => false,
     };
 
-    private sealed class Channel<T>(ClipCurve curve, Component component, Accessors accessors, Func<ClipCurve, float, T> sample)
+    private sealed class Channel<T>(ClipCurve curve, Component component, object access, Func<ClipCurve, float, T> sample)
         : MemberChannel
     {
-        private readonly Func<Component, T> _get = (Func<Component, T>)accessors.Get;
-        private readonly Action<Component, T> _set = (Action<Component, T>)accessors.Set;
+        private readonly Access<T> _access = (Access<T>)access;
         private T _default = default!;
         private bool _hasDefault;
 
@@ -181,15 +264,15 @@ internal abstract class MemberChannel
         {
             if (!_hasDefault)
             {
-                _default = _get(component);
+                _default = _access.Get(component);
                 _hasDefault = true;
             }
-            _set(component, sample(curve, time));
+            _access.Set(component, sample(curve, time));
         }
 
         public override void RestoreDefault()
         {
-            if (_hasDefault) _set(component, _default);
+            if (_hasDefault) _access.Set(component, _default);
         }
     }
 }

@@ -10,8 +10,8 @@ namespace IdleTycoon.Framework.Saves;
 /// </summary>
 public sealed class ClosedUnionFormatter<TBase> : IMessagePackFormatter<TBase?> where TBase : class
 {
-    private readonly Dictionary<int, Type> _typeByTag = new();
-    private readonly Dictionary<Type, int> _tagByType = new();
+    private readonly Dictionary<int, Kind> _kindByTag = new();
+    private readonly Dictionary<Type, Kind> _kindByType = new();
 
     public ClosedUnionFormatter(IEnumerable<(int Tag, Type Type)> kinds)
     {
@@ -19,8 +19,9 @@ public sealed class ClosedUnionFormatter<TBase> : IMessagePackFormatter<TBase?> 
         {
             if (!typeof(TBase).IsAssignableFrom(type) || type.IsAbstract)
                 throw new ArgumentException($"{type.Name} is not a concrete {typeof(TBase).Name}");
-            _typeByTag.Add(tag, type);
-            _tagByType.Add(type, tag);
+            var kind = (Kind)Activator.CreateInstance(typeof(Kind<>).MakeGenericType(typeof(TBase), type), tag)!;
+            _kindByTag.Add(tag, kind);
+            _kindByType.Add(type, kind);
         }
     }
 
@@ -32,11 +33,11 @@ public sealed class ClosedUnionFormatter<TBase> : IMessagePackFormatter<TBase?> 
             return;
         }
         var type = value.GetType();
-        if (!_tagByType.TryGetValue(type, out var tag))
+        if (!_kindByType.TryGetValue(type, out var kind))
             throw new MessagePackSerializationException($"{type.Name} is not a stored kind of {typeof(TBase).Name}");
         writer.WriteArrayHeader(2);
-        writer.Write(tag);
-        MessagePackSerializer.Serialize(type, ref writer, value, options);
+        writer.Write(kind.Tag);
+        kind.Serialize(ref writer, value, options);
     }
 
     public TBase? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options)
@@ -48,13 +49,32 @@ public sealed class ClosedUnionFormatter<TBase> : IMessagePackFormatter<TBase?> 
         try
         {
             var tag = reader.ReadInt32();
-            if (!_typeByTag.TryGetValue(tag, out var type))
+            if (!_kindByTag.TryGetValue(tag, out var kind))
                 throw new MessagePackSerializationException($"unknown {typeof(TBase).Name} kind {tag}");
-            return (TBase?)MessagePackSerializer.Deserialize(type, ref reader, options);
+            return kind.Deserialize(ref reader, options);
         }
         finally
         {
             reader.Depth--;
         }
+    }
+
+    /// <summary>One stored kind: its tag and its record's own formatter, called without reflection per value.</summary>
+    private abstract class Kind(int tag)
+    {
+        public int Tag { get; } = tag;
+
+        public abstract void Serialize(ref MessagePackWriter writer, TBase value, MessagePackSerializerOptions options);
+
+        public abstract TBase? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options);
+    }
+
+    private sealed class Kind<TKind>(int tag) : Kind(tag) where TKind : TBase
+    {
+        public override void Serialize(ref MessagePackWriter writer, TBase value, MessagePackSerializerOptions options) =>
+            MessagePackSerializer.Serialize(ref writer, (TKind)value, options);
+
+        public override TBase? Deserialize(ref MessagePackReader reader, MessagePackSerializerOptions options) =>
+            MessagePackSerializer.Deserialize<TKind>(ref reader, options);
     }
 }

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Logging;
 using MessagePack;
-using MessagePack.Resolvers;
 
 namespace IdleTycoon.Framework.Saves;
 
@@ -19,8 +18,11 @@ public sealed class MivoSaveLoad
     public const string SAVES_FOLDER_NAME = "saves";
     public const string UNREADABLE_FOLDER_NAME = "saves-unreadable";
 
-    /// <summary>The development dump writes NaN and the infinities by their names, which plain JSON has no numbers for.</summary>
-    private static readonly JsonSerializerOptions DumpOptions = new()
+    /// <summary>
+    /// The development dump writes NaN and the infinities by their names, which plain JSON has no numbers for. Each
+    /// dump has options of its own, so the contracts it builds go with it: a launch writes one or two dumps.
+    /// </summary>
+    private static JsonSerializerOptions DumpOptions() => new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -30,7 +32,7 @@ public sealed class MivoSaveLoad
     private readonly string _baseDirPath = "";
     private string _currMainFilePath = "";
     private string _currBackupFilePath = "";
-    private Func<object>? _anomalyReference;
+    private Func<int>? _anomalyReference;
     private int? _anomalyReferenceChars;
 
     public MivoSaveLoad(MivoSaverOptions options) => _options = options ?? throw new ArgumentNullException(nameof(options));
@@ -40,8 +42,7 @@ public sealed class MivoSaveLoad
     /// by the closed tables of their union declarations (an unknown tag fails the read), with the library's
     /// protections for untrusted data; never a resolver that creates a type named in the data.
     /// </summary>
-    public static MessagePackSerializerOptions SerializerOptions { get; } = MessagePackSerializerOptions.Standard
-        .WithResolver(CompositeResolver.Create(StrictUnionResolver.Instance, StandardResolver.Instance))
+    public static MessagePackSerializerOptions SerializerOptions { get; } = new MessagePackSerializerOptions(SaveResolver.Instance)
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
     /// <summary>Whether a copy was ever written on this device (the marker is never cleared).</summary>
@@ -64,9 +65,10 @@ public sealed class MivoSaveLoad
     /// The root a new game stores: a stored text shorter than half of its stored text is reported as a save anomaly.
     /// It is measured once, at the first write after it is set; without one no write is reported.
     /// </summary>
-    public void SetAnomalyReference(Func<object> newRoot)
+    public void SetAnomalyReference<T>(Func<T> newRoot) where T : class
     {
-        _anomalyReference = newRoot ?? throw new ArgumentNullException(nameof(newRoot));
+        ArgumentNullException.ThrowIfNull(newRoot);
+        _anomalyReference = () => Gzip.Compress(MessagePackSerializer.Serialize(newRoot(), SerializerOptions)).Length;
         _anomalyReferenceChars = null;
     }
 
@@ -191,8 +193,7 @@ public sealed class MivoSaveLoad
     {
         if (_anomalyReferenceChars is { } chars) return chars;
         if (_anomalyReference == null) return 0;
-        var root = _anomalyReference();
-        chars = Gzip.Compress(MessagePackSerializer.Serialize(root.GetType(), root, SerializerOptions)).Length;
+        chars = _anomalyReference();
         _anomalyReferenceChars = chars;
         return chars;
     }
@@ -201,19 +202,19 @@ public sealed class MivoSaveLoad
     /// Writes <paramref name="root"/> in the stored form, reads it back and makes its development dump, all thrown
     /// away: the serializers make the code of its types here, and a later read on another thread finds it made.
     /// </summary>
-    public static void PrepareCode(object root)
+    public static void PrepareCode<T>(T root) where T : class
     {
         ArgumentNullException.ThrowIfNull(root);
-        var text = Gzip.Compress(MessagePackSerializer.Serialize(root.GetType(), root, SerializerOptions));
-        var model = MessagePackSerializer.Deserialize(root.GetType(), Gzip.Decompress(text), SerializerOptions);
-        if (model != null) _ = JsonSerializer.Serialize(model, model.GetType(), DumpOptions);
+        var text = Gzip.Compress(MessagePackSerializer.Serialize(root, SerializerOptions));
+        var model = MessagePackSerializer.Deserialize<T>(Gzip.Decompress(text), SerializerOptions);
+        if (model != null) _ = JsonSerializer.Serialize(model, model.GetType(), DumpOptions());
     }
 
     private static void Dump(EngineConsole console, object model)
     {
         try
         {
-            console.Log("Loaded:" + JsonSerializer.Serialize(model, model.GetType(), DumpOptions));
+            console.Log("Loaded:" + JsonSerializer.Serialize(model, model.GetType(), DumpOptions()));
         }
         catch (Exception ex)
         {

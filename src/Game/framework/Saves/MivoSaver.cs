@@ -28,7 +28,7 @@ public sealed class MivoSaver
     public MivoSaveLoad SaveLoad => _saveLoad;
 
     /// <summary>A stored text shorter than half of what <paramref name="newRoot"/> stores is reported as an anomaly (measured once).</summary>
-    public void SetAnomalyReference(Func<object> newRoot) => _saveLoad.SetAnomalyReference(newRoot);
+    public void SetAnomalyReference<T>(Func<T> newRoot) where T : class => _saveLoad.SetAnomalyReference(newRoot);
 
     public void AddPatch(string name, Func<IMivoSaveModel, bool> func) => _patcher.AddPatch(name, func);
 

@@ -15,10 +15,10 @@ namespace IdleTycoon.Shell.Startup;
 public sealed class StartupPreload
 {
     private readonly string _collectionPath;
-    private readonly Task<AbModesCollection> _collection;
+    private Task<AbModesCollection>? _collection;
     private readonly Task _serializers;
     private readonly string _artPath;
-    private readonly Task<SpriteFolder?> _art;
+    private Task<SpriteFolder?>? _art;
     private bool _isCollectionTaken;
     private bool _isArtTaken;
 
@@ -48,7 +48,9 @@ public sealed class StartupPreload
     {
         if (_isCollectionTaken || Path.GetFullPath(indexPath) != _collectionPath) return GameScene.LoadCollection(indexPath);
         _isCollectionTaken = true;
-        return _collection.GetAwaiter().GetResult();
+        var read = _collection!;
+        _collection = null;
+        return read.GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -59,9 +61,11 @@ public sealed class StartupPreload
     {
         if (_isArtTaken || Path.GetFullPath(folder) != _artPath) return null;
         _isArtTaken = true;
+        var read = _art!;
+        _art = null;
         try
         {
-            return _art.GetAwaiter().GetResult();
+            return read.GetAwaiter().GetResult();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

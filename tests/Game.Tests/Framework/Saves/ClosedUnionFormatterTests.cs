@@ -1,5 +1,8 @@
+using System.Text.Json.Nodes;
 using IdleTycoon.Framework.Saves;
+using IdleTycoon.Shell.Models;
 using MessagePack;
+using Test.Support;
 using Xunit;
 
 namespace IdleTycoon.Tests.Framework.Saves;
@@ -26,5 +29,18 @@ public class ClosedUnionFormatterTests
         bytes[1] = 0x09;
         var error = Assert.Throws<MessagePackSerializationException>(() => MessagePackSerializer.Deserialize<TestReward>(bytes, MivoSaveLoad.SerializerOptions));
         Assert.Contains("unknown TestReward kind 9", error.ToString());
+    }
+
+    [Fact]
+    public void A_stored_game_at_the_eighth_area_reads_back_to_the_bytes_it_writes()
+    {
+        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "tools/WindowBench/fixtures/area8/prefs.json")))!;
+        var stored = Gzip.Decompress(prefs["_saves_save"]!["string"]!.GetValue<string>());
+        var model = MessagePackSerializer.Deserialize<ModelsContext>(stored, MivoSaveLoad.SerializerOptions);
+        Assert.Contains(model.Game!.Tasks, t => t.Reward != null);
+
+        var written = MessagePackSerializer.Serialize(model, MivoSaveLoad.SerializerOptions);
+        var again = MessagePackSerializer.Deserialize<ModelsContext>(written, MivoSaveLoad.SerializerOptions);
+        Assert.Equal(written, MessagePackSerializer.Serialize(again, MivoSaveLoad.SerializerOptions));
     }
 }
