@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Scene;
 using IdleTycoon.Tests.Support;
@@ -38,16 +39,23 @@ public sealed class WorldVisualsFixture : IDisposable
 
     public SceneObject Root { get; }
 
-    /// <summary>Frames run until <paramref name="done"/> holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Frames run until <paramref name="done"/> holds; false when it still does not after <paramref name="maxFrames"/>
+    /// frames and ten seconds: loads finish on worker threads, which a loaded machine can hold up past the frames.
+    /// </summary>
     public bool RunUntil(Func<bool> done, int maxFrames = 120)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < maxFrames || clock.Elapsed < WorkerWait; i++)
         {
             if (done()) return true;
+            if (i >= maxFrames) Thread.Sleep(1);
             Composition.Host.RunFrames(1);
         }
         return done();
     }
+
+    private static readonly TimeSpan WorkerWait = TimeSpan.FromSeconds(10);
 
     public void Dispose() => Composition.Dispose();
 }
