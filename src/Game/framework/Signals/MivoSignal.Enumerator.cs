@@ -32,20 +32,20 @@ public sealed partial class MivoSignal<T>
         private readonly int[]? _alive;
         private readonly int _count;
 
-        // the enclosing loop's position, given back to the pool when this loop closes
-        private readonly int _outerIdxInAlive;
+        // the pool's loop state before this loop opened, written back when it closes
+        private readonly long _outer;
 
         // -1 before the first step; the default cursor's 0 with its count 0 never steps either
         private int _idxInAlive;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        internal Enumerator(MivoSignal<T> signal)
+        internal Enumerator(MivoSignal<T> signal, long outer)
         {
             _signal = signal;
             _stepping = signal;
             _alive = signal._isIdentity ? null : signal._aliveIdxs;
             _count = signal._aliveCount;
-            _outerIdxInAlive = signal._loopIdxInAlive;
+            _outer = outer;
             _idxInAlive = -1;
         }
 
@@ -70,11 +70,11 @@ public sealed partial class MivoSignal<T>
             var idx = _idxInAlive + 1;
             if (idx >= _count) return false;
             _idxInAlive = idx;
-            _stepping!._loopIdxInAlive = idx;
+            _stepping!._loop.Position = idx;
             return true;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public readonly void Dispose() => _signal?.CloseLoop(_outerIdxInAlive);
+        public readonly void Dispose() => _signal?.CloseLoop(_outer);
     }
 }

@@ -30,19 +30,19 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     private int _nextFrameCount;
     private DelayedOp[] _delayedOps;
     private int _delayedOpsCount;
-    private int _iteratorsGoingCount;
 
-    // the position of the innermost open loop; with one loop open, the loop that may delete
-    private int _loopIdxInAlive;
+    // the open loops and the fast-add bound in one word, which a loop saves when it opens and writes back when it
+    // closes (see LoopState)
+    private LoopState _loop;
+
+    // set when a change inside an open loop leaves work for the outermost close: a queued add or removal, or the
+    // pool's kind of alive list changed, so the fast-add bound saved at the open no longer holds
+    private bool _isLoopChanged;
 
     // while only fresh slots were added since the pool was last emptied, the alive list is 0, 1, 2, ... and is not
     // written: the slots in use are exactly the alive ones (the pool count is not kept, the alive count says it),
     // none is released or waits for the next frame or a loop
     private bool _isIdentity = true;
-
-    // the record array's length while the pool has only fresh slots and no loop is open, else 0: below it an add
-    // takes the next fresh slot, alive at once
-    private int _fastAddEnd;
 
     public MivoSignal(MivoSignalsConfig config, bool isOneFrame, bool isKeepOrder)
     {
@@ -56,7 +56,14 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         _releasedIdxs = new int[config.PoolBaseCapacity];
         _nextFrameIdxs = new int[config.PoolBaseCapacity];
         _delayedOps = new DelayedOp[config.DelayedOpsBaseCapacity];
-        _fastAddEnd = _pool.Length;
+        _loop.FastAddEnd = _pool.Length;
+    }
+
+    /// <summary>The number of open loops over this pool (nesting depth).</summary>
+    private int IteratorsGoingCount
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _loop.FastAddEnd < 0 ? -_loop.FastAddEnd : 0;
     }
 
     public bool IsEmpty => _aliveCount == 0;
@@ -69,7 +76,8 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     public ref T Add()
     {
         var idx = _aliveCount;
-        if ((uint)idx < (uint)_fastAddEnd)
+        // signed: inside a loop the bound is negative
+        if (idx < _loop.FastAddEnd)
         {
             // the common case: the next fresh slot, alive at once
             _aliveCount = idx + 1;
@@ -83,12 +91,13 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     [MethodImpl(MethodImplOptions.NoInlining)]
     private ref T AddSlow()
     {
-        if (_isIdentity && _iteratorsGoingCount == 0)
+        var isInLoop = _loop.FastAddEnd < 0;
+        if (_isIdentity && !isInLoop)
         {
             // every fresh slot is taken: a longer array keeps the alive list implicit
             var fresh = _aliveCount;
             GrowPool(fresh * 2);
-            _fastAddEnd = _pool.Length;
+            _loop.FastAddEnd = _pool.Length;
             _aliveCount = fresh + 1;
             ref var grown = ref _pool[fresh];
             grown = default;
@@ -96,7 +105,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         }
         Materialize();
         var idx = GetFreeIdxInPool();
-        if (_iteratorsGoingCount == 0) _aliveIdxs[_aliveCount++] = idx;
+        if (!isInLoop) _aliveIdxs[_aliveCount++] = idx;
         else QueueDelayedOp(idx, isAdd: true);
         ref var slot = ref _pool[idx];
         slot = default;
@@ -149,33 +158,34 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     public Enumerator GetEnumerator()
     {
         if (_aliveCount == 0) return default;
-        _iteratorsGoingCount++;
-        _fastAddEnd = 0;
-        var loop = new Enumerator(this);
-        _loopIdxInAlive = -1;
-        return loop;
+        var outer = _loop.All;
+        // one level deeper: the outermost loop's bound is -1, below it -2, ...; no position yet
+        var fast = _loop.FastAddEnd;
+        _loop.All = LoopState.Pack(-1, (fast & (fast >> 31)) - 1);
+        return new Enumerator(this, outer);
     }
 
     /// <summary>Queues the removal of the current record of the one open loop; the loop still sees it.</summary>
     public void DelCurrentInIteration()
     {
-        if (_iteratorsGoingCount == 0) throw new InvalidOperationException("DelCurrentInIteration only works in foreach loop");
-        if (_iteratorsGoingCount > 1) throw new InvalidOperationException("Deleting in nested foreach loops is not supported yet");
+        var depth = IteratorsGoingCount;
+        if (depth == 0) throw new InvalidOperationException("DelCurrentInIteration only works in foreach loop");
+        if (depth > 1) throw new InvalidOperationException("Deleting in nested foreach loops is not supported yet");
         Materialize();
-        QueueDelayedOp(_aliveIdxs[_loopIdxInAlive], isAdd: false);
+        QueueDelayedOp(_aliveIdxs[_loop.Position], isAdd: false);
     }
 
     /// <summary>Drops every alive record; records waiting for the next frame keep their slots and contents.</summary>
     public void DellAll()
     {
-        if (_iteratorsGoingCount > 0) throw new InvalidOperationException("DellAll is not allowed in foreach loop");
+        if (IteratorsGoingCount > 0) throw new InvalidOperationException("DellAll is not allowed in foreach loop");
         DropAlive();
     }
 
     /// <summary>True when no record was alive; drops every alive record.</summary>
     public bool CheckIsEmptyAndDelAll()
     {
-        if (_iteratorsGoingCount > 0) throw new InvalidOperationException("CheckIsEmptyAndDelAll is not allowed in foreach loop");
+        if (IteratorsGoingCount > 0) throw new InvalidOperationException("CheckIsEmptyAndDelAll is not allowed in foreach loop");
         var wasEmpty = _aliveCount == 0;
         DropAlive();
         return wasEmpty;
@@ -185,7 +195,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     public void Sort(Comparison<T> comparison)
     {
         ArgumentNullException.ThrowIfNull(comparison);
-        if (_iteratorsGoingCount > 0) throw new InvalidOperationException("Sorting during foreach loop is not allowed");
+        if (IteratorsGoingCount > 0) throw new InvalidOperationException("Sorting during foreach loop is not allowed");
         Materialize();
         var pool = _pool;
         var idxs = _aliveIdxs.AsSpan(0, _aliveCount).ToArray();
@@ -229,7 +239,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         _poolCount = 0;
         _aliveCount = 0;
         _releasedCount = 0;
-        _fastAddEnd = _iteratorsGoingCount == 0 ? _pool.Length : 0;
+        SetFastAddEnd(_pool.Length);
     }
 
     /// <summary>Writes out the alive list of a pool that had only fresh adds, before anything else changes it.</summary>
@@ -239,7 +249,16 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         for (var i = 0; i < _aliveCount; i++) _aliveIdxs[i] = i;
         _poolCount = _aliveCount;
         _isIdentity = false;
-        _fastAddEnd = 0;
+        SetFastAddEnd(0);
+    }
+
+    /// <summary>
+    /// Sets the fast-add bound outside a loop; inside one the bound stays negative and the outermost close sets it.
+    /// </summary>
+    private void SetFastAddEnd(int end)
+    {
+        if (_loop.FastAddEnd >= 0) _loop.FastAddEnd = end;
+        else _isLoopChanged = true;
     }
 
     private int GetFreeIdxInPool()
@@ -267,6 +286,7 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
     {
         ValidateCapacity(ref _delayedOps, _delayedOpsCount);
         _delayedOps[_delayedOpsCount++] = new DelayedOp { IdxInPool = idxInPool, IsAdd = isAdd };
+        _isLoopChanged = true;
     }
 
     private void DropAlive()
@@ -280,16 +300,24 @@ public sealed partial class MivoSignal<T> : IMivoSignalPool where T : struct, IM
         _aliveCount = 0;
     }
 
+    // the common close, of a loop in which nothing was queued, writes back the enclosing state and tests one flag
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void CloseLoop(int outerIdxInAlive)
+    private void CloseLoop(long outer)
     {
-        _loopIdxInAlive = outerIdxInAlive;
-        if (--_iteratorsGoingCount != 0) return;
-        if (_delayedOpsCount > 0) ApplyDelayedOps();
-        if (_isIdentity) _fastAddEnd = _pool.Length;
+        _loop.All = outer;
+        if (_isLoopChanged) CloseChangedLoop();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CloseChangedLoop()
+    {
+        // an inner loop leaves the work to the outermost close
+        if (_loop.FastAddEnd < 0) return;
+        _isLoopChanged = false;
+        if (_delayedOpsCount > 0) ApplyDelayedOps();
+        _loop.FastAddEnd = _isIdentity ? _pool.Length : 0;
+    }
+
     private void ApplyDelayedOps()
     {
         var removed = false;

@@ -238,6 +238,42 @@ public class SignalPoolTests
         Assert.True(pool.IsEmpty);
     }
 
+    [Theory]
+    [InlineData("clear", false)]
+    [InlineData("clear", true)]
+    [InlineData("frame end", false)]
+    [InlineData("frame end", true)]
+    public void A_pool_emptied_inside_its_own_loop_takes_fresh_adds_after_the_loop_closes(string empty, bool isNested)
+    {
+        var pool = NewPool();
+        pool.AddValues(2, 1);
+        // sorting writes the alive list out, so emptying the pool makes it one of fresh slots again
+        pool.Sort((a, b) => a.Value.CompareTo(b.Value));
+        foreach (ref var _ in pool)
+        {
+            if (isNested)
+            {
+                foreach (ref var __ in pool) Empty(pool, empty);
+            }
+            else
+            {
+                Empty(pool, empty);
+            }
+            break;
+        }
+
+        pool.AddValues(10, 11, 12, 13, 14);
+        Assert.Equal(new[] { 10, 11, 12, 13, 14 }, pool.Values());
+        pool.OnFrameEnd();
+        Assert.True(pool.IsEmpty);
+
+        static void Empty(MivoSignal<Ping> pool, string how)
+        {
+            if (how == "clear") pool.ClearAll();
+            else pool.OnFrameEnd();
+        }
+    }
+
     [Fact]
     public void A_loop_over_an_empty_pool_inside_another_loop_leaves_adds_alive_at_once()
     {
