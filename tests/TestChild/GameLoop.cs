@@ -10,7 +10,9 @@ namespace TestChild;
 /// <summary>
 /// The real game, headless, in its own data folder with a fixed seed, changing its money at seeded random frames
 /// until it is killed. It prints "loaded RESULT DIGEST" in the frame the saved game is loaded, "writing FRAME DIGEST"
-/// just before each write of the main copy, "saved FRAME" right after it, and "frame FRAME" every ten frames.
+/// just before each write of the main copy, "saved FRAME" right after it, and "frame FRAME" every ten frames. A main
+/// copy changed since the last reported write, by a write around the game's save handler, is printed as
+/// "unreported write before frame FRAME".
 /// </summary>
 public static class GameLoop
 {
@@ -34,12 +36,18 @@ public static class GameLoop
                 isReported = true;
                 var models = context.Models;
                 Print($"loaded {startup.LoadOutcome.Result} {Digest(models)}");
-                var saver = startup.Saver!;
-                models.Save -= saver.SaveMain;
+                var prefs = host.Runtime.Prefs;
+                var mainCopy = new MivoSaveLoad(MivoSaverOptions.For(host.Runtime, static () => false));
+                mainCopy.SetTarget(null, null, MivoSaver.SAVE_FILE_NAME);
+                var mainKey = MivoSaveLoad.KeyOf(mainCopy.CurrMainFilePath);
+                var stored = prefs.GetString(mainKey);
+                models.Save -= startup.SaveModels;
                 models.Save += m =>
                 {
+                    if (prefs.GetString(mainKey) != stored) Print($"unreported write before frame {host.Runtime.Clock.FrameCount}");
                     Print($"writing {host.Runtime.Clock.FrameCount} {Digest(m)}");
-                    saver.SaveMain(m);
+                    startup.SaveModels(m);
+                    stored = prefs.GetString(mainKey);
                     Print($"saved {host.Runtime.Clock.FrameCount}");
                 };
                 nextChange = frame + 1;

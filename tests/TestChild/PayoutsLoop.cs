@@ -131,11 +131,10 @@ public static class PayoutsLoop
             var prefs = host.Runtime.Prefs;
             if (!prefs.HasKey(LedgerBaseKey)) prefs.SetInt(LedgerBaseKey, context.Models.Game!.Gold);
             Print($"loaded {startup.LoadOutcome.Result} {State()}");
-            var saver = startup.Saver!;
-            context.Models.Save -= saver.SaveMain;
+            context.Models.Save -= startup.SaveModels;
             context.Models.Save += m =>
             {
-                saver.SaveMain(m);
+                startup.SaveModels(m);
                 Print(string.Format(CultureInfo.InvariantCulture, "saved {0} {1:F3}", host.Runtime.Clock.FrameCount, host.Runtime.Clock.Time));
             };
         }

@@ -150,6 +150,16 @@ public sealed class GameStartup : Component
         TrySaveMain();
     }
 
+    /// <summary>
+    /// The handler of the models' save: notes the trusted time, then writes the main copy, so both reach the disk in
+    /// one persist of the store. A failing write is thrown to the models, which keep the save pending.
+    /// </summary>
+    public void SaveModels(ModelsContext models)
+    {
+        _offlineManager?.SaveTrustedTime();
+        _saver!.SaveMain(models);
+    }
+
     /// <summary>The logger with the authored settings and one custom link.</summary>
     public void SetupLogger() => MivoLogger.Init(new MivoLoggerConfig
     {
@@ -274,11 +284,7 @@ public sealed class GameStartup : Component
     private void WireSaving()
     {
         var saver = _saver!;
-        _context.Models.Save += models =>
-        {
-            _offlineManager?.SaveTrustedTime();
-            saver.SaveMain(models);
-        };
+        _context.Models.Save += SaveModels;
         HV.OnHide(SaveData);
         _context.CbSaveModelsToBackup = () => _isBackupDue = true;
         _context.CbCheckAvailableDiskSpace = () =>

@@ -45,6 +45,9 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
             lock (lines) seen = lines.ToArray();
             Assert.True(Volatile.Read(ref frame) >= 10, $"run {run}: the child did not run: {string.Join("\n", seen)}{child.StandardError.ReadToEnd()}");
 
+            var unreported = seen.FirstOrDefault(l => l.StartsWith("unreported ", StringComparison.Ordinal));
+            Assert.True(unreported == null, $"run {run}: {unreported}");
+
             var loaded = seen.First(l => l.StartsWith("loaded ", StringComparison.Ordinal)).Split(' ');
             if (run == 0) Assert.Equal(nameof(ELoadResult.NoSaves), loaded[1]);
             else
