@@ -8,6 +8,9 @@ namespace Engine.Desktop;
 /// and drawn with raylib's default shader, one draw call per run of one texture, when the batch is full or
 /// flushed. A run drawn with blending off (opaque quads) is a draw call of its own, so the rasteriser neither reads
 /// nor blends the pixels under it; a run of plain colour is drawn by a shader that samples no texture. Vertices are window pixels (y down) in raylib's quad order: top-left, bottom-left, bottom-right, top-right.
+/// Plain axis-aligned quads (<see cref="PlainQuad"/>) join the last run of plain colour when no quad drawn since
+/// that run overlaps them, so that the plain middles of a list's rows, each under its row's texts and icons, are
+/// one draw call: drawing a quad earlier changes no pixel when nothing between overlaps it.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -19,6 +22,19 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly float[] _positions = new float[MaxQuads * 4 * 3];
     private readonly float[] _uvs = new float[MaxQuads * 4 * 2];
     private readonly byte[] _colors = new byte[MaxQuads * 4 * 4];
+
+    // the plain quads that joined an earlier run, copied behind the others when the batch is drawn
+    private readonly float[] _plainPositions = new float[MaxQuads * 4 * 3];
+    private readonly byte[] _plainColors = new byte[MaxQuads * 4 * 4];
+    private int _plainVertices;
+
+    /// <summary>The run later plain quads may join (-1: none), and the boxes of the quads drawn after it began.</summary>
+    private int _openPlain = -1;
+
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _sincePlain = new();
+
+    /// <summary>Quads drawn after an open plain run from which it closes: each join is checked against them all.</summary>
+    private const int MaxSincePlain = 1024;
     private const string PlainVertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -44,7 +60,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         """;
 
-    private readonly List<(uint Texture, bool Blend, bool Plain, int First, int Count)> _runs = new();
+    private readonly List<(uint Texture, bool Blend, bool Plain, int First, int Count, bool Joined)> _runs = new();
     private readonly Shader _plain;
     private readonly uint _vao;
     private readonly uint _positionBuffer;
@@ -110,13 +126,99 @@ internal sealed unsafe class QuadBatch : IDisposable
         _isPlain = plain;
         var last = _runs.Count - 1;
         // a run no vertex went into yet takes the new state instead
-        if (last >= 0 && _runs[last].Count == 0) _runs[last] = (texture, blend, plain, _vertices, 0);
-        else _runs.Add((texture, blend, plain, _vertices, 0));
+        if (last >= 0 && _runs[last].Count == 0 && !_runs[last].Joined) _runs[last] = (texture, blend, plain, _vertices, 0, false);
+        else _runs.Add((texture, blend, plain, _vertices, 0, false));
+    }
+
+    /// <summary>
+    /// A plain-colour axis-aligned quad (window pixels, y down) at <see cref="Z"/>, drawn without sampling: in the
+    /// open plain run of its blending when no quad drawn since overlaps it or the order does not matter
+    /// (<paramref name="anyOrder"/>: opaque quads under the depth test, in a batch that holds only such quads),
+    /// else in a plain run of its own here.
+    /// </summary>
+    public void PlainQuad(float left, float top, float right, float bottom, Raylib_cs.Color c, bool blend, bool anyOrder = false)
+    {
+        if (_vertices + _plainVertices + 4 > MaxQuads * 4)
+        {
+            var (texture, wasBlend, wasPlain) = (_texture, _blend, _isPlain);
+            Flush();
+            Bind(texture, wasBlend, wasPlain);
+        }
+        if (anyOrder && _openPlain < 0 && _runs.Count > 0)
+        {
+            // what the batch holds is drawn in any order too: first, so the run of sampled quads stays whole
+            _runs.Insert(0, (0u, blend, true, _plainVertices, 0, true));
+            _openPlain = 0;
+        }
+        else if (_openPlain < 0 || _runs[_openPlain].Blend != blend || (!anyOrder && OverlapsSincePlain(left, top, right, bottom)))
+        {
+            // a run of its own here, and the others go on after it
+            _openPlain = _runs.Count;
+            _sincePlain.Clear();
+            var last = _runs.Count - 1;
+            if (last >= 0 && _runs[last].Count == 0 && !_runs[last].Joined)
+            {
+                _openPlain = last;
+                _runs[last] = (0u, blend, true, _plainVertices, 0, true);
+            }
+            else
+            {
+                _runs.Add((0u, blend, true, _plainVertices, 0, true));
+            }
+            _runs.Add((_texture, _blend, _isPlain, _vertices, 0, false));
+        }
+        var z = Z;
+        PlainVertex(left, top, z, c);
+        PlainVertex(left, bottom, z, c);
+        PlainVertex(right, bottom, z, c);
+        PlainVertex(right, top, z, c);
+        _runs[_openPlain] = _runs[_openPlain] with { Count = _runs[_openPlain].Count + 4 };
+    }
+
+    private void PlainVertex(float x, float y, float z, Raylib_cs.Color c)
+    {
+        var v = _plainVertices++;
+        _plainPositions[v * 3] = x;
+        _plainPositions[v * 3 + 1] = y;
+        _plainPositions[v * 3 + 2] = z;
+        _plainColors[v * 4] = c.R;
+        _plainColors[v * 4 + 1] = c.G;
+        _plainColors[v * 4 + 2] = c.B;
+        _plainColors[v * 4 + 3] = c.A;
+    }
+
+    private bool OverlapsSincePlain(float left, float top, float right, float bottom)
+    {
+        foreach (var (x0, y0, x1, y1) in _sincePlain)
+        {
+            if (left < x1 && x0 < right && top < y1 && y0 < bottom) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Notes the box of the quad just written, which a plain quad may not be drawn before when they overlap.</summary>
+    private void NoteSincePlain(int v)
+    {
+        if (_sincePlain.Count == MaxSincePlain)
+        {
+            _openPlain = -1;
+            _sincePlain.Clear();
+            return;
+        }
+        float x0 = _positions[v * 3], y0 = _positions[v * 3 + 1], x1 = x0, y1 = y0;
+        for (var k = v + 1; k < v + 4; k++)
+        {
+            x0 = MathF.Min(x0, _positions[k * 3]);
+            x1 = MathF.Max(x1, _positions[k * 3]);
+            y0 = MathF.Min(y0, _positions[k * 3 + 1]);
+            y1 = MathF.Max(y1, _positions[k * 3 + 1]);
+        }
+        _sincePlain.Add((x0, y0, x1, y1));
     }
 
     public void Vertex(Vector2 windowPosition, Vector2 uv, Raylib_cs.Color c)
     {
-        if (_vertices == MaxQuads * 4 && _vertices % 4 == 0)
+        if (_vertices + _plainVertices == MaxQuads * 4 && _vertices % 4 == 0)
         {
             var texture = _texture;
             var blend = _blend;
@@ -136,28 +238,38 @@ internal sealed unsafe class QuadBatch : IDisposable
         _colors[v * 4 + 3] = c.A;
         var last = _runs.Count - 1;
         _runs[last] = _runs[last] with { Count = _runs[last].Count + 1 };
+        if (_openPlain >= 0 && v % 4 == 3) NoteSincePlain(v - 3);
     }
 
     /// <summary>Draws what is batched, under the current matrices, blend mode and scissor.</summary>
     public void Flush()
     {
-        if (_vertices == 0)
+        if (_vertices + _plainVertices == 0)
         {
             _runs.Clear();
+            _openPlain = -1;
             return;
         }
+        if (_plainVertices > 0)
+        {
+            Array.Copy(_plainPositions, 0, _positions, _vertices * 3, _plainVertices * 3);
+            Array.Copy(_plainColors, 0, _colors, _vertices * 4, _plainVertices * 4);
+        }
+        var main = _vertices;
+        var total = _vertices + _plainVertices;
         // anything raylib itself batched goes first
         Rlgl.DrawRenderBatchActive();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableVertexArray(_vao);
-        fixed (float* p = _positions) Rlgl.UpdateVertexBuffer(_positionBuffer, p, _vertices * 3 * sizeof(float), 0);
-        fixed (float* p = _uvs) Rlgl.UpdateVertexBuffer(_uvBuffer, p, _vertices * 2 * sizeof(float), 0);
-        fixed (byte* p = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, p, _vertices * 4, 0);
+        fixed (float* p = _positions) Rlgl.UpdateVertexBuffer(_positionBuffer, p, total * 3 * sizeof(float), 0);
+        fixed (float* p = _uvs) Rlgl.UpdateVertexBuffer(_uvBuffer, p, total * 2 * sizeof(float), 0);
+        fixed (byte* p = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, p, total * 4, 0);
         Rlgl.ActiveTextureSlot(0);
         var blending = true;
         bool? plainShader = null;
-        foreach (var (texture, blend, plain, first, count) in _runs)
+        foreach (var (texture, blend, plain, runFirst, count, joined) in _runs)
         {
+            var first = joined ? main + runFirst : runFirst;
             if (count < 4) continue;
             if (plain != plainShader)
             {
@@ -180,6 +292,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         _vertices = 0;
+        _plainVertices = 0;
+        _openPlain = -1;
+        _sincePlain.Clear();
         _runs.Clear();
     }
 

@@ -47,6 +47,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private double _opaquePixels;
     private double _blendedPixels;
     private double _glyphPixels;
+    private double _unsampledPixels;
     private double _clearedPixels;
     private double _depthClearedPixels;
     private double _driverSeconds;
@@ -104,6 +105,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly Dictionary<uint, bool> _depthTargets = new();
 
     private bool _isDepthOrdered;
+
+    /// <summary>Drawing the opaque quads of a depth-ordered frame, whose order the depth test makes no matter.</summary>
+    private bool _isOpaquePass;
     private double _drawnArea;
     private double _hiddenArea;
 
@@ -174,6 +178,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         OpaquePixels = _opaquePixels,
         BlendedPixels = _blendedPixels,
         GlyphPixels = _glyphPixels,
+        UnsampledPixels = _unsampledPixels,
         ClearedPixels = _clearedPixels,
         DepthClearedPixels = _depthClearedPixels,
         DriverSeconds = _driverSeconds,
@@ -231,8 +236,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
+            Flush();
+            _isOpaquePass = true;
             DrawOpaque(list);
             Flush();
+            _isOpaquePass = false;
             // the rest is tested against the opaque quads' depth and leaves it as it is
             Rlgl.DisableDepthMask();
         }
@@ -631,7 +639,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void EmitFill(in QuadClip quad, bool isOpaque)
     {
-        BindWhite(IsOpaqueRun(quad, isOpaque), IsPlainRun(quad));
+        if (IsPlainRun(quad))
+        {
+            EmitPlain(quad, quad.Color.ToRaylib(), IsOpaqueRun(quad, isOpaque));
+            return;
+        }
+        BindWhite();
         EmitWhite(quad);
     }
 
@@ -642,9 +655,52 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             EmitFill(quad, isOpaque);
             return;
         }
+        if (IsUniform(quad, region))
+        {
+            EmitUniform(quad, region, IsOpaqueRun(quad, isOpaque));
+            return;
+        }
         Bind(region.Texture, isPage: region.Packed != null, IsOpaqueRun(quad, isOpaque));
         Emit(quad, region.Rect);
     }
+
+    /// <summary>
+    /// Whether every pixel of the quad samples only its sprite's plain middle, so that it can be drawn as that
+    /// texel's colour without sampling (never in the reference drawing): when it is large enough to pay for the
+    /// draw call a plain run may take.
+    /// </summary>
+    private bool IsUniform(in QuadClip quad, in SpriteAtlas.Region region)
+    {
+        var u = region.Uniform;
+        return IsPlainRun(quad) && u.Width > 0f
+            && MathF.Min(quad.ULeft, quad.URight) >= u.XMin && MathF.Max(quad.ULeft, quad.URight) <= u.XMax
+            && MathF.Min(quad.VBottom, quad.VTop) >= u.YMin && MathF.Max(quad.VBottom, quad.VTop) <= u.YMax;
+    }
+
+    /// <summary>
+    /// A quad on its sprite's plain middle in the colour the sampling shader gives it there: the texel times the
+    /// quad's colour, each channel rounded to a byte as the render target stores it.
+    /// </summary>
+    private void EmitUniform(in QuadClip quad, in SpriteAtlas.Region region, bool opaque)
+    {
+        var tint = quad.Color.ToRaylib();
+        var t = region.UniformTexel;
+        EmitPlain(quad, new Raylib_cs.Color(Times(t.R, tint.R), Times(t.G, tint.G), Times(t.B, tint.B), Times(t.A, tint.A)), opaque);
+    }
+
+    /// <summary>A quad of plain colour, drawn without sampling in the batch's plain run.</summary>
+    private void EmitPlain(in QuadClip quad, Raylib_cs.Color c, bool opaque)
+    {
+        var area = (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        _shaded += area;
+        _unsampledPixels += area;
+        if (opaque) _opaquePixels += area;
+        else _blendedPixels += area;
+        _batch.PlainQuad(quad.Left, _height - quad.Top, quad.Right, _height - quad.Bottom, c, blend: !opaque, anyOrder: _isOpaquePass);
+    }
+
+    /// <summary>Two bytes as fractions of 255 multiplied, rounded to the nearest byte.</summary>
+    internal static byte Times(byte a, byte b) => (byte)((a * b + 127) / 255);
 
     /// <summary>The command's sprite in the atlas, made again when this frame let it go; false when it cannot be.</summary>
     private bool TryRegion(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, out SpriteAtlas.Region region)
@@ -729,8 +785,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         if (!isSprite)
         {
-            BindWhite(opaque: true, plain: true);
-            EmitWhite(quad);
+            EmitPlain(quad, quad.Color.ToRaylib(), opaque: true);
+            return;
+        }
+        if (IsUniform(quad, region))
+        {
+            EmitUniform(quad, region, opaque: true);
             return;
         }
         Bind(region.Texture, isPage: region.Packed != null, opaque: true);
@@ -883,7 +943,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool IsOpaqueRun(in QuadClip quad, bool isOpaque) =>
         isOpaque && !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
-    /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in a run of their own.</summary>
+
+    /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in the batch's plain run.</summary>
     private bool IsPlainRun(in QuadClip quad) => !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
     private void Count(in QuadClip quad)
@@ -892,6 +953,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _shaded += area;
         if (_batch.IsBlending) _blendedPixels += area;
         else _opaquePixels += area;
+
     }
 
     /// <summary>A rotated or sheared quad's area (corners in order), drawn blended.</summary>

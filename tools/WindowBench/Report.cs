@@ -46,6 +46,7 @@ internal static class Report
         Row(text, "  opaque, blending off", bare, game, f => f.OpaqueMpx, "F3");
         Row(text, "  blended", bare, game, f => f.BlendedMpx, "F3");
         Row(text, "    of which glyphs", bare, game, f => f.GlyphMpx, "F3");
+        Row(text, "  drawn without sampling (either kind)", bare, game, f => f.UnsampledMpx, "F3");
         Row(text, "  under opaque quads drawn later (estimate)", bare, game, f => f.HiddenMpx, "F3", ratio: false);
         Row(text, "screen clears, M pixels per frame", bare, game, f => f.ClearedMpx, "F3", ratio: false);
         Row(text, "  depth alone", bare, game, f => f.DepthClearedMpx, "F3", ratio: false);

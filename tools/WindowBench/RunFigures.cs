@@ -34,6 +34,8 @@ internal sealed record RunFigures
 
     public double GlyphMpx { get; init; }
 
+    public double UnsampledMpx { get; init; }
+
     public double ClearedMpx { get; init; }
 
     /// <summary>Depth-only clears of covered screens, M pixels per frame.</summary>
