@@ -166,6 +166,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws in order without the depth test (opaque quads still unblended): the drawing before depth ordering.</summary>
     public bool IsInOrder { get; set; }
 
+    /// <summary>
+    /// Samples the atlas for every quad, plain fills and the plain middles of sprites too (a benchmark's switch: the
+    /// drawing before those were drawn in a colour worked out beforehand).
+    /// </summary>
+    public bool SamplesAll { get; set; }
+
     /// <summary>Draws every frame depth-ordered, however little opaque quads hide (a check's setting).</summary>
     public bool ForcesDepth { get; set; }
 
@@ -945,7 +951,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
 
     /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in the batch's plain run.</summary>
-    private bool IsPlainRun(in QuadClip quad) => !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
+    private bool IsPlainRun(in QuadClip quad) => !IsPlain && !SamplesAll && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
     private void Count(in QuadClip quad)
     {

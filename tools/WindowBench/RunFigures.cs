@@ -50,6 +50,9 @@ internal sealed record RunFigures
     /// <summary>With --alternate: process and rasteriser cores over the seconds drawn in order, and over those drawn depth-ordered.</summary>
     public double InOrderProcessCores { get; init; }
 
+    /// <summary>What the other drawing of the alternation is: "drawn in order" or "every quad sampled".</summary>
+    public string AlternateOther { get; init; } = "drawn in order";
+
     public double InOrderRasterCores { get; init; }
 
     public double DepthProcessCores { get; init; }
