@@ -5,7 +5,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The renderer's own vertex buffers: quads are written into plain arrays (no call into the backend per vertex)
-/// and drawn with raylib's default shader, one draw call per run of one texture, when the batch is full or
+/// and drawn with a shader that multiplies the sampled texel by the vertex colour (raylib's default one without its
+/// uniform colour, always white here: one multiplication a pixel less), one draw call per run of one texture, when the batch is full or
 /// flushed. A run drawn with blending off (opaque quads) is a draw call of its own, so the rasteriser neither reads
 /// nor blends the pixels under it; a run of plain colour is drawn by a shader that samples no texture. Vertices are window pixels (y down) in raylib's quad order: top-left, bottom-left, bottom-right, top-right.
 /// Plain axis-aligned quads (<see cref="PlainQuad"/>) join the last run of plain colour when no quad drawn since
@@ -17,7 +18,6 @@ internal sealed unsafe class QuadBatch : IDisposable
     private const int MaxQuads = 8192;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
-    private const int ShaderUniformVec4 = 3;
 
     private readonly float[] _positions = new float[MaxQuads * 4 * 3];
     private readonly float[] _uvs = new float[MaxQuads * 4 * 2];
@@ -49,7 +49,36 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         """;
 
-    // what the default shader gives for a white texel, without sampling it
+    // the sampled texel times the vertex colour: what raylib's default shader gives under a white uniform colour
+    private const string TexturedVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string TexturedFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    // what the textured shader gives for a white texel, without sampling it
     private const string PlainFragmentShader = """
         #version 330
         in vec4 fragColor;
@@ -62,6 +91,7 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     private readonly List<(uint Texture, bool Blend, bool Plain, int First, int Count, bool Joined)> _runs = new();
     private readonly Shader _plain;
+    private readonly Shader _textured;
     private readonly uint _vao;
     private readonly uint _positionBuffer;
     private readonly uint _uvBuffer;
@@ -100,6 +130,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         fixed (ushort* p = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         _plain = Raylib.LoadShaderFromMemory(PlainVertexShader, PlainFragmentShader);
+        _textured = Raylib.LoadShaderFromMemory(TexturedVertexShader, TexturedFragmentShader);
     }
 
     /// <summary>Draw calls this batch issued since the count was last reset.</summary>
@@ -304,18 +335,16 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.SetUniformMatrix(_plain.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
     }
 
-    private static void UseTextured(Matrix4x4 mvp)
+    private void UseTextured(Matrix4x4 mvp)
     {
-        var locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, ShaderUniformVec4, 1);
+        Rlgl.EnableShader(_textured.Id);
+        Rlgl.SetUniformMatrix(_textured.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(_plain);
+        Raylib.UnloadShader(_textured);
         Rlgl.UnloadVertexBuffer(_positionBuffer);
         Rlgl.UnloadVertexBuffer(_uvBuffer);
         Rlgl.UnloadVertexBuffer(_colorBuffer);
