@@ -100,10 +100,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private bool[] _commandHasRegion = new bool[16];
 
-    /// <summary>Each glyph's picture and pixels per em as <see cref="Prepare"/> found them, kept while its page holds it.</summary>
+    /// <summary>
+    /// Each glyph's picture and pixels per em as <see cref="Prepare"/> found them, kept while its page holds it,
+    /// and what they were found for: a glyph the last frame drew at the same place in the list with the same font,
+    /// size, spread and opacity has them without a look-up.
+    /// </summary>
     private GlyphAtlas.Placed?[] _glyphPlaced = new GlyphAtlas.Placed?[512];
 
     private float[] _glyphEms = new float[512];
+    private GlyphSeen[] _glyphSeen = new GlyphSeen[512];
+
+    /// <summary>What a glyph's picture was found for.</summary>
+    private struct GlyphSeen
+    {
+        public int Font;
+        public int Codepoint;
+        public Vector2 AxisX;
+        public Vector2 AxisY;
+        public float Spread;
+        public float Alpha;
+    }
 
     /// <summary>Commands with opaque quads or an opaque fill to draw, front to back.</summary>
     private readonly List<int> _opaqueCommands = new();
@@ -352,6 +368,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Fit(ref _commandScales, commands.Length);
         Fit(ref _glyphPlaced, glyphs.Length);
         Fit(ref _glyphEms, glyphs.Length);
+        Fit(ref _glyphSeen, glyphs.Length);
         for (var c = 0; c < commands.Length; c++)
         {
             ref readonly var command = ref commands[c];
@@ -364,22 +381,35 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             else if (command.Kind == DrawCommandKind.Glyphs && font.Find(command.Texture) is { } f)
             {
-                for (var g = command.First; g < command.First + command.Count; g++)
-                {
-                    ref readonly var glyph = ref glyphs[g];
-                    var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
-                    _glyphEms[g] = pixelsPerEm;
-                    _glyphPlaced[g] = pixelsPerEm >= 0.5f ? _glyphs.Get(f, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A) : null;
-                }
+                for (var g = command.First; g < command.First + command.Count; g++) PrepareGlyph(f, glyphs[g], g);
             }
         }
         _sprites.MakeMissing();
     }
 
-    /// <summary>Makes <paramref name="array"/> hold at least <paramref name="length"/> items, its old ones lost.</summary>
+    private void PrepareGlyph(Engine.Text.Font font, in GlyphInstance glyph, int g)
+    {
+        ref var seen = ref _glyphSeen[g];
+        if (seen.Font == font.Id && seen.Codepoint == glyph.Codepoint && seen.AxisX == glyph.AxisX && seen.AxisY == glyph.AxisY
+            && seen.Spread == glyph.Spread && seen.Alpha == glyph.Color.A)
+        {
+            if (_glyphEms[g] < 0.5f) return;
+            if (_glyphPlaced[g] is { Region.IsGone: false } placed)
+            {
+                placed.Region.LastUsed = _pages.Frame;
+                return;
+            }
+        }
+        seen = new GlyphSeen { Font = font.Id, Codepoint = glyph.Codepoint, AxisX = glyph.AxisX, AxisY = glyph.AxisY, Spread = glyph.Spread, Alpha = glyph.Color.A };
+        var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
+        _glyphEms[g] = pixelsPerEm;
+        _glyphPlaced[g] = pixelsPerEm >= 0.5f ? _glyphs.Get(font, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A) : null;
+    }
+
+    /// <summary>Makes <paramref name="array"/> hold at least <paramref name="length"/> items.</summary>
     private static void Fit<T>(ref T[] array, int length)
     {
-        if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
+        if (array.Length < length) Array.Resize(ref array, Math.Max(length, array.Length * 2));
     }
 
     /// <summary>

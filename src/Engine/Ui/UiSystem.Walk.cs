@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Ui;
@@ -56,15 +57,22 @@ public sealed partial class UiSystem
             var components = node.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } graphic) continue;
+                var component = components[i];
+                if ((component.Roles & DrawRoles.Graphic) == 0 || !component.Enabled || component.IsDestroyed) continue;
+                // a graphic by its role
+                var graphic = Unsafe.As<Graphic>(component);
                 if (drawing) DrawGraphic(graphic, in state, rect, toScreen);
                 else HitGraphic(graphic, walkCanvas, in state, rect, toScreen);
             }
         }
 
         Descend(ref state, masks, rect, toScreen, drawing);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i], walkCanvas, ref state, drawing);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveInHierarchy) Walk(child, walkCanvas, ref state, drawing);
+        }
     }
 
     /// <summary>
@@ -152,6 +160,7 @@ public sealed partial class UiSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void HitGraphic(Graphic graphic, Canvas canvas, in WalkState state, RectF rect, Matrix3x2 toScreen)
     {
         if (!graphic.RaycastTarget || !state.BlocksRaycasts || !state.RaycasterOn) return;
