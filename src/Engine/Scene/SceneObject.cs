@@ -351,9 +351,13 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Objects destroyed so far in the process: while it stays the same, no object was destroyed.</summary>
+    internal static int DestroyedCount;
+
     private void MarkDestroyed()
     {
         _isDestroyed = true;
+        Interlocked.Increment(ref DestroyedCount);
         foreach (var child in _children) child.MarkDestroyed();
     }
 
