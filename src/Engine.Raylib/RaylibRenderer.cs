@@ -54,7 +54,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private long _drawCalls;
     private long _depthOrderedFrames;
     private double _hiddenPixels;
-    private readonly List<RectF> _occluders = new();
+    private readonly RectF[] _occluders = new RectF[MaxOccluders];
+    private int _occluderCount;
 
     /// <summary>What the occlusion pass decided for a quad.</summary>
     private enum CutState : byte
@@ -95,7 +96,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Each sprite command's shown scale, found once a frame by <see cref="Prepare"/>.</summary>
     private float[] _commandScales = new float[16];
 
-    /// <summary>Each sprite command's region as <see cref="Cut"/> found it (when <see cref="_commandHasRegion"/>), kept while its page holds it.</summary>
+    /// <summary>Each sprite command's region as <see cref="Prepare"/> or the occlusion pass found it (when <see cref="_commandHasRegion"/>), kept while its page holds it.</summary>
     private SpriteAtlas.Region[] _commandRegions = new SpriteAtlas.Region[16];
 
     private bool[] _commandHasRegion = new bool[16];
@@ -366,6 +367,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var commands = list.Commands;
         var glyphs = list.Glyphs;
         Fit(ref _commandScales, commands.Length);
+        Fit(ref _commandRegions, commands.Length);
+        Fit(ref _commandHasRegion, commands.Length);
         Fit(ref _glyphPlaced, glyphs.Length);
         Fit(ref _glyphEms, glyphs.Length);
         Fit(ref _glyphSeen, glyphs.Length);
@@ -377,7 +380,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 if (!IsSprite(command.Texture)) continue;
                 var scale = ShownScale(list.Vertices.Slice(command.First, command.Count), command.Texture);
                 _commandScales[c] = scale;
-                _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey, scale);
+                _commandHasRegion[c] = _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey, scale, out _commandRegions[c]);
             }
             else if (command.Kind == DrawCommandKind.Glyphs && font.Find(command.Texture) is { } f)
             {
@@ -437,10 +440,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _clearPieces = new (int, int)[commands.Length * 2];
             _commandRanks = new int[commands.Length * 2];
         }
-        Fit(ref _commandRegions, commands.Length);
-        Fit(ref _commandHasRegion, commands.Length);
         var screen = new RectF(0, 0, list.Width, list.Height);
-        _occluders.Clear();
+        _occluderCount = 0;
         _isScreenCovered = false;
         _pieces.Clear();
         _opaqueCommands.Clear();
@@ -458,7 +459,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 // what opaque quads drawn later take of it is theirs: covered all the same
                 _isScreenCovered |= command.Color.A >= 1f && Covers(quad, screen);
                 var first = _pieces.Count;
-                var occluders = _occluders.Count;
+                var occluders = _occluderCount;
                 _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
                 Tally(quad, _clearStates[c], occluders, first);
                 _clearCuts[c] = quad;
@@ -470,9 +471,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var isSprite = IsSprite(command.Texture);
             SpriteAtlas.Region region = default;
             var commandVertices = vertices.Slice(command.First, command.Count);
-            _commandHasRegion[c] = isSprite && _sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, _commandScales[c], out region);
-            _commandRegions[c] = region;
-            if (isSprite && !_commandHasRegion[c])
+            if (isSprite && !TryHeldRegion(c, command, out region))
             {
                 for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
                 {
@@ -501,7 +500,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
                 _isScreenCovered |= isOpaque && Covers(quad, screen);
                 var firstPiece = _pieces.Count;
-                var occluders = _occluders.Count;
+                var occluders = _occluderCount;
                 _cutStates[at] = Occlude(ref quad, isOpaque, canSplit: !isSprite || IsTexelAligned(quad, region.Rect));
                 Tally(quad, _cutStates[at], occluders, firstPiece);
                 _cuts[at] = quad;
@@ -529,9 +528,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var area = (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
         _drawnArea += area;
         var hidden = 0f;
-        for (var i = 0; i < occluders && i < _occluders.Count; i++)
+        for (var i = 0; i < occluders && i < _occluderCount; i++)
         {
-            var o = _occluders[i];
+            ref readonly var o = ref _occluders[i];
             var w = MathF.Min(quad.Right, o.XMax) - MathF.Max(quad.Left, o.XMin);
             var h = MathF.Min(quad.Top, o.YMax) - MathF.Max(quad.Bottom, o.YMin);
             if (w > 0f && h > 0f) hidden += w * h;
@@ -546,7 +545,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0, bool canSplit = true)
     {
-        for (var i = from; i < _occluders.Count; i++)
+        for (var i = from; i < _occluderCount; i++)
         {
             var o = _occluders[i];
             if (o.XMin > quad.Left || o.XMax < quad.Right)
@@ -627,13 +626,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var area = rect.Width * rect.Height;
         // small opaque bits (a letter's box, an icon) hide little and would only slow the pass
         if (area < 4000f) return;
-        if (_occluders.Count < MaxOccluders)
+        if (_occluderCount < MaxOccluders)
         {
-            _occluders.Add(rect);
+            _occluders[_occluderCount++] = rect;
             return;
         }
         var smallest = 0;
-        for (var i = 1; i < _occluders.Count; i++)
+        for (var i = 1; i < _occluderCount; i++)
         {
             if (_occluders[i].Width * _occluders[i].Height < _occluders[smallest].Width * _occluders[smallest].Height) smallest = i;
         }
