@@ -52,7 +52,16 @@ public sealed partial class UiSystem
         var state = parent;
         if (!Enter(node, walkCanvas, ref state, out var rect, out var toScreen, out var masks, ancestor: false)) return;
 
-        if ((node.DrawRoles & DrawRoles.Graphic) != 0)
+        if (node.SoleGraphic is { } sole)
+        {
+            // a graphic by its role
+            if (sole.Enabled && !sole.IsDestroyed)
+            {
+                if (drawing) DrawGraphic(Unsafe.As<Graphic>(sole), in state, rect, toScreen);
+                else HitGraphic(Unsafe.As<Graphic>(sole), walkCanvas, in state, rect, toScreen);
+            }
+        }
+        else if ((node.DrawRoles & DrawRoles.Graphic) != 0)
         {
             var components = node.ComponentList;
             for (var i = 0; i < components.Count; i++)
