@@ -390,6 +390,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _sprites.MakeMissing();
     }
 
+    /// <summary>Notes glyph <paramref name="g"/> of the list as drawn this frame and keeps its picture, made when missing.</summary>
     private void PrepareGlyph(Engine.Text.Font font, in GlyphInstance glyph, int g)
     {
         ref var seen = ref _glyphSeen[g];
@@ -868,7 +869,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>The command's glyphs of <paramref name="glyphs"/> (the list's), with the pictures <see cref="Prepare"/> found while their page holds them.</summary>
+    /// <summary>The command's run of the list's <paramref name="glyphs"/>, with the pictures <see cref="Prepare"/> kept while their page holds them.</summary>
     private void DrawGlyphs(ReadOnlySpan<GlyphInstance> glyphs, in DrawCommand command, ReadOnlySpan<RectF> clips)
     {
         var font = _runtime.Fonts.Find(command.Texture);
