@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -44,7 +46,8 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         """;
 
-    private readonly List<(uint Texture, bool Blend, bool Plain, int First, int Count)> _runs = new();
+    /// <summary>Runs of one state; each reaches up to the next one's first vertex (the last one to the batch's end).</summary>
+    private readonly List<(uint Texture, bool Blend, bool Plain, int First)> _runs = new();
     private readonly Shader _plain;
     private readonly uint _vao;
     private readonly uint _positionBuffer;
@@ -110,13 +113,68 @@ internal sealed unsafe class QuadBatch : IDisposable
         _isPlain = plain;
         var last = _runs.Count - 1;
         // a run no vertex went into yet takes the new state instead
-        if (last >= 0 && _runs[last].Count == 0) _runs[last] = (texture, blend, plain, _vertices, 0);
-        else _runs.Add((texture, blend, plain, _vertices, 0));
+        if (last >= 0 && _runs[last].First == _vertices) _runs[last] = (texture, blend, plain, _vertices);
+        else _runs.Add((texture, blend, plain, _vertices));
     }
 
+    /// <summary>
+    /// An axis-aligned quad in window pixels (y down) with one colour: its corners' texture coordinates are
+    /// (<paramref name="u0"/>, <paramref name="v0"/>) at the top-left and (<paramref name="u1"/>, <paramref name="v1"/>)
+    /// at the bottom-right.
+    /// </summary>
+    public void Quad(float left, float top, float right, float bottom, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
+    {
+        var v = Reserve(4);
+        var z = Z;
+        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
+        p = left;
+        Unsafe.Add(ref p, 1) = top;
+        Unsafe.Add(ref p, 2) = z;
+        Unsafe.Add(ref p, 3) = left;
+        Unsafe.Add(ref p, 4) = bottom;
+        Unsafe.Add(ref p, 5) = z;
+        Unsafe.Add(ref p, 6) = right;
+        Unsafe.Add(ref p, 7) = bottom;
+        Unsafe.Add(ref p, 8) = z;
+        Unsafe.Add(ref p, 9) = right;
+        Unsafe.Add(ref p, 10) = top;
+        Unsafe.Add(ref p, 11) = z;
+        ref var t = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_uvs), v * 2);
+        t = u0;
+        Unsafe.Add(ref t, 1) = v0;
+        Unsafe.Add(ref t, 2) = u0;
+        Unsafe.Add(ref t, 3) = v1;
+        Unsafe.Add(ref t, 4) = u1;
+        Unsafe.Add(ref t, 5) = v1;
+        Unsafe.Add(ref t, 6) = u1;
+        Unsafe.Add(ref t, 7) = v0;
+        WriteColors(v, c);
+    }
+
+    /// <summary>A quad of any shape and one colour, corners in raylib's order: top-left, bottom-left, bottom-right, top-right.</summary>
+    public void Quad(Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Raylib_cs.Color c)
+    {
+        var v = Reserve(4);
+        WriteCorner(v, p0, t0);
+        WriteCorner(v + 1, p1, t1);
+        WriteCorner(v + 2, p2, t2);
+        WriteCorner(v + 3, p3, t3);
+        WriteColors(v, c);
+    }
+
+    /// <summary>One corner of a quad whose corners may differ in colour; four in raylib's order make the quad.</summary>
     public void Vertex(Vector2 windowPosition, Vector2 uv, Raylib_cs.Color c)
     {
-        if (_vertices == MaxQuads * 4 && _vertices % 4 == 0)
+        var v = _vertices % 4 == 0 ? Reserve(1) : _vertices++;
+        WriteCorner(v, windowPosition, uv);
+        ref var colors = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_colors));
+        Unsafe.Add(ref colors, v) = Unsafe.As<Raylib_cs.Color, uint>(ref c);
+    }
+
+    /// <summary>The first of <paramref name="count"/> vertices starting a quad, after drawing a full batch: room for four is left.</summary>
+    private int Reserve(int count)
+    {
+        if (_vertices > MaxQuads * 4 - 4)
         {
             var texture = _texture;
             var blend = _blend;
@@ -124,18 +182,28 @@ internal sealed unsafe class QuadBatch : IDisposable
             Flush();
             Bind(texture, blend, plain);
         }
-        var v = _vertices++;
-        _positions[v * 3] = windowPosition.X;
-        _positions[v * 3 + 1] = windowPosition.Y;
-        _positions[v * 3 + 2] = Z;
-        _uvs[v * 2] = uv.X;
-        _uvs[v * 2 + 1] = uv.Y;
-        _colors[v * 4] = c.R;
-        _colors[v * 4 + 1] = c.G;
-        _colors[v * 4 + 2] = c.B;
-        _colors[v * 4 + 3] = c.A;
-        var last = _runs.Count - 1;
-        _runs[last] = _runs[last] with { Count = _runs[last].Count + 1 };
+        var v = _vertices;
+        _vertices += count;
+        return v;
+    }
+
+    private void WriteCorner(int v, Vector2 position, Vector2 uv)
+    {
+        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
+        p = position.X;
+        Unsafe.Add(ref p, 1) = position.Y;
+        Unsafe.Add(ref p, 2) = Z;
+        Unsafe.As<float, Vector2>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_uvs), v * 2)) = uv;
+    }
+
+    private void WriteColors(int v, Raylib_cs.Color c)
+    {
+        var rgba = Unsafe.As<Raylib_cs.Color, uint>(ref c);
+        ref var colors = ref Unsafe.Add(ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_colors)), v);
+        colors = rgba;
+        Unsafe.Add(ref colors, 1) = rgba;
+        Unsafe.Add(ref colors, 2) = rgba;
+        Unsafe.Add(ref colors, 3) = rgba;
     }
 
     /// <summary>Draws what is batched, under the current matrices, blend mode and scissor.</summary>
@@ -156,8 +224,10 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.ActiveTextureSlot(0);
         var blending = true;
         bool? plainShader = null;
-        foreach (var (texture, blend, plain, first, count) in _runs)
+        for (var r = 0; r < _runs.Count; r++)
         {
+            var (texture, blend, plain, first) = _runs[r];
+            var count = (r + 1 < _runs.Count ? _runs[r + 1].First : _vertices) - first;
             if (count < 4) continue;
             if (plain != plainShader)
             {

@@ -72,6 +72,24 @@ public static class RenderCheckWindow
                 new DrawVertex(new Vector2(x, y), new Vector2(0.3f, 0.3f), c), new DrawVertex(new Vector2(x, y + cell + 86f), new Vector2(0.3f, 0.7f), c),
                 new DrawVertex(new Vector2(x + cell + 86f, y + cell + 86f), new Vector2(0.7f, 0.7f), c), new DrawVertex(new Vector2(x + cell + 86f, y), new Vector2(0.7f, 0.3f), c));
         }
+        if (scene == "crowded") DrawCrowd(list, runtime);
+    }
+
+    /// <summary>
+    /// More small quads than one batch of the renderer holds, translucent and opaque, plain and sprites, some
+    /// rotated, so that batches fill up and are drawn in the middle of a run of one texture and state.
+    /// </summary>
+    private static void DrawCrowd(DrawList list, Runtime runtime)
+    {
+        var sprite = FirstSprite(runtime);
+        for (var i = 0; i < 9_600; i++)
+        {
+            var x = i % 96 * 5.625f;
+            var y = i / 96 * 9.6f;
+            var c = Color.FromBytes((byte)(i * 37), (byte)(i * 11), (byte)(i * 5), (byte)(i % 3 == 0 ? 255 : 120));
+            if (i % 7 == 0) Rotated(list, sprite, -1, new Vector2(x + 3f, y + 4f), 3.5f, 0.3f + i * 0.01f, c);
+            else list.AddRect(new RectF(x, y, 4.5f, 7f), c);
+        }
     }
 
     /// <summary>
