@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -247,29 +249,103 @@ internal sealed unsafe class QuadBatch : IDisposable
         _sincePlain.Add((x0, y0, x1, y1));
     }
 
+    /// <summary>
+    /// An axis-aligned quad in window pixels (y down) with one colour: its corners' texture coordinates are
+    /// (<paramref name="u0"/>, <paramref name="v0"/>) at the top-left and (<paramref name="u1"/>, <paramref name="v1"/>)
+    /// at the bottom-right.
+    /// </summary>
+    public void Quad(float left, float top, float right, float bottom, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
+    {
+        MakeRoom();
+        var v = Take(4);
+        var z = Z;
+        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
+        p = left;
+        Unsafe.Add(ref p, 1) = top;
+        Unsafe.Add(ref p, 2) = z;
+        Unsafe.Add(ref p, 3) = left;
+        Unsafe.Add(ref p, 4) = bottom;
+        Unsafe.Add(ref p, 5) = z;
+        Unsafe.Add(ref p, 6) = right;
+        Unsafe.Add(ref p, 7) = bottom;
+        Unsafe.Add(ref p, 8) = z;
+        Unsafe.Add(ref p, 9) = right;
+        Unsafe.Add(ref p, 10) = top;
+        Unsafe.Add(ref p, 11) = z;
+        ref var t = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_uvs), v * 2);
+        t = u0;
+        Unsafe.Add(ref t, 1) = v0;
+        Unsafe.Add(ref t, 2) = u0;
+        Unsafe.Add(ref t, 3) = v1;
+        Unsafe.Add(ref t, 4) = u1;
+        Unsafe.Add(ref t, 5) = v1;
+        Unsafe.Add(ref t, 6) = u1;
+        Unsafe.Add(ref t, 7) = v0;
+        WriteColors(v, c);
+        if (_openPlain >= 0) NoteSincePlain(v);
+    }
+
+    /// <summary>A quad of any shape and one colour, corners in raylib's order: top-left, bottom-left, bottom-right, top-right.</summary>
+    public void Quad(Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Raylib_cs.Color c)
+    {
+        MakeRoom();
+        var v = Take(4);
+        WriteCorner(v, p0, t0);
+        WriteCorner(v + 1, p1, t1);
+        WriteCorner(v + 2, p2, t2);
+        WriteCorner(v + 3, p3, t3);
+        WriteColors(v, c);
+        if (_openPlain >= 0) NoteSincePlain(v);
+    }
+
+    /// <summary>One corner of a quad whose corners may differ in colour; four in raylib's order make the quad.</summary>
     public void Vertex(Vector2 windowPosition, Vector2 uv, Raylib_cs.Color c)
     {
-        if (_vertices + _plainVertices == MaxQuads * 4 && _vertices % 4 == 0)
-        {
-            var texture = _texture;
-            var blend = _blend;
-            var plain = _isPlain;
-            Flush();
-            Bind(texture, blend, plain);
-        }
-        var v = _vertices++;
-        _positions[v * 3] = windowPosition.X;
-        _positions[v * 3 + 1] = windowPosition.Y;
-        _positions[v * 3 + 2] = Z;
-        _uvs[v * 2] = uv.X;
-        _uvs[v * 2 + 1] = uv.Y;
-        _colors[v * 4] = c.R;
-        _colors[v * 4 + 1] = c.G;
-        _colors[v * 4 + 2] = c.B;
-        _colors[v * 4 + 3] = c.A;
-        var last = _runs.Count - 1;
-        _runs[last] = _runs[last] with { Count = _runs[last].Count + 1 };
+        if (_vertices % 4 == 0) MakeRoom();
+        var v = Take(1);
+        WriteCorner(v, windowPosition, uv);
+        ref var colors = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_colors));
+        Unsafe.Add(ref colors, v) = Unsafe.As<Raylib_cs.Color, uint>(ref c);
         if (_openPlain >= 0 && v % 4 == 3) NoteSincePlain(v - 3);
+    }
+
+    /// <summary>Draws a full batch before a quad starts: room for four more vertices is left, plain ones included.</summary>
+    private void MakeRoom()
+    {
+        if (_vertices + _plainVertices <= MaxQuads * 4 - 4) return;
+        var texture = _texture;
+        var blend = _blend;
+        var plain = _isPlain;
+        Flush();
+        Bind(texture, blend, plain);
+    }
+
+    /// <summary>The first of the next <paramref name="count"/> vertices, which join the current run.</summary>
+    private int Take(int count)
+    {
+        var v = _vertices;
+        _vertices += count;
+        CollectionsMarshal.AsSpan(_runs)[^1].Count += count;
+        return v;
+    }
+
+    private void WriteCorner(int v, Vector2 position, Vector2 uv)
+    {
+        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
+        p = position.X;
+        Unsafe.Add(ref p, 1) = position.Y;
+        Unsafe.Add(ref p, 2) = Z;
+        Unsafe.As<float, Vector2>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_uvs), v * 2)) = uv;
+    }
+
+    private void WriteColors(int v, Raylib_cs.Color c)
+    {
+        var rgba = Unsafe.As<Raylib_cs.Color, uint>(ref c);
+        ref var colors = ref Unsafe.Add(ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_colors)), v);
+        colors = rgba;
+        Unsafe.Add(ref colors, 1) = rgba;
+        Unsafe.Add(ref colors, 2) = rgba;
+        Unsafe.Add(ref colors, 3) = rgba;
     }
 
     /// <summary>Draws what is batched, under the current matrices, blend mode and scissor.</summary>

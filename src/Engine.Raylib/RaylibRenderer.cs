@@ -55,7 +55,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private long _drawCalls;
     private long _depthOrderedFrames;
     private double _hiddenPixels;
-    private readonly List<RectF> _occluders = new();
+    private readonly RectF[] _occluders = new RectF[MaxOccluders];
+    private int _occluderCount;
 
     /// <summary>What the occlusion pass decided for a quad.</summary>
     private enum CutState : byte
@@ -92,6 +93,35 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private int[] _commandRanks = new int[16];
     private int _ranks;
+
+    /// <summary>Each sprite command's shown scale, found once a frame by <see cref="Prepare"/>.</summary>
+    private float[] _commandScales = new float[16];
+
+    /// <summary>Each sprite command's region as <see cref="Prepare"/> or the occlusion pass found it (when <see cref="_commandHasRegion"/>), kept while its page holds it.</summary>
+    private SpriteAtlas.Region[] _commandRegions = new SpriteAtlas.Region[16];
+
+    private bool[] _commandHasRegion = new bool[16];
+
+    /// <summary>
+    /// Each glyph's picture and pixels per em as <see cref="Prepare"/> found them, kept while its page holds it,
+    /// and what they were found for: a glyph the last frame drew at the same place in the list with the same font,
+    /// size, spread and opacity has them without a look-up.
+    /// </summary>
+    private GlyphAtlas.Placed?[] _glyphPlaced = new GlyphAtlas.Placed?[512];
+
+    private float[] _glyphEms = new float[512];
+    private GlyphSeen[] _glyphSeen = new GlyphSeen[512];
+
+    /// <summary>What a glyph's picture was found for.</summary>
+    private struct GlyphSeen
+    {
+        public int Font;
+        public int Codepoint;
+        public Vector2 AxisX;
+        public Vector2 AxisY;
+        public float Spread;
+        public float Alpha;
+    }
 
     /// <summary>Commands with opaque quads or an opaque fill to draw, front to back.</summary>
     private readonly List<int> _opaqueCommands = new();
@@ -262,11 +292,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     Fill(c, clips);
                     break;
                 case DrawCommandKind.Quads:
-                    DrawQuads(vertices.Slice(command.First, command.Count), command, clips);
+                    DrawQuads(c, vertices.Slice(command.First, command.Count), command, clips);
                     break;
                 case DrawCommandKind.Glyphs:
                     Rank(_commandRanks[c]);
-                    DrawGlyphs(glyphs.Slice(command.First, command.Count), command, clips);
+                    DrawGlyphs(glyphs, command, clips);
                     break;
             }
         }
@@ -348,23 +378,56 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void Prepare(DrawList list)
     {
         var font = _runtime.Fonts;
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        var glyphs = list.Glyphs;
+        Fit(ref _commandScales, commands.Length);
+        Fit(ref _commandRegions, commands.Length);
+        Fit(ref _commandHasRegion, commands.Length);
+        Fit(ref _glyphPlaced, glyphs.Length);
+        Fit(ref _glyphEms, glyphs.Length);
+        Fit(ref _glyphSeen, glyphs.Length);
+        for (var c = 0; c < commands.Length; c++)
         {
+            ref readonly var command = ref commands[c];
             if (command.Kind == DrawCommandKind.Quads)
             {
-                if (IsSprite(command.Texture))
-                    _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(list.Vertices.Slice(command.First, command.Count), command.Texture));
+                if (!IsSprite(command.Texture)) continue;
+                var scale = ShownScale(list.Vertices.Slice(command.First, command.Count), command.Texture);
+                _commandScales[c] = scale;
+                _commandHasRegion[c] = _sprites.Touch(command.Texture, command.Effect == DrawEffect.Grey, scale, out _commandRegions[c]);
             }
             else if (command.Kind == DrawCommandKind.Glyphs && font.Find(command.Texture) is { } f)
             {
-                foreach (ref readonly var glyph in list.Glyphs.Slice(command.First, command.Count))
-                {
-                    var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
-                    if (pixelsPerEm >= 0.5f) _glyphs.Get(f, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A);
-                }
+                for (var g = command.First; g < command.First + command.Count; g++) PrepareGlyph(f, glyphs[g], g);
             }
         }
         _sprites.MakeMissing();
+    }
+
+    /// <summary>Notes glyph <paramref name="g"/> of the list as drawn this frame and keeps its picture, made when missing.</summary>
+    private void PrepareGlyph(Engine.Text.Font font, in GlyphInstance glyph, int g)
+    {
+        ref var seen = ref _glyphSeen[g];
+        if (seen.Font == font.Id && seen.Codepoint == glyph.Codepoint && seen.AxisX == glyph.AxisX && seen.AxisY == glyph.AxisY
+            && seen.Spread == glyph.Spread && seen.Alpha == glyph.Color.A)
+        {
+            if (_glyphEms[g] < 0.5f) return;
+            if (_glyphPlaced[g] is { Region.IsGone: false } placed)
+            {
+                placed.Region.LastUsed = _pages.Frame;
+                return;
+            }
+        }
+        seen = new GlyphSeen { Font = font.Id, Codepoint = glyph.Codepoint, AxisX = glyph.AxisX, AxisY = glyph.AxisY, Spread = glyph.Spread, Alpha = glyph.Color.A };
+        var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
+        _glyphEms[g] = pixelsPerEm;
+        _glyphPlaced[g] = pixelsPerEm >= 0.5f ? _glyphs.Get(font, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A) : null;
+    }
+
+    /// <summary>Makes <paramref name="array"/> hold at least <paramref name="length"/> items.</summary>
+    private static void Fit<T>(ref T[] array, int length)
+    {
+        if (array.Length < length) Array.Resize(ref array, Math.Max(length, array.Length * 2));
     }
 
     /// <summary>
@@ -393,7 +456,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _commandRanks = new int[commands.Length * 2];
         }
         var screen = new RectF(0, 0, list.Width, list.Height);
-        _occluders.Clear();
+        _occluderCount = 0;
         _isScreenCovered = false;
         _pieces.Clear();
         _opaqueCommands.Clear();
@@ -411,7 +474,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 // what opaque quads drawn later take of it is theirs: covered all the same
                 _isScreenCovered |= command.Color.A >= 1f && Covers(quad, screen);
                 var first = _pieces.Count;
-                var occluders = _occluders.Count;
+                var occluders = _occluderCount;
                 _clearStates[c] = Occlude(ref quad, isOpaque: command.Color.A >= 1f);
                 Tally(quad, _clearStates[c], occluders, first);
                 _clearCuts[c] = quad;
@@ -423,7 +486,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var isSprite = IsSprite(command.Texture);
             SpriteAtlas.Region region = default;
             var commandVertices = vertices.Slice(command.First, command.Count);
-            if (isSprite && !_sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(commandVertices, command.Texture), out region))
+            if (isSprite && !TryHeldRegion(c, command, out region))
             {
                 for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
                 {
@@ -452,7 +515,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
                 _isScreenCovered |= isOpaque && Covers(quad, screen);
                 var firstPiece = _pieces.Count;
-                var occluders = _occluders.Count;
+                var occluders = _occluderCount;
                 _cutStates[at] = Occlude(ref quad, isOpaque, canSplit: !isSprite || IsTexelAligned(quad, region.Rect));
                 Tally(quad, _cutStates[at], occluders, firstPiece);
                 _cuts[at] = quad;
@@ -480,9 +543,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var area = (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
         _drawnArea += area;
         var hidden = 0f;
-        for (var i = 0; i < occluders && i < _occluders.Count; i++)
+        for (var i = 0; i < occluders && i < _occluderCount; i++)
         {
-            var o = _occluders[i];
+            ref readonly var o = ref _occluders[i];
             var w = MathF.Min(quad.Right, o.XMax) - MathF.Max(quad.Left, o.XMin);
             var h = MathF.Min(quad.Top, o.YMax) - MathF.Max(quad.Bottom, o.YMin);
             if (w > 0f && h > 0f) hidden += w * h;
@@ -497,7 +560,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0, bool canSplit = true)
     {
-        for (var i = from; i < _occluders.Count; i++)
+        for (var i = from; i < _occluderCount; i++)
         {
             var o = _occluders[i];
             if (o.XMin > quad.Left || o.XMax < quad.Right)
@@ -578,13 +641,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var area = rect.Width * rect.Height;
         // small opaque bits (a letter's box, an icon) hide little and would only slow the pass
         if (area < 4000f) return;
-        if (_occluders.Count < MaxOccluders)
+        if (_occluderCount < MaxOccluders)
         {
-            _occluders.Add(rect);
+            _occluders[_occluderCount++] = rect;
             return;
         }
         var smallest = 0;
-        for (var i = 1; i < _occluders.Count; i++)
+        for (var i = 1; i < _occluderCount; i++)
         {
             if (_occluders[i].Width * _occluders[i].Height < _occluders[smallest].Width * _occluders[smallest].Height) smallest = i;
         }
@@ -708,16 +771,31 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Two bytes as fractions of 255 multiplied, rounded to the nearest byte.</summary>
     internal static byte Times(byte a, byte b) => (byte)((a * b + 127) / 255);
 
-    /// <summary>The command's sprite in the atlas, made again when this frame let it go; false when it cannot be.</summary>
-    private bool TryRegion(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, out SpriteAtlas.Region region)
+    /// <summary>
+    /// The sprite of command <paramref name="c"/> in the atlas: as the occlusion pass found it while its page holds
+    /// it, else made again when this frame let it go; false when it cannot be.
+    /// </summary>
+    private bool TryRegion(int c, in DrawCommand command, out SpriteAtlas.Region region)
     {
-        var grey = command.Effect == DrawEffect.Grey;
-        var scale = ShownScale(vertices, command.Texture);
-        if (_sprites.TryGet(command.Texture, grey, scale, out region)) return true;
+        if (TryHeldRegion(c, command, out region)) return true;
         // let go while this frame made others: made again now
-        _sprites.Touch(command.Texture, grey, scale);
+        var grey = command.Effect == DrawEffect.Grey;
+        _sprites.Touch(command.Texture, grey, _commandScales[c]);
         _sprites.MakeMissing();
-        return _sprites.TryGet(command.Texture, grey, scale, out region);
+        return TryHeldRegion(c, command, out region);
+    }
+
+    /// <summary>The sprite of command <paramref name="c"/> where the atlas holds it now; false when it was let go.</summary>
+    private bool TryHeldRegion(int c, in DrawCommand command, out SpriteAtlas.Region region)
+    {
+        if (_commandHasRegion[c])
+        {
+            region = _commandRegions[c];
+            if (region.Packed is not { IsGone: true }) return true;
+        }
+        _commandHasRegion[c] = _sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, _commandScales[c], out region);
+        _commandRegions[c] = region;
+        return _commandHasRegion[c];
     }
 
     /// <summary>
@@ -735,7 +813,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             ref readonly var command = ref commands[c];
             var texture = 0u;
             if (command.Kind == DrawCommandKind.Quads && IsSprite(command.Texture))
-                texture = TryRegion(vertices.Slice(command.First, command.Count), command, out var region) ? region.Texture.Id : uint.MaxValue;
+                texture = TryRegion(c, command, out var region) ? region.Texture.Id : uint.MaxValue;
             _opaqueTextures.Add(texture);
             if (texture != uint.MaxValue && !_opaqueTextureSet.Contains(texture)) _opaqueTextureSet.Add(texture);
         }
@@ -754,8 +832,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 var commandVertices = vertices.Slice(command.First, command.Count);
                 var isSprite = texture != 0u;
                 SpriteAtlas.Region region = default;
-                if (isSprite && !_sprites.TryGet(command.Texture, command.Effect == DrawEffect.Grey, ShownScale(commandVertices, command.Texture), out region))
-                    continue;
+                if (isSprite && !TryHeldRegion(c, command, out region)) continue;
                 for (var q = commandVertices.Length - 4; q >= 0; q -= 4)
                 {
                     var at = (command.First + q) / 4;
@@ -809,11 +886,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (_isDepthOrdered) _batch.Z = -(rank + 1) * DepthStep;
     }
 
-    private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
+    private void DrawQuads(int c, ReadOnlySpan<DrawVertex> vertices, in DrawCommand command, ReadOnlySpan<RectF> clips)
     {
         var isSprite = IsSprite(command.Texture);
         SpriteAtlas.Region region = default;
-        if (isSprite && !TryRegion(vertices, command, out region)) return;
+        if (isSprite && !TryRegion(c, command, out region)) return;
         for (var q = 0; q + 3 < vertices.Length; q += 4)
         {
             var at = (command.First + q) / 4;
@@ -858,17 +935,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>The command's run of the list's <paramref name="glyphs"/>, with the pictures <see cref="Prepare"/> kept while their page holds them.</summary>
     private void DrawGlyphs(ReadOnlySpan<GlyphInstance> glyphs, in DrawCommand command, ReadOnlySpan<RectF> clips)
     {
         var font = _runtime.Fonts.Find(command.Texture);
         if (font == null) return;
         var hasClip = command.Clip >= 0;
         var clip = hasClip ? clips[command.Clip] : default;
-        foreach (ref readonly var glyph in glyphs)
+        for (var g = command.First; g < command.First + command.Count; g++)
         {
-            var pixelsPerEm = MathF.Max(glyph.AxisX.Length(), glyph.AxisY.Length());
+            ref readonly var glyph = ref glyphs[g];
+            var pixelsPerEm = _glyphEms[g];
             if (pixelsPerEm < 0.5f) continue;
-            var placed = _glyphs.Get(font, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A);
+            var placed = _glyphPlaced[g];
+            if (placed == null || placed.Region.IsGone) placed = _glyphs.Get(font, glyph.Codepoint, pixelsPerEm, glyph.Spread, glyph.Color.A);
             if (placed == null) continue;
             var region = placed.Region;
             Bind(region.Page.Texture, isPage: true);
@@ -912,10 +992,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _shaded += area;
             _blendedPixels += area;
             _glyphPixels += area;
-            Vertex(tl, new Vector2(u0, v0), c);
-            Vertex(bl, new Vector2(u0, v1), c);
-            Vertex(br, new Vector2(u1, v1), c);
-            Vertex(tr, new Vector2(u1, v0), c);
+            _batch.Quad(Window(tl), new Vector2(u0, v0), Window(bl), new Vector2(u0, v1), Window(br), new Vector2(u1, v1), Window(tr), new Vector2(u1, v0), c);
         }
     }
 
@@ -928,10 +1005,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var u1 = (rect.X + quad.URight * rect.Width) / _textureWidth;
         var tTop = (rect.Y + (1f - quad.VTop) * rect.Height) / _textureHeight;
         var tBottom = (rect.Y + (1f - quad.VBottom) * rect.Height) / _textureHeight;
-        Vertex(new Vector2(quad.Left, quad.Top), new Vector2(u0, tTop), c);
-        Vertex(new Vector2(quad.Left, quad.Bottom), new Vector2(u0, tBottom), c);
-        Vertex(new Vector2(quad.Right, quad.Bottom), new Vector2(u1, tBottom), c);
-        Vertex(new Vector2(quad.Right, quad.Top), new Vector2(u1, tTop), c);
+        _batch.Quad(quad.Left, _height - quad.Top, quad.Right, _height - quad.Bottom, u0, tTop, u1, tBottom, c);
     }
 
     private void EmitWhite(in QuadClip quad)
@@ -939,10 +1013,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Count(quad);
         var c = quad.Color.ToRaylib();
         var uv = WhiteUv();
-        Vertex(new Vector2(quad.Left, quad.Top), uv, c);
-        Vertex(new Vector2(quad.Left, quad.Bottom), uv, c);
-        Vertex(new Vector2(quad.Right, quad.Bottom), uv, c);
-        Vertex(new Vector2(quad.Right, quad.Top), uv, c);
+        _batch.Quad(quad.Left, _height - quad.Top, quad.Right, _height - quad.Bottom, uv.X, uv.Y, uv.X, uv.Y, c);
     }
 
     /// <summary>Opaque quads large enough to be worth a draw call of their own are drawn with blending off.</summary>
@@ -978,7 +1049,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return new Vector2(x / _textureWidth, y / _textureHeight);
     }
 
-    private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c) => _batch.Vertex(new Vector2(position.X, _height - position.Y), uv, c);
+    private void Vertex(Vector2 position, Vector2 uv, Raylib_cs.Color c) => _batch.Vertex(Window(position), uv, c);
+
+    /// <summary>A game screen point (y up) in window pixels (y down).</summary>
+    private Vector2 Window(Vector2 position) => new(position.X, _height - position.Y);
 
     /// <summary>Plain colour: the white block of the bound page, or of the first page when no page is bound.</summary>
     private void BindWhite(bool opaque = false, bool plain = false)

@@ -56,20 +56,26 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         RectF Opaque, RectF Uniform, Raylib_cs.Color UniformTexel);
 
     /// <summary>Notes that the sprite is drawn this frame; false when its pixels are not made yet.</summary>
-    public bool Touch(int spriteId, bool grey, float scale)
+    public bool Touch(int spriteId, bool grey, float scale) => Touch(spriteId, grey, scale, out _);
+
+    /// <summary>Notes that the sprite is drawn this frame, and where it is now; false when its pixels are not made yet.</summary>
+    public bool Touch(int spriteId, bool grey, float scale, out Region region)
     {
         var key = new Key(spriteId, grey, Level(scale));
         if (_placed.TryGetValue(key, out var placed))
         {
             placed.Packed.LastUsed = _pages.Frame;
+            region = Of(placed);
             return true;
         }
         if (_own.TryGetValue(key, out var own))
         {
             own.LastUsed = _pages.Frame;
+            region = Of(own);
             return true;
         }
         if (_missingSet.Add(key)) _missing.Add(key);
+        region = default;
         return false;
     }
 
@@ -126,21 +132,31 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         var key = new Key(spriteId, grey, Level(scale));
         if (_placed.TryGetValue(key, out var placed))
         {
-            var p = placed.Packed;
-            var parts = placed.Parts;
-            region = new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p,
-                parts.Opaque, parts.Uniform, parts.UniformTexel);
+            region = Of(placed);
             return true;
         }
         if (_own.TryGetValue(key, out var own))
         {
-            var parts = own.Parts;
-            region = new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null,
-                parts.Opaque, parts.Uniform, parts.UniformTexel);
+            region = Of(own);
             return true;
         }
         region = default;
         return false;
+    }
+
+    private static Region Of(Placed placed)
+    {
+        var p = placed.Packed;
+        var parts = placed.Parts;
+        return new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p,
+            parts.Opaque, parts.Uniform, parts.UniformTexel);
+    }
+
+    private static Region Of(OwnTexture own)
+    {
+        var parts = own.Parts;
+        return new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null,
+            parts.Opaque, parts.Uniform, parts.UniformTexel);
     }
 
     /// <summary>

@@ -73,6 +73,7 @@ public static class RenderCheckWindow
                 new DrawVertex(new Vector2(x + cell + 86f, y + cell + 86f), new Vector2(0.7f, 0.7f), c), new DrawVertex(new Vector2(x + cell + 86f, y), new Vector2(0.7f, 0.3f), c));
         }
         DrawSlicedPanels(list, runtime);
+        if (scene == "crowded") DrawCrowd(list, runtime);
     }
 
     /// <summary>
@@ -110,6 +111,23 @@ public static class RenderCheckWindow
             list.AddQuad(icon, -1, DrawEffect.None, new DrawVertex(at, Vector2.Zero, Color.White), new DrawVertex(at + new Vector2(0, 50), Vector2.UnitY, Color.White),
                 new DrawVertex(at + new Vector2(50, 50), Vector2.One, Color.White), new DrawVertex(at + new Vector2(50, 0), Vector2.UnitX, Color.White));
             shown++;
+        }
+    }
+
+    /// <summary>
+    /// More small quads than one batch of the renderer holds, translucent and opaque, plain and sprites, some
+    /// rotated, so that batches fill up and are drawn in the middle of a run of one texture and state.
+    /// </summary>
+    private static void DrawCrowd(DrawList list, Runtime runtime)
+    {
+        var sprite = FirstSprite(runtime);
+        for (var i = 0; i < 9_600; i++)
+        {
+            var x = i % 96 * 5.625f;
+            var y = i / 96 * 9.6f;
+            var c = Color.FromBytes((byte)(i * 37), (byte)(i * 11), (byte)(i * 5), (byte)(i % 3 == 0 ? 255 : 120));
+            if (i % 7 == 0) Rotated(list, sprite, -1, new Vector2(x + 3f, y + 4f), 3.5f, 0.3f + i * 0.01f, c);
+            else list.AddRect(new RectF(x, y, 4.5f, 7f), c);
         }
     }
 

@@ -20,7 +20,11 @@ public abstract class Component
     internal bool IsDestroyedFlag;
     internal readonly ComponentHooks Hooks;
 
-    protected Component() => Hooks = ComponentHooks.For(GetType());
+    protected Component()
+    {
+        Hooks = ComponentHooks.For(GetType());
+        Roles = DrawRole;
+    }
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -50,6 +54,9 @@ public abstract class Component
 
     /// <summary>What this component is to the user-interface drawing walk (<see cref="DrawRoles"/> flags); none by default.</summary>
     internal virtual DrawRoles DrawRole => DrawRoles.None;
+
+    /// <summary><see cref="DrawRole"/> read once, for the walks' test of every component they pass.</summary>
+    internal readonly DrawRoles Roles;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

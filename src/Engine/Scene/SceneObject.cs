@@ -20,6 +20,9 @@ public sealed class SceneObject
     /// <summary>The roles of this object's components (destroyed ones may still count until they are removed).</summary>
     internal DrawRoles DrawRoles;
 
+    /// <summary>The one component with the graphic role, when exactly one has it: the drawing walk reads no other.</summary>
+    internal Component? SoleGraphic;
+
     // components of this subtree, this object's included, whose type overrides each per-frame hook: the frame's
     // walks skip a subtree that has none
     private int _updateCount;
@@ -138,7 +141,7 @@ public sealed class SceneObject
         if (component is Transform) throw new InvalidOperationException("an object has exactly one transform");
         component.SceneObject = this;
         _components.Add(component);
-        DrawRoles |= component.DrawRole;
+        NoteRoles();
         AddHookCounts(component.Hooks, 1);
         Graph?.StructureChanged();
         if (_activeInHierarchy) component.OnObjectActivated();
@@ -261,7 +264,7 @@ public sealed class SceneObject
             var cc = c.CloneShallow();
             cc.SceneObject = copy;
             copy._components.Add(cc);
-            copy.DrawRoles |= cc.DrawRole;
+            copy.NoteRoles();
             copy.AddHookCounts(cc.Hooks, 1);
             map[c] = cc;
             pairs.Add((c, cc));
@@ -315,8 +318,7 @@ public sealed class SceneObject
     internal void RemoveComponentNow(Component component)
     {
         if (!_components.Remove(component)) return;
-        DrawRoles = DrawRoles.None;
-        foreach (var c in _components) DrawRoles |= c.DrawRole;
+        NoteRoles();
         AddHookCounts(component.Hooks, -1);
         Graph?.StructureChanged();
     }
@@ -351,9 +353,28 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Objects destroyed so far in the process: while it stays the same, no object was destroyed.</summary>
+    internal static int DestroyedCount;
+
+    private void NoteRoles()
+    {
+        DrawRoles = DrawRoles.None;
+        SoleGraphic = null;
+        var graphics = 0;
+        foreach (var c in _components)
+        {
+            DrawRoles |= c.Roles;
+            if ((c.Roles & DrawRoles.Graphic) == 0) continue;
+            graphics++;
+            SoleGraphic = c;
+        }
+        if (graphics != 1) SoleGraphic = null;
+    }
+
     private void MarkDestroyed()
     {
         _isDestroyed = true;
+        Interlocked.Increment(ref DestroyedCount);
         foreach (var child in _children) child.MarkDestroyed();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Scene;
 
 namespace Engine.Ui;
@@ -51,20 +52,36 @@ public sealed partial class UiSystem
         var state = parent;
         if (!Enter(node, walkCanvas, ref state, out var rect, out var toScreen, out var masks, ancestor: false)) return;
 
-        if ((node.DrawRoles & DrawRoles.Graphic) != 0)
+        if (node.SoleGraphic is { } sole)
+        {
+            // a graphic by its role
+            if (sole.Enabled && !sole.IsDestroyed)
+            {
+                if (drawing) DrawGraphic(Unsafe.As<Graphic>(sole), in state, rect, toScreen);
+                else HitGraphic(Unsafe.As<Graphic>(sole), walkCanvas, in state, rect, toScreen);
+            }
+        }
+        else if ((node.DrawRoles & DrawRoles.Graphic) != 0)
         {
             var components = node.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } graphic) continue;
+                var component = components[i];
+                if ((component.Roles & DrawRoles.Graphic) == 0 || !component.Enabled || component.IsDestroyed) continue;
+                // a graphic by its role
+                var graphic = Unsafe.As<Graphic>(component);
                 if (drawing) DrawGraphic(graphic, in state, rect, toScreen);
                 else HitGraphic(graphic, walkCanvas, in state, rect, toScreen);
             }
         }
 
         Descend(ref state, masks, rect, toScreen, drawing);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i], walkCanvas, ref state, drawing);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveInHierarchy) Walk(child, walkCanvas, ref state, drawing);
+        }
     }
 
     /// <summary>
@@ -152,6 +169,7 @@ public sealed partial class UiSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void HitGraphic(Graphic graphic, Canvas canvas, in WalkState state, RectF rect, Matrix3x2 toScreen)
     {
         if (!graphic.RaycastTarget || !state.BlocksRaycasts || !state.RaycasterOn) return;

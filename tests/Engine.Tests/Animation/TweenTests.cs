@@ -288,6 +288,36 @@ public class TweenTests : IDisposable
         Assert.Equal(4f, target.Transform.LocalPosition.X, 4);
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("completed")]
+    [InlineData("linked anew")]
+    public void A_resting_tween_is_killed_in_the_frame_after_its_link_is_destroyed(string rest)
+    {
+        var target = Runtime.Scene.Create("panel");
+        var other = Runtime.Scene.Create("other");
+        var tween = target.Transform.TweenLocalPosition(new Vector3(8f, 0f, 0f), 0.25f).SetAutoKill(false).SetLink(target);
+        if (rest == "paused") tween.Pause();
+        // frames with no object destroyed
+        RunSeconds(1f);
+        Assert.True(tween.IsActive);
+        Assert.Equal(rest != "paused", tween.IsComplete);
+
+        if (rest == "linked anew")
+        {
+            other.Destroy();
+            RunSeconds(0.25f);
+            Assert.True(tween.IsActive);
+            tween.SetLink(other);
+        }
+        else
+        {
+            target.Destroy();
+        }
+        _host.RunFrames(1);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void Transform_tweens_move_one_axis_and_scale_uniformly()
     {

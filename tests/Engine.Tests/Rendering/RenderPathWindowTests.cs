@@ -18,6 +18,8 @@ public class RenderPathWindowTests(XServer x)
     [InlineData("covered", false)]
     [InlineData("uncovered", true)]
     [InlineData("covered", true)]
+    [InlineData("crowded", false)]
+    [InlineData("crowded", true)]
     public void Opaque_quads_drawn_unblended_show_what_blended_drawing_shows(string scene, bool isDepthOrdered)
     {
         var display = x.Require();

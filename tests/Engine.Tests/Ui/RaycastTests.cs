@@ -34,6 +34,9 @@ public class RaycastTests : IDisposable
         { "an image added, then a group that lets the pointer through", null },
         { "an image and such a group added, then the group destroyed", "panel" },
         { "an image added, then the panel copied into a holder at (150, 0)", "copy" },
+        { "an image added, walked, then destroyed", null },
+        { "two images added, walked, then the first destroyed", "panel" },
+        { "two images added, walked, then both destroyed", null },
         { "the box moved out of a masking parent", "box" },
         { "a mask added to the box's new parent", null },
     };
@@ -62,6 +65,23 @@ public class RaycastTests : IDisposable
                 _ui.Host.RunFrames(1);
                 Assert.Null(HitAt(new Vector2(150f, 0f)));
                 Engine.Scene.Component.Destroy(group);
+                break;
+            case "an image added, walked, then destroyed":
+                _ui.Host.RunFrames(1);
+                Assert.Equal("panel", HitAt(point));
+                Engine.Scene.Component.Destroy(panel.GetComponent<Image>()!);
+                break;
+            case "two images added, walked, then the first destroyed":
+            case "two images added, walked, then both destroyed":
+                var second = panel.AddComponent<Image>();
+                _ui.Host.RunFrames(1);
+                Assert.Equal("panel", HitAt(point));
+                Engine.Scene.Component.Destroy(panel.GetComponent<Image>()!);
+                // the second is hit both before and after the first leaves the object at the frame's end
+                Assert.Equal("panel", HitAt(point));
+                _ui.Host.RunFrames(1);
+                Assert.Equal("panel", HitAt(point));
+                if (change.EndsWith("both destroyed", StringComparison.Ordinal)) Engine.Scene.Component.Destroy(second);
                 break;
             case "an image added, then the panel copied into a holder at (150, 0)":
                 _ui.Host.RunFrames(1);

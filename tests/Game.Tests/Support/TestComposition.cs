@@ -6,6 +6,7 @@ using IdleTycoon.Modules.Ads;
 using IdleTycoon.Modules.Analytics;
 using IdleTycoon.Modules.Offline;
 using IdleTycoon.Modules.Payments;
+using IdleTycoon.Sdk;
 using IdleTycoon.Shell;
 using IdleTycoon.Shell.Audio;
 using IdleTycoon.Shell.Context;
@@ -40,6 +41,7 @@ public sealed class TestComposition : IDisposable
     {
         Host = new HeadlessHost(new RuntimeOptions { DataFolder = _folder.Path, LogSink = Sink, Seed = 1 });
         Host.Runtime.Assets.ContentRoot = RepoPaths.Content;
+        HV.Install(Host.Runtime);                               // as the game's scene does: the SDK runs on this engine
         MivoLogger.Init(new MivoLoggerConfig(), Host.Runtime);
         MivoLogger.EvLog += Logs.Add;
         Settings = settings ?? new GameSettings { IsSavesOn = true };

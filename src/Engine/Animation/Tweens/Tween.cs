@@ -198,12 +198,23 @@ public abstract class Tween
 
     internal bool IsLinkDestroyed => Link is { IsDestroyed: true };
 
-    internal void Step(float deltaTime)
+    /// <summary>The link as it was when last found not destroyed.</summary>
+    private SceneObject? _liveLink;
+
+    /// <summary>
+    /// Steps the tween; it is killed first when its link was destroyed, which is looked at again only when the link
+    /// changed or objects were destroyed since the last step (<paramref name="noneDestroyed"/> false).
+    /// </summary>
+    internal void Step(float deltaTime, bool noneDestroyed)
     {
-        if (IsLinkDestroyed)
+        if (!noneDestroyed || _liveLink != Link)
         {
-            Kill();
-            return;
+            if (IsLinkDestroyed)
+            {
+                Kill();
+                return;
+            }
+            _liveLink = Link;
         }
         if (deltaTime <= 0f || !_isPlaying || _isKilled || _isComplete) return;
         if (!_isBackwards && _delayElapsed < Delay)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Scene;
 using Engine.Time;
 
 namespace Engine.Animation;
@@ -15,6 +16,9 @@ public sealed class TweenRunner
     private readonly EngineConsole _console;
     private readonly List<Tween> _tweens = new();
     private bool _hasRemovals;
+
+    /// <summary><see cref="SceneObject.DestroyedCount"/> when the last step began.</summary>
+    private int _destroyedAtStep = -1;
 
     public TweenRunner(FrameClock clock, EngineConsole console)
     {
@@ -58,10 +62,13 @@ public sealed class TweenRunner
     {
         var deltaTime = _clock.DeltaTime;
         var count = _tweens.Count;
+        var destroyed = SceneObject.DestroyedCount;
+        var noneDestroyed = destroyed == _destroyedAtStep;
+        _destroyedAtStep = destroyed;
         for (var i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (tween.InRunner) tween.Step(deltaTime);
+            if (tween.InRunner) tween.Step(deltaTime, noneDestroyed);
         }
         if (_hasRemovals) Compact();
     }
