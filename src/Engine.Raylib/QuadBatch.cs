@@ -7,20 +7,36 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The renderer's own vertex buffers: quads are written into plain arrays (no call into the backend per vertex)
-/// and drawn with raylib's default shader, one draw call per run of one texture, when the batch is full or
+/// and drawn with a shader that multiplies the sampled texel by the vertex colour (raylib's default one without its
+/// uniform colour, always white here: one multiplication a pixel less), one draw call per run of one texture, when the batch is full or
 /// flushed. A run drawn with blending off (opaque quads) is a draw call of its own, so the rasteriser neither reads
 /// nor blends the pixels under it; a run of plain colour is drawn by a shader that samples no texture. Vertices are window pixels (y down) in raylib's quad order: top-left, bottom-left, bottom-right, top-right.
+/// Plain axis-aligned quads (<see cref="PlainQuad"/>) join the last run of plain colour when no quad drawn since
+/// that run overlaps them, so that the plain middles of a list's rows, each under its row's texts and icons, are
+/// one draw call: drawing a quad earlier changes no pixel when nothing between overlaps it.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
     private const int MaxQuads = 8192;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
-    private const int ShaderUniformVec4 = 3;
 
     private readonly float[] _positions = new float[MaxQuads * 4 * 3];
     private readonly float[] _uvs = new float[MaxQuads * 4 * 2];
     private readonly byte[] _colors = new byte[MaxQuads * 4 * 4];
+
+    // the plain quads that joined an earlier run, copied behind the others when the batch is drawn
+    private readonly float[] _plainPositions = new float[MaxQuads * 4 * 3];
+    private readonly byte[] _plainColors = new byte[MaxQuads * 4 * 4];
+    private int _plainVertices;
+
+    /// <summary>The run later plain quads may join (-1: none), and the boxes of the quads drawn after it began.</summary>
+    private int _openPlain = -1;
+
+    private readonly List<(float X0, float Y0, float X1, float Y1)> _sincePlain = new();
+
+    /// <summary>Quads drawn after an open plain run from which it closes: each join is checked against them all.</summary>
+    private const int MaxSincePlain = 1024;
     private const string PlainVertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -35,7 +51,36 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         """;
 
-    // what the default shader gives for a white texel, without sampling it
+    // the sampled texel times the vertex colour: what raylib's default shader gives under a white uniform colour
+    private const string TexturedVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string TexturedFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    // what the textured shader gives for a white texel, without sampling it
     private const string PlainFragmentShader = """
         #version 330
         in vec4 fragColor;
@@ -46,9 +91,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
         """;
 
-    /// <summary>Runs of one state; each reaches up to the next one's first vertex (the last one to the batch's end).</summary>
-    private readonly List<(uint Texture, bool Blend, bool Plain, int First)> _runs = new();
+    private readonly List<(uint Texture, bool Blend, bool Plain, int First, int Count, bool Joined)> _runs = new();
     private readonly Shader _plain;
+    private readonly Shader _textured;
     private readonly uint _vao;
     private readonly uint _positionBuffer;
     private readonly uint _uvBuffer;
@@ -87,6 +132,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         fixed (ushort* p = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         _plain = Raylib.LoadShaderFromMemory(PlainVertexShader, PlainFragmentShader);
+        _textured = Raylib.LoadShaderFromMemory(TexturedVertexShader, TexturedFragmentShader);
     }
 
     /// <summary>Draw calls this batch issued since the count was last reset.</summary>
@@ -113,8 +159,94 @@ internal sealed unsafe class QuadBatch : IDisposable
         _isPlain = plain;
         var last = _runs.Count - 1;
         // a run no vertex went into yet takes the new state instead
-        if (last >= 0 && _runs[last].First == _vertices) _runs[last] = (texture, blend, plain, _vertices);
-        else _runs.Add((texture, blend, plain, _vertices));
+        if (last >= 0 && _runs[last].Count == 0 && !_runs[last].Joined) _runs[last] = (texture, blend, plain, _vertices, 0, false);
+        else _runs.Add((texture, blend, plain, _vertices, 0, false));
+    }
+
+    /// <summary>
+    /// A plain-colour axis-aligned quad (window pixels, y down) at <see cref="Z"/>, drawn without sampling: in the
+    /// open plain run of its blending when no quad drawn since overlaps it or the order does not matter
+    /// (<paramref name="anyOrder"/>: opaque quads under the depth test, in a batch that holds only such quads),
+    /// else in a plain run of its own here.
+    /// </summary>
+    public void PlainQuad(float left, float top, float right, float bottom, Raylib_cs.Color c, bool blend, bool anyOrder = false)
+    {
+        if (_vertices + _plainVertices + 4 > MaxQuads * 4)
+        {
+            var (texture, wasBlend, wasPlain) = (_texture, _blend, _isPlain);
+            Flush();
+            Bind(texture, wasBlend, wasPlain);
+        }
+        if (anyOrder && _openPlain < 0 && _runs.Count > 0)
+        {
+            // what the batch holds is drawn in any order too: first, so the run of sampled quads stays whole
+            _runs.Insert(0, (0u, blend, true, _plainVertices, 0, true));
+            _openPlain = 0;
+        }
+        else if (_openPlain < 0 || _runs[_openPlain].Blend != blend || (!anyOrder && OverlapsSincePlain(left, top, right, bottom)))
+        {
+            // a run of its own here, and the others go on after it
+            _openPlain = _runs.Count;
+            _sincePlain.Clear();
+            var last = _runs.Count - 1;
+            if (last >= 0 && _runs[last].Count == 0 && !_runs[last].Joined)
+            {
+                _openPlain = last;
+                _runs[last] = (0u, blend, true, _plainVertices, 0, true);
+            }
+            else
+            {
+                _runs.Add((0u, blend, true, _plainVertices, 0, true));
+            }
+            _runs.Add((_texture, _blend, _isPlain, _vertices, 0, false));
+        }
+        var z = Z;
+        PlainVertex(left, top, z, c);
+        PlainVertex(left, bottom, z, c);
+        PlainVertex(right, bottom, z, c);
+        PlainVertex(right, top, z, c);
+        _runs[_openPlain] = _runs[_openPlain] with { Count = _runs[_openPlain].Count + 4 };
+    }
+
+    private void PlainVertex(float x, float y, float z, Raylib_cs.Color c)
+    {
+        var v = _plainVertices++;
+        _plainPositions[v * 3] = x;
+        _plainPositions[v * 3 + 1] = y;
+        _plainPositions[v * 3 + 2] = z;
+        _plainColors[v * 4] = c.R;
+        _plainColors[v * 4 + 1] = c.G;
+        _plainColors[v * 4 + 2] = c.B;
+        _plainColors[v * 4 + 3] = c.A;
+    }
+
+    private bool OverlapsSincePlain(float left, float top, float right, float bottom)
+    {
+        foreach (var (x0, y0, x1, y1) in _sincePlain)
+        {
+            if (left < x1 && x0 < right && top < y1 && y0 < bottom) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Notes the box of the quad just written, which a plain quad may not be drawn before when they overlap.</summary>
+    private void NoteSincePlain(int v)
+    {
+        if (_sincePlain.Count == MaxSincePlain)
+        {
+            _openPlain = -1;
+            _sincePlain.Clear();
+            return;
+        }
+        float x0 = _positions[v * 3], y0 = _positions[v * 3 + 1], x1 = x0, y1 = y0;
+        for (var k = v + 1; k < v + 4; k++)
+        {
+            x0 = MathF.Min(x0, _positions[k * 3]);
+            x1 = MathF.Max(x1, _positions[k * 3]);
+            y0 = MathF.Min(y0, _positions[k * 3 + 1]);
+            y1 = MathF.Max(y1, _positions[k * 3 + 1]);
+        }
+        _sincePlain.Add((x0, y0, x1, y1));
     }
 
     /// <summary>
@@ -124,7 +256,8 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// </summary>
     public void Quad(float left, float top, float right, float bottom, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
     {
-        var v = Reserve(4);
+        MakeRoom();
+        var v = Take(4);
         var z = Z;
         ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
         p = left;
@@ -149,41 +282,50 @@ internal sealed unsafe class QuadBatch : IDisposable
         Unsafe.Add(ref t, 6) = u1;
         Unsafe.Add(ref t, 7) = v0;
         WriteColors(v, c);
+        if (_openPlain >= 0) NoteSincePlain(v);
     }
 
     /// <summary>A quad of any shape and one colour, corners in raylib's order: top-left, bottom-left, bottom-right, top-right.</summary>
     public void Quad(Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Raylib_cs.Color c)
     {
-        var v = Reserve(4);
+        MakeRoom();
+        var v = Take(4);
         WriteCorner(v, p0, t0);
         WriteCorner(v + 1, p1, t1);
         WriteCorner(v + 2, p2, t2);
         WriteCorner(v + 3, p3, t3);
         WriteColors(v, c);
+        if (_openPlain >= 0) NoteSincePlain(v);
     }
 
     /// <summary>One corner of a quad whose corners may differ in colour; four in raylib's order make the quad.</summary>
     public void Vertex(Vector2 windowPosition, Vector2 uv, Raylib_cs.Color c)
     {
-        var v = _vertices % 4 == 0 ? Reserve(1) : _vertices++;
+        if (_vertices % 4 == 0) MakeRoom();
+        var v = Take(1);
         WriteCorner(v, windowPosition, uv);
         ref var colors = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(_colors));
         Unsafe.Add(ref colors, v) = Unsafe.As<Raylib_cs.Color, uint>(ref c);
+        if (_openPlain >= 0 && v % 4 == 3) NoteSincePlain(v - 3);
     }
 
-    /// <summary>The first of <paramref name="count"/> vertices starting a quad, after drawing a full batch: room for four is left.</summary>
-    private int Reserve(int count)
+    /// <summary>Draws a full batch before a quad starts: room for four more vertices is left, plain ones included.</summary>
+    private void MakeRoom()
     {
-        if (_vertices > MaxQuads * 4 - 4)
-        {
-            var texture = _texture;
-            var blend = _blend;
-            var plain = _isPlain;
-            Flush();
-            Bind(texture, blend, plain);
-        }
+        if (_vertices + _plainVertices <= MaxQuads * 4 - 4) return;
+        var texture = _texture;
+        var blend = _blend;
+        var plain = _isPlain;
+        Flush();
+        Bind(texture, blend, plain);
+    }
+
+    /// <summary>The first of the next <paramref name="count"/> vertices, which join the current run.</summary>
+    private int Take(int count)
+    {
         var v = _vertices;
         _vertices += count;
+        CollectionsMarshal.AsSpan(_runs)[^1].Count += count;
         return v;
     }
 
@@ -209,25 +351,32 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Draws what is batched, under the current matrices, blend mode and scissor.</summary>
     public void Flush()
     {
-        if (_vertices == 0)
+        if (_vertices + _plainVertices == 0)
         {
             _runs.Clear();
+            _openPlain = -1;
             return;
         }
+        if (_plainVertices > 0)
+        {
+            Array.Copy(_plainPositions, 0, _positions, _vertices * 3, _plainVertices * 3);
+            Array.Copy(_plainColors, 0, _colors, _vertices * 4, _plainVertices * 4);
+        }
+        var main = _vertices;
+        var total = _vertices + _plainVertices;
         // anything raylib itself batched goes first
         Rlgl.DrawRenderBatchActive();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.EnableVertexArray(_vao);
-        fixed (float* p = _positions) Rlgl.UpdateVertexBuffer(_positionBuffer, p, _vertices * 3 * sizeof(float), 0);
-        fixed (float* p = _uvs) Rlgl.UpdateVertexBuffer(_uvBuffer, p, _vertices * 2 * sizeof(float), 0);
-        fixed (byte* p = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, p, _vertices * 4, 0);
+        fixed (float* p = _positions) Rlgl.UpdateVertexBuffer(_positionBuffer, p, total * 3 * sizeof(float), 0);
+        fixed (float* p = _uvs) Rlgl.UpdateVertexBuffer(_uvBuffer, p, total * 2 * sizeof(float), 0);
+        fixed (byte* p = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, p, total * 4, 0);
         Rlgl.ActiveTextureSlot(0);
         var blending = true;
         bool? plainShader = null;
-        for (var r = 0; r < _runs.Count; r++)
+        foreach (var (texture, blend, plain, runFirst, count, joined) in _runs)
         {
-            var (texture, blend, plain, first) = _runs[r];
-            var count = (r + 1 < _runs.Count ? _runs[r + 1].First : _vertices) - first;
+            var first = joined ? main + runFirst : runFirst;
             if (count < 4) continue;
             if (plain != plainShader)
             {
@@ -250,6 +399,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         _vertices = 0;
+        _plainVertices = 0;
+        _openPlain = -1;
+        _sincePlain.Clear();
         _runs.Clear();
     }
 
@@ -259,18 +411,16 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.SetUniformMatrix(_plain.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
     }
 
-    private static void UseTextured(Matrix4x4 mvp)
+    private void UseTextured(Matrix4x4 mvp)
     {
-        var locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, ShaderUniformVec4, 1);
+        Rlgl.EnableShader(_textured.Id);
+        Rlgl.SetUniformMatrix(_textured.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(_plain);
+        Raylib.UnloadShader(_textured);
         Rlgl.UnloadVertexBuffer(_positionBuffer);
         Rlgl.UnloadVertexBuffer(_uvBuffer);
         Rlgl.UnloadVertexBuffer(_colorBuffer);

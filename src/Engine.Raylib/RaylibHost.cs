@@ -62,6 +62,9 @@ public sealed class RaylibHost : IGameHost
     /// <summary>Draws in the draw list's order without the depth test from the next frame on (a benchmark's switch).</summary>
     public bool IsInOrderRendering { get; set; }
 
+    /// <summary>Samples the atlas for every quad from the next frame on, plain ones too (a benchmark's switch).</summary>
+    public bool IsSamplingAll { get; set; }
+
     /// <summary>What the renderer holds and drew last, while the window is open; none otherwise.</summary>
     public RendererStats? RendererStats => _renderer?.Stats;
 
@@ -153,6 +156,7 @@ public sealed class RaylibHost : IGameHost
             }
             profiler?.Enter(FrameSection.Submit);
             renderer.IsInOrder = IsInOrderRendering;
+            renderer.SamplesAll = IsSamplingAll;
             if (IsDirect(drawList))
             {
                 // the window shows the game frame pixel for pixel: drawn straight into it, without the render

@@ -47,6 +47,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private double _opaquePixels;
     private double _blendedPixels;
     private double _glyphPixels;
+    private double _unsampledPixels;
     private double _clearedPixels;
     private double _depthClearedPixels;
     private double _driverSeconds;
@@ -134,6 +135,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly Dictionary<uint, bool> _depthTargets = new();
 
     private bool _isDepthOrdered;
+
+    /// <summary>Drawing the opaque quads of a depth-ordered frame, whose order the depth test makes no matter.</summary>
+    private bool _isOpaquePass;
     private double _drawnArea;
     private double _hiddenArea;
 
@@ -192,6 +196,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws in order without the depth test (opaque quads still unblended): the drawing before depth ordering.</summary>
     public bool IsInOrder { get; set; }
 
+    /// <summary>
+    /// Samples the atlas for every quad, plain fills and the plain middles of sprites too (a benchmark's switch: the
+    /// drawing before those were drawn in a colour worked out beforehand).
+    /// </summary>
+    public bool SamplesAll { get; set; }
+
     /// <summary>Draws every frame depth-ordered, however little opaque quads hide (a check's setting).</summary>
     public bool ForcesDepth { get; set; }
 
@@ -204,6 +214,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         OpaquePixels = _opaquePixels,
         BlendedPixels = _blendedPixels,
         GlyphPixels = _glyphPixels,
+        UnsampledPixels = _unsampledPixels,
         ClearedPixels = _clearedPixels,
         DepthClearedPixels = _depthClearedPixels,
         DriverSeconds = _driverSeconds,
@@ -261,8 +272,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
+            Flush();
+            _isOpaquePass = true;
             DrawOpaque(list);
             Flush();
+            _isOpaquePass = false;
             // the rest is tested against the opaque quads' depth and leaves it as it is
             Rlgl.DisableDepthMask();
         }
@@ -694,7 +708,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void EmitFill(in QuadClip quad, bool isOpaque)
     {
-        BindWhite(IsOpaqueRun(quad, isOpaque), IsPlainRun(quad));
+        if (IsPlainRun(quad))
+        {
+            EmitPlain(quad, quad.Color.ToRaylib(), IsOpaqueRun(quad, isOpaque));
+            return;
+        }
+        BindWhite();
         EmitWhite(quad);
     }
 
@@ -705,9 +724,52 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             EmitFill(quad, isOpaque);
             return;
         }
+        if (IsUniform(quad, region))
+        {
+            EmitUniform(quad, region, IsOpaqueRun(quad, isOpaque));
+            return;
+        }
         Bind(region.Texture, isPage: region.Packed != null, IsOpaqueRun(quad, isOpaque));
         Emit(quad, region.Rect);
     }
+
+    /// <summary>
+    /// Whether every pixel of the quad samples only its sprite's plain middle, so that it can be drawn as that
+    /// texel's colour without sampling (never in the reference drawing): when it is large enough to pay for the
+    /// draw call a plain run may take.
+    /// </summary>
+    private bool IsUniform(in QuadClip quad, in SpriteAtlas.Region region)
+    {
+        var u = region.Uniform;
+        return IsPlainRun(quad) && u.Width > 0f
+            && MathF.Min(quad.ULeft, quad.URight) >= u.XMin && MathF.Max(quad.ULeft, quad.URight) <= u.XMax
+            && MathF.Min(quad.VBottom, quad.VTop) >= u.YMin && MathF.Max(quad.VBottom, quad.VTop) <= u.YMax;
+    }
+
+    /// <summary>
+    /// A quad on its sprite's plain middle in the colour the sampling shader gives it there: the texel times the
+    /// quad's colour, each channel rounded to a byte as the render target stores it.
+    /// </summary>
+    private void EmitUniform(in QuadClip quad, in SpriteAtlas.Region region, bool opaque)
+    {
+        var tint = quad.Color.ToRaylib();
+        var t = region.UniformTexel;
+        EmitPlain(quad, new Raylib_cs.Color(Times(t.R, tint.R), Times(t.G, tint.G), Times(t.B, tint.B), Times(t.A, tint.A)), opaque);
+    }
+
+    /// <summary>A quad of plain colour, drawn without sampling in the batch's plain run.</summary>
+    private void EmitPlain(in QuadClip quad, Raylib_cs.Color c, bool opaque)
+    {
+        var area = (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        _shaded += area;
+        _unsampledPixels += area;
+        if (opaque) _opaquePixels += area;
+        else _blendedPixels += area;
+        _batch.PlainQuad(quad.Left, _height - quad.Top, quad.Right, _height - quad.Bottom, c, blend: !opaque, anyOrder: _isOpaquePass);
+    }
+
+    /// <summary>Two bytes as fractions of 255 multiplied, rounded to the nearest byte.</summary>
+    internal static byte Times(byte a, byte b) => (byte)((a * b + 127) / 255);
 
     /// <summary>
     /// The sprite of command <paramref name="c"/> in the atlas: as the occlusion pass found it while its page holds
@@ -806,8 +868,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         if (!isSprite)
         {
-            BindWhite(opaque: true, plain: true);
-            EmitWhite(quad);
+            EmitPlain(quad, quad.Color.ToRaylib(), opaque: true);
+            return;
+        }
+        if (IsUniform(quad, region))
+        {
+            EmitUniform(quad, region, opaque: true);
             return;
         }
         Bind(region.Texture, isPage: region.Packed != null, opaque: true);
@@ -954,8 +1020,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool IsOpaqueRun(in QuadClip quad, bool isOpaque) =>
         isOpaque && !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
-    /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in a run of their own.</summary>
-    private bool IsPlainRun(in QuadClip quad) => !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
+
+    /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in the batch's plain run.</summary>
+    private bool IsPlainRun(in QuadClip quad) => !IsPlain && !SamplesAll && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
     private void Count(in QuadClip quad)
     {
@@ -963,6 +1030,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _shaded += area;
         if (_batch.IsBlending) _blendedPixels += area;
         else _opaquePixels += area;
+
     }
 
     /// <summary>A rotated or sheared quad's area (corners in order), drawn blended.</summary>

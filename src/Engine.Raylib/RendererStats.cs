@@ -55,6 +55,9 @@ public readonly record struct RenderTotals
     /// <summary>Of the blended pixels, those of glyphs.</summary>
     public double GlyphPixels { get; init; }
 
+    /// <summary>Pixels drawn in a colour worked out beforehand instead of sampled: plain fills and sprites' plain middles.</summary>
+    public double UnsampledPixels { get; init; }
+
     /// <summary>Pixels of the whole-screen clears (none when opaque quads cover the screen).</summary>
     public double ClearedPixels { get; init; }
 
@@ -78,6 +81,7 @@ public readonly record struct RenderTotals
         OpaquePixels = a.OpaquePixels - b.OpaquePixels,
         BlendedPixels = a.BlendedPixels - b.BlendedPixels,
         GlyphPixels = a.GlyphPixels - b.GlyphPixels,
+        UnsampledPixels = a.UnsampledPixels - b.UnsampledPixels,
         ClearedPixels = a.ClearedPixels - b.ClearedPixels,
         DepthClearedPixels = a.DepthClearedPixels - b.DepthClearedPixels,
         DriverSeconds = a.DriverSeconds - b.DriverSeconds,

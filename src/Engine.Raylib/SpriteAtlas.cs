@@ -48,10 +48,12 @@ internal sealed unsafe class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Where a sprite's pixels are: its texture, the rectangle of the sprite in it (rows from the top), and the
-    /// painted part of the sprite as texture coordinates of the sprite (0 to 1, v up).
+    /// painted part of the sprite as texture coordinates of the sprite (0 to 1, v up); <see cref="Opaque"/> and
+    /// <see cref="Uniform"/> are the parts about its centre that filtering reads as opaque, and as the one texel
+    /// <see cref="UniformTexel"/>.
     /// </summary>
     public readonly record struct Region(Texture2D Texture, Rectangle Rect, float U0, float U1, float V0, float V1, AtlasPages.Region? Packed,
-        RectF Opaque);
+        RectF Opaque, RectF Uniform, Raylib_cs.Color UniformTexel);
 
     /// <summary>Notes that the sprite is drawn this frame; false when its pixels are not made yet.</summary>
     public bool Touch(int spriteId, bool grey, float scale) => Touch(spriteId, grey, scale, out _);
@@ -110,15 +112,15 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             }
             if (image == null) continue;
             var (u0, u1, v0, v1) = PaintedPart(image);
-            var opaque = OpaquePart(image);
+            var parts = new Parts(OpaquePart(image), UniformPart(image, out var texel), texel);
             if (sprite.Pixels != null || image.Width > OwnTextureWidth || image.Height > OwnTextureHeight)
             {
-                _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1, opaque) { LastUsed = _pages.Frame };
+                _own[key] = new OwnTexture(Upload(image), u0, u1, v0, v1, parts) { LastUsed = _pages.Frame };
                 continue;
             }
             var packed = _pages.Place(image);
             packed.Owner = key;
-            _placed[key] = new Placed(packed, u0, u1, v0, v1, opaque);
+            _placed[key] = new Placed(packed, u0, u1, v0, v1, parts);
         }
         _missing.Clear();
         _missingSet.Clear();
@@ -145,11 +147,17 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     private static Region Of(Placed placed)
     {
         var p = placed.Packed;
-        return new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p, placed.Opaque);
+        var parts = placed.Parts;
+        return new Region(p.Page.Texture, new Rectangle(p.X, p.Y, p.Width, p.Height), placed.U0, placed.U1, placed.V0, placed.V1, p,
+            parts.Opaque, parts.Uniform, parts.UniformTexel);
     }
 
-    private static Region Of(OwnTexture own) =>
-        new(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null, own.Opaque);
+    private static Region Of(OwnTexture own)
+    {
+        var parts = own.Parts;
+        return new Region(own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height), own.U0, own.U1, own.V0, own.V1, null,
+            parts.Opaque, parts.Uniform, parts.UniformTexel);
+    }
 
     /// <summary>
     /// The part of the image with any alpha, two pixels wider on each side so that filtering at its edge reads
@@ -189,16 +197,44 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     /// </summary>
     private static RectF OpaquePart(RgbaImage image)
     {
-        int w = image.Width, h = image.Height;
         var pixels = image.Pixels;
-        bool Opaque(int x, int y) => pixels[(y * w + x) * 4 + 3] == 255;
+        var w = image.Width;
+        return CentrePart(image, (x, y) => pixels[(y * w + x) * 4 + 3] == 255);
+    }
+
+    /// <summary>
+    /// A rectangle of pixels about the image's centre that all equal the centre pixel <paramref name="texel"/> (the
+    /// plain middle of a panel or a button), as texture coordinates (v up), one pixel in from its edge so that
+    /// bilinear filtering anywhere inside reads that pixel only; empty when there is none. A quad inside it is
+    /// drawn as that colour without sampling.
+    /// </summary>
+    internal static RectF UniformPart(RgbaImage image, out Raylib_cs.Color texel)
+    {
+        var pixels = image.Pixels;
+        var w = image.Width;
+        var centre = (image.Height / 2 * w + w / 2) * 4;
+        texel = w < 4 || image.Height < 4 ? default : new Raylib_cs.Color(pixels[centre], pixels[centre + 1], pixels[centre + 2], pixels[centre + 3]);
+        var value = w < 4 || image.Height < 4 ? 0 : BitConverter.ToInt32(pixels, centre);
+        var part = CentrePart(image, (x, y) => BitConverter.ToInt32(pixels, (y * w + x) * 4) == value);
+        if (part.Width <= 0f) texel = default;
+        return part;
+    }
+
+    /// <summary>
+    /// The largest of a few rectangles about the image's centre whose pixels all pass <paramref name="inside"/>,
+    /// found along the centre's row and column and shrunk until it fits, one pixel in from its edge, as texture
+    /// coordinates (v up); empty when the centre fails.
+    /// </summary>
+    private static RectF CentrePart(RgbaImage image, Func<int, int, bool> inside)
+    {
+        int w = image.Width, h = image.Height;
         int cx = w / 2, cy = h / 2;
-        if (w < 4 || h < 4 || !Opaque(cx, cy)) return default;
+        if (w < 4 || h < 4 || !inside(cx, cy)) return default;
         int x0 = cx, x1 = cx, y0 = cy, y1 = cy;
-        while (x0 > 0 && Opaque(x0 - 1, cy)) x0--;
-        while (x1 < w - 1 && Opaque(x1 + 1, cy)) x1++;
-        while (y0 > 0 && Opaque(cx, y0 - 1)) y0--;
-        while (y1 < h - 1 && Opaque(cx, y1 + 1)) y1++;
+        while (x0 > 0 && inside(x0 - 1, cy)) x0--;
+        while (x1 < w - 1 && inside(x1 + 1, cy)) x1++;
+        while (y0 > 0 && inside(cx, y0 - 1)) y0--;
+        while (y1 < h - 1 && inside(cx, y1 + 1)) y1++;
         foreach (var inset in new[] { 0, 2, 4, 8, 16, 32, 64 })
         {
             int a = x0 + inset, b = x1 - inset, c = y0 + inset, d = y1 - inset;
@@ -208,13 +244,13 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             {
                 for (var x = a; x <= b; x++)
                 {
-                    if (Opaque(x, y)) continue;
+                    if (inside(x, y)) continue;
                     all = false;
                     break;
                 }
             }
             if (!all) continue;
-            // one pixel in, so bilinear filtering at the edge reads opaque texels only; rows run from the top
+            // one pixel in, so bilinear filtering at the edge reads only pixels inside; rows run from the top
             return RectF.FromMinMax(new System.Numerics.Vector2((a + 1f) / w, 1f - d / (float)h), new System.Numerics.Vector2(b / (float)w, 1f - (c + 1f) / h));
         }
         return default;
@@ -275,9 +311,11 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         _placed.Clear();
     }
 
-    private sealed record Placed(AtlasPages.Region Packed, float U0, float U1, float V0, float V1, RectF Opaque);
+    private readonly record struct Parts(RectF Opaque, RectF Uniform, Raylib_cs.Color UniformTexel);
 
-    private sealed record OwnTexture(Texture2D Texture, float U0, float U1, float V0, float V1, RectF Opaque)
+    private sealed record Placed(AtlasPages.Region Packed, float U0, float U1, float V0, float V1, Parts Parts);
+
+    private sealed record OwnTexture(Texture2D Texture, float U0, float U1, float V0, float V1, Parts Parts)
     {
         public int LastUsed { get; set; }
     }

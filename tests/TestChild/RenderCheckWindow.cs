@@ -10,7 +10,7 @@ namespace TestChild;
 /// <summary>
 /// A window that draws a fixture draw list and, on one frame, has the host draw it both the plain way (everything
 /// blended over a cleared screen) and the usual way, printing "differences N" and what the usual drawing of that
-/// frame covered: "opaque P blended B cleared C depth-cleared D" (pixels) and "depth-ordered F", the drawings of it
+/// frame covered: "opaque P blended B cleared C depth-cleared D unsampled U" (pixels) and "depth-ordered F", the drawings of it
 /// made opaque quads first with depth writes (with <c>depth</c> every usual drawing is, with <c>in-order</c> none).
 /// </summary>
 public static class RenderCheckWindow
@@ -39,7 +39,7 @@ public static class RenderCheckWindow
             // the checked frame drew three times: plain, usual over magenta, and usual for the screen
             var drawn = host.RenderTotals - before;
             Console.Out.WriteLine(FormattableString.Invariant(
-                $"opaque {drawn.OpaquePixels:F0} blended {drawn.BlendedPixels:F0} cleared {drawn.ClearedPixels:F0} depth-cleared {drawn.DepthClearedPixels:F0} depth-ordered {drawn.DepthOrderedFrames}"));
+                $"opaque {drawn.OpaquePixels:F0} blended {drawn.BlendedPixels:F0} cleared {drawn.ClearedPixels:F0} depth-cleared {drawn.DepthClearedPixels:F0} unsampled {drawn.UnsampledPixels:F0} depth-ordered {drawn.DepthOrderedFrames}"));
             Console.Out.Flush();
         });
         return host.Run(CheckFrame + 2);
@@ -72,7 +72,46 @@ public static class RenderCheckWindow
                 new DrawVertex(new Vector2(x, y), new Vector2(0.3f, 0.3f), c), new DrawVertex(new Vector2(x, y + cell + 86f), new Vector2(0.3f, 0.7f), c),
                 new DrawVertex(new Vector2(x + cell + 86f, y + cell + 86f), new Vector2(0.7f, 0.7f), c), new DrawVertex(new Vector2(x + cell + 86f, y), new Vector2(0.7f, 0.3f), c));
         }
+        DrawSlicedPanels(list, runtime);
         if (scene == "crowded") DrawCrowd(list, runtime);
+    }
+
+    /// <summary>
+    /// Sliced sprites stretched on fractional pixels in translucent tints, each overlapping the one before and
+    /// under an icon: their plain middles drawn without sampling in the tinted texel's colour, and none of them
+    /// drawn before what it overlaps.
+    /// </summary>
+    private static void DrawSlicedPanels(DrawList list, Runtime runtime)
+    {
+        var icon = FirstSprite(runtime);
+        var shown = 0;
+        for (var id = 0; id < runtime.Sprites.Count && shown < 6; id++)
+        {
+            var sprite = runtime.Sprites[id];
+            if (sprite.IsRemoved || !sprite.HasBorder) continue;
+            var rect = new RectF(10.3f + shown * 13.3f, 420.4f + shown * 80.6f, 400.5f, 130.25f);
+            var tint = Color.FromBytes((byte)(255 - shown * 31), (byte)(77 + shown * 20), 133, (byte)(171 + shown * 13));
+            float[] xs = [rect.XMin, rect.XMin + sprite.Border.X, rect.XMax - sprite.Border.Z, rect.XMax];
+            float[] ys = [rect.YMin, rect.YMin + sprite.Border.Y, rect.YMax - sprite.Border.W, rect.YMax];
+            float[] us = [0f, sprite.Border.X / sprite.Width, 1f - sprite.Border.Z / sprite.Width, 1f];
+            float[] vs = [0f, sprite.Border.Y / sprite.Height, 1f - sprite.Border.W / sprite.Height, 1f];
+            for (var j = 0; j < 3; j++)
+            {
+                for (var i = 0; i < 3; i++)
+                {
+                    if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                    list.AddQuad(id, -1, DrawEffect.None,
+                        new DrawVertex(new Vector2(xs[i], ys[j]), new Vector2(us[i], vs[j]), tint),
+                        new DrawVertex(new Vector2(xs[i], ys[j + 1]), new Vector2(us[i], vs[j + 1]), tint),
+                        new DrawVertex(new Vector2(xs[i + 1], ys[j + 1]), new Vector2(us[i + 1], vs[j + 1]), tint),
+                        new DrawVertex(new Vector2(xs[i + 1], ys[j]), new Vector2(us[i + 1], vs[j]), tint));
+                }
+            }
+            var at = new Vector2(rect.XMin + 40f, rect.YMin + 30f);
+            list.AddQuad(icon, -1, DrawEffect.None, new DrawVertex(at, Vector2.Zero, Color.White), new DrawVertex(at + new Vector2(0, 50), Vector2.UnitY, Color.White),
+                new DrawVertex(at + new Vector2(50, 50), Vector2.One, Color.White), new DrawVertex(at + new Vector2(50, 0), Vector2.UnitX, Color.White));
+            shown++;
+        }
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ internal sealed record BenchOptions
     /// <summary>The game switches between its usual drawing (depth-ordered where that pays) and the in-order one every second and measures each.</summary>
     public bool Alternate { get; init; }
 
+    /// <summary>The game switches between its usual drawing and one that samples the atlas for every quad, plain fills and middles too.</summary>
+    public bool AlternateSampling { get; init; }
+
     public static string Usage => new StringBuilder()
         .AppendLine("Usage: WindowBench [options]")
         .AppendLine()
@@ -44,6 +47,7 @@ internal sealed record BenchOptions
         .AppendLine("  --in-order          the game draws in order without the depth test (opaque quads still unblended)")
         .AppendLine("  --alternate         the game switches between its usual and the in-order drawing every 60 frames,")
         .AppendLine("                      measuring the CPU of each under the same load")
+        .AppendLine("  --alternate-sampling  the same between the usual drawing and one that samples every quad, plain ones too")
         .AppendLine("  --make-save DIR     write the area-8 save into DIR and stop")
         .ToString();
 
@@ -62,6 +66,11 @@ internal sealed record BenchOptions
             if (arg == "--plain-render")
             {
                 options = options with { PlainRender = true };
+                continue;
+            }
+            if (arg == "--alternate-sampling")
+            {
+                options = options with { AlternateSampling = true };
                 continue;
             }
             if (arg == "--alternate")

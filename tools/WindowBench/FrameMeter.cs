@@ -108,6 +108,7 @@ internal sealed class FrameMeter : IFrameProfiler
             OpaqueMpx = drawn.OpaquePixels / rendered / 1e6,
             BlendedMpx = drawn.BlendedPixels / rendered / 1e6,
             GlyphMpx = drawn.GlyphPixels / rendered / 1e6,
+            UnsampledMpx = drawn.UnsampledPixels / rendered / 1e6,
             ClearedMpx = drawn.ClearedPixels / rendered / 1e6,
             DepthClearedMpx = drawn.DepthClearedPixels / rendered / 1e6,
             DepthOrderedShare = drawn.DepthOrderedFrames / (double)rendered,

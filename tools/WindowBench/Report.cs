@@ -24,9 +24,10 @@ internal static class Report
         Row(text, "  other threads, cores", bare, game, f => f.OtherCores, "F2");
         if (game.Any(f => f.DepthProcessCores > 0))
         {
-            Row(text, "  alternating: process, drawn in order", bare, game, f => f.InOrderProcessCores, "F2", ratio: false);
+            var other = game[0].AlternateOther;
+            Row(text, "  alternating: process, " + other, bare, game, f => f.InOrderProcessCores, "F2", ratio: false);
             Row(text, "  alternating: process, usual drawing", bare, game, f => f.DepthProcessCores, "F2", ratio: false);
-            Row(text, "  alternating: rasteriser, drawn in order", bare, game, f => f.InOrderRasterCores, "F2", ratio: false);
+            Row(text, "  alternating: rasteriser, " + other, bare, game, f => f.InOrderRasterCores, "F2", ratio: false);
             Row(text, "  alternating: rasteriser, usual drawing", bare, game, f => f.DepthRasterCores, "F2", ratio: false);
         }
         Row(text, "rasteriser share of the process", bare, game, f => f.RasterCores / Math.Max(1e-9, f.ProcessCores), "P0", ratio: false);
@@ -46,6 +47,7 @@ internal static class Report
         Row(text, "  opaque, blending off", bare, game, f => f.OpaqueMpx, "F3");
         Row(text, "  blended", bare, game, f => f.BlendedMpx, "F3");
         Row(text, "    of which glyphs", bare, game, f => f.GlyphMpx, "F3");
+        Row(text, "  drawn without sampling (either kind)", bare, game, f => f.UnsampledMpx, "F3");
         Row(text, "  under opaque quads drawn later (estimate)", bare, game, f => f.HiddenMpx, "F3", ratio: false);
         Row(text, "screen clears, M pixels per frame", bare, game, f => f.ClearedMpx, "F3", ratio: false);
         Row(text, "  depth alone", bare, game, f => f.DepthClearedMpx, "F3", ratio: false);

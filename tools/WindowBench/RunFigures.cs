@@ -34,6 +34,8 @@ internal sealed record RunFigures
 
     public double GlyphMpx { get; init; }
 
+    public double UnsampledMpx { get; init; }
+
     public double ClearedMpx { get; init; }
 
     /// <summary>Depth-only clears of covered screens, M pixels per frame.</summary>
@@ -47,6 +49,9 @@ internal sealed record RunFigures
 
     /// <summary>With --alternate: process and rasteriser cores over the seconds drawn in order, and over those drawn depth-ordered.</summary>
     public double InOrderProcessCores { get; init; }
+
+    /// <summary>What the other drawing of the alternation is: "drawn in order" or "every quad sampled".</summary>
+    public string AlternateOther { get; init; } = "drawn in order";
 
     public double InOrderRasterCores { get; init; }
 

@@ -145,7 +145,7 @@ internal static class Runs
                         _nextSample += 60;
                     }
                     var done = options.Minutes > 0 ? elapsed >= options.Minutes * 60 : meter.MeasuredFrames >= options.Frames;
-                    if (options.Alternate && startup != null && (done || meter.MeasuredFrames % AlternateFrames == 0)) Alternate();
+                    if ((options.Alternate || options.AlternateSampling) && startup != null && (done || meter.MeasuredFrames % AlternateFrames == 0)) Alternate();
                     if (!done) return;
                     Finish();
                     Next();
@@ -175,13 +175,24 @@ internal static class Runs
             var wall = FrameMeter.Seconds();
             if (_turnWall > 0)
             {
-                var turn = host.IsInOrderRendering ? 0 : 1;
+                var turn = IsOtherDrawing ? 0 : 1;
                 _turnSeconds[turn] += wall - _turnWall;
                 _turnCpu[turn] = new CpuTimes(_turnCpu[turn].Total + (now - _turnStart).Total, 0, _turnCpu[turn].Raster + (now - _turnStart).Raster, 0);
-                host.IsInOrderRendering = !host.IsInOrderRendering;
+                IsOtherDrawing = !IsOtherDrawing;
             }
             _turnStart = now;
             _turnWall = wall;
+        }
+
+        /// <summary>Whether the game draws the other way of the alternation: in order, or sampling every quad.</summary>
+        private bool IsOtherDrawing
+        {
+            get => options.AlternateSampling ? host.IsSamplingAll : host.IsInOrderRendering;
+            set
+            {
+                if (options.AlternateSampling) host.IsSamplingAll = value;
+                else host.IsInOrderRendering = value;
+            }
         }
 
         private void Finish()
@@ -200,16 +211,18 @@ internal static class Runs
                 ManagedMb = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0,
                 ManagedCommittedMb = committed,
             };
-            if (options.Alternate && startup != null)
+            if ((options.Alternate || options.AlternateSampling) && startup != null)
             {
                 figures = figures with
                 {
+                    AlternateOther = options.AlternateSampling ? "every quad sampled" : "drawn in order",
                     InOrderProcessCores = _turnCpu[0].Total / Math.Max(1e-9, _turnSeconds[0]),
                     InOrderRasterCores = _turnCpu[0].Raster / Math.Max(1e-9, _turnSeconds[0]),
                     DepthProcessCores = _turnCpu[1].Total / Math.Max(1e-9, _turnSeconds[1]),
                     DepthRasterCores = _turnCpu[1].Raster / Math.Max(1e-9, _turnSeconds[1]),
                 };
                 host.IsInOrderRendering = options.InOrder;
+                host.IsSamplingAll = false;
             }
             _figures = figures;
             if (options.Screenshot != null && startup != null) host.RequestScreenshot(options.Screenshot);

@@ -7,8 +7,8 @@ namespace Engine.Tests.Rendering;
 
 /// <summary>
 /// Opaque quads are drawn with blending off and a screen that opaque quads cover is not cleared; drawn
-/// depth-ordered, the opaque quads go first, front to back, and hide from the depth test what lies under them. The
-/// picture must stay the one of drawing everything blended in order over a cleared screen, pixel for pixel.
+/// depth-ordered, the opaque quads go first, front to back, and hide from the depth test what lies under them; the
+/// plain middles of sliced sprites are drawn in their tinted colour without sampling, together. The picture must stay the one of drawing everything blended in order over a cleared screen, pixel for pixel.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class RenderPathWindowTests(XServer x)
@@ -37,6 +37,8 @@ public class RenderPathWindowTests(XServer x)
         // the fast path was taken: opaque blocks and sprite middles unblended, the rest blended
         Assert.True(Figure("opaque") > 100_000, string.Join(' ', drawn));
         Assert.True(Figure("blended") > 100_000, string.Join(' ', drawn));
+        // the plain middles of sliced sprites and the large fills drawn without sampling
+        Assert.True(Figure("unsampled") > 100_000, string.Join(' ', drawn));
         // of the three drawings of the checked frame only the plain one clears a covered screen
         var screen = 540.0 * 960.0;
         Assert.Equal(scene == "covered" ? screen : 3 * screen, Figure("cleared"));
