@@ -9,7 +9,8 @@ namespace IdleTycoon.Tests.World.Scene;
 
 /// <summary>
 /// A composed scene with the game's art, a holder root and three test templates: an animated visual, one without
-/// animator and the light-carrying helper character.
+/// animator and the light-carrying helper character. The test's thread takes the engine's main-thread context, as
+/// a frame does, so the continuations of the loads a test starts run in the frames it runs, never beside them.
 /// </summary>
 public sealed class WorldVisualsFixture : IDisposable
 {
@@ -17,9 +18,12 @@ public sealed class WorldVisualsFixture : IDisposable
     public const string Still = "test_still";
     public const string Helper = "test_helper";
 
+    private readonly SynchronizationContext? _previousContext = SynchronizationContext.Current;
+
     public WorldVisualsFixture()
     {
         Composition = new TestComposition();
+        SynchronizationContext.SetSynchronizationContext(Runtime.Tasks.Context);
         Root = new SceneObject("stuffs", Composition.Context.SceneObject);
         Runtime.Assets.RegisterTemplate(Animated, () => WorldSceneObjectBuilder.BuildBox(Runtime, "world_box0", 0));
         Runtime.Assets.RegisterTemplate(Helper, () => WorldSlaveBuilder.Build(Runtime, Helper, "helper"));
@@ -57,5 +61,9 @@ public sealed class WorldVisualsFixture : IDisposable
 
     private static readonly TimeSpan WorkerWait = TimeSpan.FromSeconds(10);
 
-    public void Dispose() => Composition.Dispose();
+    public void Dispose()
+    {
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        Composition.Dispose();
+    }
 }
