@@ -254,36 +254,9 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// (<paramref name="u0"/>, <paramref name="v0"/>) at the top-left and (<paramref name="u1"/>, <paramref name="v1"/>)
     /// at the bottom-right.
     /// </summary>
-    public void Quad(float left, float top, float right, float bottom, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
-    {
-        MakeRoom();
-        var v = Take(4);
-        var z = Z;
-        ref var p = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
-        p = left;
-        Unsafe.Add(ref p, 1) = top;
-        Unsafe.Add(ref p, 2) = z;
-        Unsafe.Add(ref p, 3) = left;
-        Unsafe.Add(ref p, 4) = bottom;
-        Unsafe.Add(ref p, 5) = z;
-        Unsafe.Add(ref p, 6) = right;
-        Unsafe.Add(ref p, 7) = bottom;
-        Unsafe.Add(ref p, 8) = z;
-        Unsafe.Add(ref p, 9) = right;
-        Unsafe.Add(ref p, 10) = top;
-        Unsafe.Add(ref p, 11) = z;
-        ref var t = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_uvs), v * 2);
-        t = u0;
-        Unsafe.Add(ref t, 1) = v0;
-        Unsafe.Add(ref t, 2) = u0;
-        Unsafe.Add(ref t, 3) = v1;
-        Unsafe.Add(ref t, 4) = u1;
-        Unsafe.Add(ref t, 5) = v1;
-        Unsafe.Add(ref t, 6) = u1;
-        Unsafe.Add(ref t, 7) = v0;
-        WriteColors(v, c);
-        if (_openPlain >= 0) NoteSincePlain(v);
-    }
+    public void Quad(float left, float top, float right, float bottom, float u0, float v0, float u1, float v1, Raylib_cs.Color c) =>
+        Quad(new Vector2(left, top), new Vector2(u0, v0), new Vector2(left, bottom), new Vector2(u0, v1),
+            new Vector2(right, bottom), new Vector2(u1, v1), new Vector2(right, top), new Vector2(u1, v0), c);
 
     /// <summary>A quad of any shape and one colour, corners in raylib's order: top-left, bottom-left, bottom-right, top-right.</summary>
     public void Quad(Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3, Raylib_cs.Color c)

@@ -1020,7 +1020,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool IsOpaqueRun(in QuadClip quad, bool isOpaque) =>
         isOpaque && !IsPlain && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
-
     /// <summary>Plain-colour quads as large are drawn by the shader that samples no texture, in the batch's plain run.</summary>
     private bool IsPlainRun(in QuadClip quad) => !IsPlain && !SamplesAll && (quad.Right - quad.Left) * (quad.Top - quad.Bottom) >= OpaqueRunArea;
 
@@ -1030,7 +1029,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _shaded += area;
         if (_batch.IsBlending) _blendedPixels += area;
         else _opaquePixels += area;
-
     }
 
     /// <summary>A rotated or sheared quad's area (corners in order), drawn blended.</summary>
@@ -1055,14 +1053,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Vector2 Window(Vector2 position) => new(position.X, _height - position.Y);
 
     /// <summary>Plain colour: the white block of the bound page, or of the first page when no page is bound.</summary>
-    private void BindWhite(bool opaque = false, bool plain = false)
+    private void BindWhite()
     {
         if (_isTexturePage && _isOpen)
         {
-            _batch.Bind(_texture, blend: !opaque, plain);
+            _batch.Bind(_texture);
             return;
         }
-        Bind(_pages.AnyPage(), isPage: true, opaque, plain);
+        Bind(_pages.AnyPage(), isPage: true);
     }
 
     /// <summary>Binds <paramref name="texture"/> for the next vertices, counting the draw call a change of texture starts.</summary>
