@@ -34,10 +34,24 @@ public sealed class RaylibHost : IGameHost
     private string? _renderCheckPictures;
     private bool _isMemoryTrimDue;
     private int _isNativeTrimming;
+    private SubBufferPresenter? _presenter;
+    private readonly FrameDamage _damage = new();
+    private bool _wasPartial;
+    private bool _isShowDue;
+
+    /// <summary>When the last frame ended (after its wait), seconds of raylib's clock; below 0 before the first or after a pause.</summary>
+    private double _frameMark = -1;
+
+    /// <summary>The last frame's length, start to start: the game's step.</summary>
+    private float _frameTime;
+
+    /// <summary>A window shown in parts is shown whole this often (frames), in case the window system lost what it showed.</summary>
+    private const int WholePresentFrames = 60;
 
     public RaylibHost(RuntimeOptions options, RaylibHostOptions hostOptions)
     {
         IsInOrderRendering = hostOptions.InOrderRendering;
+        IsDrawingWholeFrames = hostOptions.WholeFrames;
         _clock = Stopwatch.StartNew();
         Runtime = new Runtime(options with { Realtime = () => _clock.Elapsed.TotalSeconds, ImageDecoder = options.ImageDecoder ?? new RaylibImageDecoder() });
         _options = hostOptions;
@@ -61,6 +75,9 @@ public sealed class RaylibHost : IGameHost
 
     /// <summary>Draws in the draw list's order without the depth test from the next frame on (a benchmark's switch).</summary>
     public bool IsInOrderRendering { get; set; }
+
+    /// <summary>Draws every frame whole and swaps buffers from the next frame on (a benchmark's switch).</summary>
+    public bool IsDrawingWholeFrames { get; set; }
 
     /// <summary>Samples the atlas for every quad from the next frame on, plain ones too (a benchmark's switch).</summary>
     public bool IsSamplingAll { get; set; }
@@ -98,6 +115,7 @@ public sealed class RaylibHost : IGameHost
             var target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             var audio = StartAudio();
+            _presenter = SubBufferPresenter.TryCreate();
             using var renderer = new RaylibRenderer(Runtime) { MeasuresDriver = Runtime.Profiler != null, IsPlain = _options.PlainRendering, ForcesDepth = _options.AlwaysDepthOrdered };
             _renderer = renderer;
             var exitCode = Loop(frames, target, renderer, new DrawList(width, height));
@@ -132,6 +150,9 @@ public sealed class RaylibHost : IGameHost
             {
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(0.05);
+                _frameMark = -1;
+                // what the window showed may be gone while it was away
+                _isShowDue = true;
                 continue;
             }
             if (Runtime.App.TargetFrameRate != targetFps)
@@ -145,7 +166,7 @@ public sealed class RaylibHost : IGameHost
             var destination = Letterbox(drawList.Width, drawList.Height);
             if (_options.InputScript?.Invoke(Runtime) != true) ReadInput(destination, drawList.Width, drawList.Height);
             Runtime.Events.WindowPixelsPerScreenPixel = destination.Width / drawList.Width;
-            Runtime.RunFrame(Raylib.GetFrameTime(), drawList);
+            Runtime.RunFrame(_frameTime, drawList);
             var exitCode = 0;
             var isLast = frames is { } n && ran + 1 >= n;
             var screenshot = isLast ? _options.ScreenshotPath : null;
@@ -159,6 +180,14 @@ public sealed class RaylibHost : IGameHost
             renderer.SamplesAll = IsSamplingAll;
             if (IsDirect(drawList))
             {
+                // where the window can show part of its back buffer, the back buffer keeps the last frame and a frame
+                // draws and shows only what changed; it is never swapped then
+                var isPartial = _presenter != null && !IsDrawingWholeFrames;
+                renderer.Damage = isPartial ? _damage : null;
+                if (!_wasPartial) _damage.Forget();
+                _wasPartial = isPartial;
+                var isShownWhole = !isPartial || ran % WholePresentFrames == 0 || _isShowDue;
+                _isShowDue = false;
                 // the window shows the game frame pixel for pixel: drawn straight into it, without the render
                 // texture and the scaled copy, a whole-screen pass less a frame
                 Raylib.BeginDrawing();
@@ -168,17 +197,31 @@ public sealed class RaylibHost : IGameHost
                     Rlgl.PushMatrix();
                     Rlgl.Translatef(shaken.X, shaken.Y, 0f);
                 }
-                if (_renderCheck != null) CheckRender(renderer, drawList);
+                if (_renderCheck != null)
+                {
+                    CheckRender(renderer, drawList, isPartial);
+                    isShownWhole = true;
+                }
                 renderer.Render(drawList, isShifted: shaken != Vector2.Zero);
                 if (shaken != Vector2.Zero) Rlgl.PopMatrix();
                 Rlgl.DrawRenderBatchActive();
                 profiler?.FrameSubmitted(renderer.DrawCalls);
                 profiler?.Enter(FrameSection.Present);
                 if (screenshot != null) exitCode = WriteScreenshot(Raylib.LoadImageFromScreen(), screenshot);
-                Raylib.EndDrawing();
+                if (isPartial)
+                {
+                    ShowDamage(drawList, isShownWhole || _damage.IsWhole);
+                    EndFrame(targetFps);
+                }
+                else
+                {
+                    Raylib.EndDrawing();
+                    MarkFrame();
+                }
             }
             else
             {
+                _wasPartial = false;
                 _renderCheck?.Invoke(-1);
                 _renderCheck = null;
                 Raylib.BeginTextureMode(target);
@@ -188,6 +231,7 @@ public sealed class RaylibHost : IGameHost
                 profiler?.Enter(FrameSection.Present);
                 if (screenshot != null) exitCode = WriteScreenshot(TargetImage(target), screenshot);
                 Present(target, destination);
+                MarkFrame();
             }
             ran++;
             if (ran % NativeTrimFrames == 0) TrimNativeHeap();
@@ -201,10 +245,23 @@ public sealed class RaylibHost : IGameHost
         }
     }
 
-    private unsafe void CheckRender(RaylibRenderer renderer, DrawList drawList)
+    /// <summary>
+    /// The render check: the list drawn plain over a cleared screen, then the usual way over a magenta one; in a
+    /// window that keeps its last frame, first the usual way over that frame, the picture to compare too, so a pixel
+    /// left stale by drawing only the changes shows as a difference.
+    /// </summary>
+    private unsafe void CheckRender(RaylibRenderer renderer, DrawList drawList, bool isPartial)
     {
         var report = _renderCheck!;
         _renderCheck = null;
+        Image? kept = null;
+        if (isPartial)
+        {
+            renderer.Render(drawList);
+            Rlgl.DrawRenderBatchActive();
+            kept = Raylib.LoadImageFromScreen();
+            _damage.Forget();
+        }
         renderer.IsPlain = true;
         renderer.Render(drawList);
         renderer.IsPlain = _options.PlainRendering;
@@ -214,12 +271,11 @@ public sealed class RaylibHost : IGameHost
         renderer.Render(drawList);
         Rlgl.DrawRenderBatchActive();
         var fast = Raylib.LoadImageFromScreen();
-        long differences = 0;
-        var a = (uint*)plain.Data;
-        var b = (uint*)fast.Data;
-        for (long i = 0, n = (long)plain.Width * plain.Height; i < n; i++)
+        var differences = Differences(plain, fast);
+        if (kept is { } picture)
         {
-            if (a[i] != b[i]) differences++;
+            differences += Differences(plain, picture);
+            Raylib.UnloadImage(picture);
         }
         if (_renderCheckPictures is { } pictures)
         {
@@ -233,6 +289,49 @@ public sealed class RaylibHost : IGameHost
             Raylib.UnloadImage(fast);
         }
         report(differences);
+    }
+
+    private static unsafe long Differences(Image a, Image b)
+    {
+        long differences = 0;
+        var pa = (uint*)a.Data;
+        var pb = (uint*)b.Data;
+        for (long i = 0, n = (long)a.Width * a.Height; i < n; i++)
+        {
+            if (pa[i] != pb[i]) differences++;
+        }
+        return differences;
+    }
+
+    /// <summary>Shows the areas the frame drew, or the whole back buffer.</summary>
+    private void ShowDamage(DrawList drawList, bool isWhole)
+    {
+        if (isWhole)
+        {
+            _presenter!.Show(new PixelRect(0, 0, drawList.Width, drawList.Height));
+            return;
+        }
+        foreach (var area in _damage.Areas) _presenter!.Show(area);
+    }
+
+    /// <summary>Ends a frame shown without a swap as raylib ends one after its swap: holds the frame rate, then reads input.</summary>
+    private void EndFrame(int targetFps)
+    {
+        if (targetFps > 0 && _frameMark >= 0)
+        {
+            var wait = _frameMark + 1.0 / targetFps - Raylib.GetTime();
+            if (wait > 0) Raylib.WaitTime(wait);
+        }
+        MarkFrame();
+        Raylib.PollInputEvents();
+    }
+
+    /// <summary>Notes the end of a frame: the next one's step is the time since the last mark.</summary>
+    private void MarkFrame()
+    {
+        var now = Raylib.GetTime();
+        if (_frameMark >= 0) _frameTime = (float)(now - _frameMark);
+        _frameMark = now;
     }
 
     /// <summary>
@@ -273,7 +372,7 @@ public sealed class RaylibHost : IGameHost
     private Vector2 Shake()
     {
         if (_shakeLeft <= 0f) return Vector2.Zero;
-        _shakeLeft -= Raylib.GetFrameTime();
+        _shakeLeft -= _frameTime;
         var offset = ShakePixels * _shakeStrength * (Runtime.Random.NextSingle() * 2f - 1f);
         return new Vector2(offset, -offset);
     }

@@ -24,6 +24,12 @@ public sealed record RaylibHostOptions
     /// <summary>Draws in the draw list's order without the depth test: what a benchmark compares the depth-ordered drawing with.</summary>
     public bool InOrderRendering { get; init; }
 
+    /// <summary>
+    /// Draws every frame whole and swaps buffers, even where the window can show part of its back buffer and keep
+    /// the rest: what a benchmark compares drawing only the changes with.
+    /// </summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>Draws every frame depth-ordered, however little its opaque quads hide (a check of that drawing).</summary>
     public bool AlwaysDepthOrdered { get; init; }
 }

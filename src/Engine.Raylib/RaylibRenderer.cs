@@ -55,6 +55,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private long _drawCalls;
     private long _depthOrderedFrames;
     private double _hiddenPixels;
+    private double _redrawnPixels;
+    private long _partialFrames;
+    private bool _isLastShifted;
+
+    /// <summary>The area a pass draws (y-up), when <see cref="_isPassCulled"/>: what lies wholly outside it is left out.</summary>
+    private RectF _pass;
+
+    private bool _isPassCulled;
+
+    /// <summary>Each command's screen bounds, its sprite's picture and each glyph's, found by <see cref="Bound"/> for the damage.</summary>
+    private RectF[] _commandBounds = new RectF[16];
+
+    private PictureKey[] _commandPictures = new PictureKey[16];
+    private PictureKey[] _glyphPictures = new PictureKey[512];
     private readonly RectF[] _occluders = new RectF[MaxOccluders];
     private int _occluderCount;
 
@@ -202,6 +216,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public bool SamplesAll { get; set; }
 
+    /// <summary>
+    /// When set, a frame draws only what changed since the last one over what the render target still shows of it
+    /// (the caller keeps the target's pixels between frames and shows the areas drawn); none draws every frame whole.
+    /// </summary>
+    public FrameDamage? Damage { get; set; }
+
     /// <summary>Draws every frame depth-ordered, however little opaque quads hide (a check's setting).</summary>
     public bool ForcesDepth { get; set; }
 
@@ -221,6 +241,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         DrawCalls = _drawCalls,
         DepthOrderedFrames = _depthOrderedFrames,
         HiddenPixels = _hiddenPixels,
+        RedrawnPixels = _redrawnPixels,
+        PartialFrames = _partialFrames,
     };
 
     public RendererStats Stats => _sprites.AddStats(new RendererStats
@@ -247,20 +269,73 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Cut(list);
         Rlgl.DisableBackfaceCulling();
         var isProbed = false;
-        _hiddenPixels += _hiddenArea;
         _isDepthOrdered = !IsPlain && !IsInOrder && _ranks <= MaxRanks && (_hiddenArea >= DepthWorthShare * _drawnArea || ForcesDepth)
             && HasDepth(list, out isProbed);
+        var damage = IsPlain ? null : Damage;
+        if (damage != null)
+        {
+            // the probe draws over the whole screen: a frame that makes it is drawn whole
+            if (!_depthTargets.ContainsKey(Rlgl.GetActiveFramebuffer()))
+            {
+                HasDepth(list, out var probed);
+                isProbed |= probed;
+            }
+            if (isShifted || isProbed || _isLastShifted) damage.Forget();
+            Bound(list);
+            damage.Compare(list, _commandBounds, _commandPictures, _glyphPictures);
+        }
+        _isLastShifted = isShifted;
+        // an estimate: the share of the screen drawn again hides as much as the whole does
+        _hiddenPixels += damage is { IsWhole: false } ? _hiddenArea * damage.Pixels / ((double)list.Width * list.Height) : _hiddenArea;
+        if (damage is null or { IsWhole: true })
+        {
+            _redrawnPixels += (double)list.Width * list.Height;
+            DrawArea(list, isShifted, isProbed, area: null);
+        }
+        else
+        {
+            foreach (var area in damage.Areas)
+            {
+                _redrawnPixels += area.Pixels;
+                DrawArea(list, isShifted: false, isProbed: false, area);
+            }
+        }
+        if (_isDepthOrdered)
+        {
+            _batch.Z = 0f;
+            _isDepthOrdered = false;
+            if (damage is null or { IsWhole: true } || damage.Areas.Length > 0) _depthOrderedFrames++;
+        }
+        _lastShaded = _shaded;
+        _shaded = 0;
+        Rlgl.EnableBackfaceCulling();
+        _frames++;
+        if (damage is { IsWhole: false }) _partialFrames++;
+        _drawCalls += _batch.DrawCalls;
+    }
+
+    /// <summary>
+    /// Draws the cut list over the whole screen, or only inside <paramref name="area"/>: there under the scissor,
+    /// what lies wholly outside it left out, every quad cut as for the whole screen so that each pixel is drawn as
+    /// a whole frame draws it.
+    /// </summary>
+    private void DrawArea(DrawList list, bool isShifted, bool isProbed, PixelRect? area)
+    {
+        _pass = area is { } a ? a.ToRectF() : default;
+        _isPassCulled = area != null;
+        var passPixels = area?.Pixels ?? (double)list.Width * list.Height;
+        if (_isPassCulled) ScissorPass();
         var driverStart = MeasuresDriver ? ThreadClock.Seconds() : 0;
         if (!_isScreenCovered || IsPlain || isShifted || isProbed)
         {
             // the depth too
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            _clearedPixels += (double)list.Width * list.Height;
+            _clearedPixels += passPixels;
         }
         else if (_isDepthOrdered)
         {
             ClearDepth();
-            _depthClearedPixels += (double)list.Width * list.Height;
+            _depthClearedPixels += passPixels;
         }
         if (MeasuresDriver) _driverSeconds += ThreadClock.Seconds() - driverStart;
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -286,6 +361,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (var c = 0; c < commands.Length; c++)
         {
             ref readonly var command = ref commands[c];
+            if (_isPassCulled && !Overlaps(_commandBounds[c])) continue;
             switch (command.Kind)
             {
                 case DrawCommandKind.Clear:
@@ -305,22 +381,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Rlgl.DisableDepthTest();
             Rlgl.EnableDepthMask();
-            _batch.Z = 0f;
-            _isDepthOrdered = false;
-            _depthOrderedFrames++;
         }
         _isDrawing = false;
-        _lastShaded = _shaded;
-        _shaded = 0;
-        if (_scissorClip >= 0)
+        if (_scissorClip >= 0 || _isPassCulled)
         {
             Raylib.EndScissorMode();
             _scissorClip = -1;
         }
+        _isPassCulled = false;
         Raylib.EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
-        _frames++;
-        _drawCalls += _batch.DrawCalls;
     }
 
     /// <summary>
@@ -372,6 +441,111 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>
+    /// Each command's screen bounds within its clip and the screen (empty when it draws nothing) and the atlas
+    /// pictures it draws, for the damage: a sprite command's as the occlusion pass holds it, each glyph's as
+    /// <see cref="Prepare"/> found it.
+    /// </summary>
+    private void Bound(DrawList list)
+    {
+        var commands = list.Commands;
+        var vertices = list.Vertices;
+        var glyphs = list.Glyphs;
+        var clips = list.Clips;
+        Fit(ref _commandBounds, commands.Length);
+        Fit(ref _commandPictures, commands.Length);
+        Fit(ref _glyphPictures, glyphs.Length);
+        var screen = new RectF(0, 0, list.Width, list.Height);
+        for (var c = 0; c < commands.Length; c++)
+        {
+            ref readonly var command = ref commands[c];
+            var clip = command.Clip >= 0 ? Intersect(clips[command.Clip], screen) : screen;
+            _commandPictures[c] = default;
+            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Clear:
+                    xMin = clip.XMin;
+                    yMin = clip.YMin;
+                    xMax = clip.XMax;
+                    yMax = clip.YMax;
+                    break;
+                case DrawCommandKind.Quads:
+                    foreach (ref readonly var v in vertices.Slice(command.First, command.Count))
+                    {
+                        xMin = MathF.Min(xMin, v.Position.X);
+                        yMin = MathF.Min(yMin, v.Position.Y);
+                        xMax = MathF.Max(xMax, v.Position.X);
+                        yMax = MathF.Max(yMax, v.Position.Y);
+                    }
+                    if (IsSprite(command.Texture) && _commandHasRegion[c])
+                    {
+                        var rect = _commandRegions[c].Rect;
+                        _commandPictures[c] = new PictureKey(_commandRegions[c].Texture.Id, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+                    }
+                    break;
+                case DrawCommandKind.Glyphs:
+                    for (var g = command.First; g < command.First + command.Count; g++)
+                    {
+                        var placed = _glyphPlaced[g];
+                        if (placed == null || _glyphEms[g] < 0.5f)
+                        {
+                            _glyphPictures[g] = default;
+                            continue;
+                        }
+                        var r = placed.Region;
+                        _glyphPictures[g] = new PictureKey(r.Page.Texture.Id, r.X, r.Y, r.Width, r.Height);
+                        ref readonly var glyph = ref glyphs[g];
+                        var emPerPixel = 1f / placed.EmPixels;
+                        var left = placed.Offset.X * emPerPixel;
+                        var right = (placed.Offset.X + r.Width) * emPerPixel;
+                        var top = -placed.Offset.Y * emPerPixel;
+                        var bottom = -(placed.Offset.Y + r.Height) * emPerPixel;
+                        Span<Vector2> corners =
+                        [
+                            glyph.Origin + glyph.AxisX * left + glyph.AxisY * top,
+                            glyph.Origin + glyph.AxisX * left + glyph.AxisY * bottom,
+                            glyph.Origin + glyph.AxisX * right + glyph.AxisY * bottom,
+                            glyph.Origin + glyph.AxisX * right + glyph.AxisY * top,
+                        ];
+                        foreach (var p in corners)
+                        {
+                            xMin = MathF.Min(xMin, p.X);
+                            yMin = MathF.Min(yMin, p.Y);
+                            xMax = MathF.Max(xMax, p.X);
+                            yMax = MathF.Max(yMax, p.Y);
+                        }
+                    }
+                    break;
+            }
+            _commandBounds[c] = xMax > xMin && yMax > yMin ? Intersect(new RectF(xMin, yMin, xMax - xMin, yMax - yMin), clip) : default;
+        }
+    }
+
+    /// <summary>Whether <paramref name="rect"/> reaches into the pass's area.</summary>
+    private bool Overlaps(in RectF rect) =>
+        rect.XMax > _pass.XMin && rect.XMin < _pass.XMax && rect.YMax > _pass.YMin && rect.YMin < _pass.YMax;
+
+    /// <summary>Whether a pass drawing only part of the screen leaves <paramref name="quad"/> out: it lies wholly outside the area.</summary>
+    private bool IsOutside(in QuadClip quad) =>
+        _isPassCulled && (quad.Right <= _pass.XMin || quad.Left >= _pass.XMax || quad.Top <= _pass.YMin || quad.Bottom >= _pass.YMax);
+
+    /// <summary>Whether a pass drawing only part of the screen leaves out a quad with these corners (y-up).</summary>
+    private bool IsOutside(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        _isPassCulled && (MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) <= _pass.XMin
+            || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) >= _pass.XMax
+            || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) <= _pass.YMin
+            || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) >= _pass.YMax);
+
+    /// <summary>The pixels of <paramref name="quad"/> a pass shades: within its area when it draws only part of the screen.</summary>
+    private double Shown(in QuadClip quad)
+    {
+        if (!_isPassCulled) return (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        var w = MathF.Min(quad.Right, _pass.XMax) - MathF.Max(quad.Left, _pass.XMin);
+        var h = MathF.Min(quad.Top, _pass.YMax) - MathF.Max(quad.Bottom, _pass.YMin);
+        return w > 0f && h > 0f ? (double)w * h : 0;
     }
 
     /// <summary>Notes every sprite and glyph the frame draws and makes the missing ones, sprites all together.</summary>
@@ -708,6 +882,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void EmitFill(in QuadClip quad, bool isOpaque)
     {
+        if (IsOutside(quad)) return;
         if (IsPlainRun(quad))
         {
             EmitPlain(quad, quad.Color.ToRaylib(), IsOpaqueRun(quad, isOpaque));
@@ -719,6 +894,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void EmitCut(in QuadClip quad, bool isOpaque, bool isSprite, in SpriteAtlas.Region region)
     {
+        if (IsOutside(quad)) return;
         if (!isSprite)
         {
             EmitFill(quad, isOpaque);
@@ -760,7 +936,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>A quad of plain colour, drawn without sampling in the batch's plain run.</summary>
     private void EmitPlain(in QuadClip quad, Raylib_cs.Color c, bool opaque)
     {
-        var area = (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        var area = Shown(quad);
         _shaded += area;
         _unsampledPixels += area;
         if (opaque) _opaquePixels += area;
@@ -866,6 +1042,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void EmitOpaque(in QuadClip quad, bool isSprite, in SpriteAtlas.Region region)
     {
+        if (IsOutside(quad)) return;
         if (!isSprite)
         {
             EmitPlain(quad, quad.Color.ToRaylib(), opaque: true);
@@ -912,6 +1089,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 for (var p = first; p < first + count; p++) EmitCut(_pieces[p], _cutOpaque[at], isSprite, region);
                 continue;
             }
+            if (IsOutside(vertices[q].Position, vertices[q + 1].Position, vertices[q + 2].Position, vertices[q + 3].Position)) continue;
             Scissor(command.Clip, clips);
             if (isSprite) Bind(region.Texture, isPage: region.Packed != null);
             else BindWhite();
@@ -973,18 +1151,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     VTop = 1f,
                     Color = color,
                 };
-                if (hasClip && !quad.ClipTo(clip)) continue;
+                if ((hasClip && !quad.ClipTo(clip)) || IsOutside(quad)) continue;
                 Scissor(-1, clips);
                 Emit(quad, rect);
-                _glyphPixels += (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+                _glyphPixels += Shown(quad);
                 continue;
             }
-            Scissor(command.Clip, clips);
             var o = glyph.Origin;
             var tl = o + glyph.AxisX * left + glyph.AxisY * top;
             var bl = o + glyph.AxisX * left + glyph.AxisY * bottom;
             var br = o + glyph.AxisX * right + glyph.AxisY * bottom;
             var tr = o + glyph.AxisX * right + glyph.AxisY * top;
+            if (IsOutside(tl, bl, br, tr)) continue;
+            Scissor(command.Clip, clips);
             float u0 = rect.X / _textureWidth, u1 = (rect.X + rect.Width) / _textureWidth;
             float v0 = rect.Y / _textureHeight, v1 = (rect.Y + rect.Height) / _textureHeight;
             var c = color.ToRaylib();
@@ -1025,7 +1204,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void Count(in QuadClip quad)
     {
-        var area = (double)(quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        var area = Shown(quad);
         _shaded += area;
         if (_batch.IsBlending) _blendedPixels += area;
         else _opaquePixels += area;
@@ -1086,18 +1265,40 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var texture = new Texture2D { Id = _texture, Width = (int)_textureWidth, Height = (int)_textureHeight };
         var isPage = _isTexturePage;
         Flush();
-        if (_scissorClip >= 0) Raylib.EndScissorMode();
         _scissorClip = clip;
         if (clip >= 0)
         {
             var rect = clips[clip];
-            var x0 = Math.Max(0, (int)MathF.Floor(rect.XMin));
-            var x1 = Math.Max(x0, (int)MathF.Ceiling(rect.XMax));
-            var top = Math.Clamp((int)MathF.Floor(_height - rect.YMax), 0, _height);
-            var bottom = Math.Clamp((int)MathF.Ceiling(_height - rect.YMin), 0, _height);
-            Raylib.BeginScissorMode(x0, top, x1 - x0, Math.Max(0, bottom - top));
+            if (_isPassCulled) rect = Intersect(rect, _pass);
+            ScissorTo(rect);
+        }
+        else if (_isPassCulled)
+        {
+            ScissorTo(_pass);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
         }
         if (texture.Id != 0) Bind(texture, isPage);
+    }
+
+    /// <summary>Puts the scissor on the pass's area, what is batched drawn first.</summary>
+    private void ScissorPass()
+    {
+        Flush();
+        _scissorClip = -1;
+        ScissorTo(_pass);
+    }
+
+    /// <summary>Puts the scissor on the pixels <paramref name="rect"/> (y-up) touches.</summary>
+    private void ScissorTo(in RectF rect)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(rect.XMin));
+        var x1 = Math.Max(x0, (int)MathF.Ceiling(rect.XMax));
+        var top = Math.Clamp((int)MathF.Floor(_height - rect.YMax), 0, _height);
+        var bottom = Math.Clamp((int)MathF.Ceiling(_height - rect.YMin), 0, _height);
+        Raylib.BeginScissorMode(x0, top, x1 - x0, Math.Max(0, bottom - top));
     }
 
     /// <summary>Draws what is batched; the next vertices start a new draw call.</summary>

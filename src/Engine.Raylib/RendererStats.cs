@@ -72,6 +72,12 @@ public readonly record struct RenderTotals
     /// <summary>Frames drawn opaque quads first, with depth writes, and the rest depth-tested.</summary>
     public long DepthOrderedFrames { get; init; }
 
+    /// <summary>Pixels of the screen drawn again: all of it in a frame drawn whole, only what changed in the others.</summary>
+    public double RedrawnPixels { get; init; }
+
+    /// <summary>Frames that drew only what changed since the last one.</summary>
+    public long PartialFrames { get; init; }
+
     /// <summary>Of the quads' pixels, those the occlusion pass found under opaque quads drawn later (an estimate).</summary>
     public double HiddenPixels { get; init; }
 
@@ -88,5 +94,7 @@ public readonly record struct RenderTotals
         DrawCalls = a.DrawCalls - b.DrawCalls,
         DepthOrderedFrames = a.DepthOrderedFrames - b.DepthOrderedFrames,
         HiddenPixels = a.HiddenPixels - b.HiddenPixels,
+        RedrawnPixels = a.RedrawnPixels - b.RedrawnPixels,
+        PartialFrames = a.PartialFrames - b.PartialFrames,
     };
 }

@@ -15,12 +15,20 @@ namespace TestChild;
 /// </summary>
 public static class RenderCheckWindow
 {
-    private const int CheckFrame = 4;
-
     public static int Run(string contentDir, string scene, string drawing)
     {
+        // the moving scene is drawn as the window draws a game, only what changed where it can, the others whole
+        var isMoving = scene == "moving";
+        var checkFrame = isMoving ? 42 : 4;
         using var host = new RaylibHost(new RuntimeOptions { DataFolder = Path.Combine(Path.GetTempPath(), "render-check-" + Environment.ProcessId), Seed = 1 },
-            new RaylibHostOptions { Title = "render check", AlwaysDepthOrdered = drawing == "depth", InOrderRendering = drawing == "in-order", FontPath = Path.Combine(contentDir, "fonts", "NotoSansSC-Subset.otf") });
+            new RaylibHostOptions
+            {
+                Title = "render check",
+                AlwaysDepthOrdered = drawing == "depth",
+                InOrderRendering = drawing == "in-order",
+                WholeFrames = !isMoving,
+                FontPath = Path.Combine(contentDir, "fonts", "NotoSansSC-Subset.otf"),
+            });
         var runtime = host.Runtime;
         runtime.Sprites.LoadFolder(Path.Combine(contentDir, "art"));
         var frame = 0;
@@ -28,26 +36,27 @@ public static class RenderCheckWindow
         runtime.AddRenderHandler(list =>
         {
             frame++;
-            Draw(scene, list, runtime);
-            if (frame == CheckFrame) before = host.RenderTotals;
-            if (frame != CheckFrame) return;
+            Draw(scene, list, runtime, frame);
+            if (frame == checkFrame) before = host.RenderTotals;
+            if (frame != checkFrame) return;
             host.RequestRenderCheck(differences => Console.Out.WriteLine("differences " + differences.ToString(CultureInfo.InvariantCulture)));
         });
         runtime.AddRenderHandler(_ =>
         {
-            if (frame != CheckFrame + 1) return;
+            if (frame != checkFrame + 1) return;
             // the checked frame drew three times: plain, usual over magenta, and usual for the screen
             var drawn = host.RenderTotals - before;
             Console.Out.WriteLine(FormattableString.Invariant(
-                $"opaque {drawn.OpaquePixels:F0} blended {drawn.BlendedPixels:F0} cleared {drawn.ClearedPixels:F0} depth-cleared {drawn.DepthClearedPixels:F0} unsampled {drawn.UnsampledPixels:F0} depth-ordered {drawn.DepthOrderedFrames}"));
+                $"opaque {drawn.OpaquePixels:F0} blended {drawn.BlendedPixels:F0} cleared {drawn.ClearedPixels:F0} depth-cleared {drawn.DepthClearedPixels:F0} unsampled {drawn.UnsampledPixels:F0} depth-ordered {drawn.DepthOrderedFrames} partial {host.RenderTotals.PartialFrames}"));
             Console.Out.Flush();
         });
-        return host.Run(CheckFrame + 2);
+        return host.Run(checkFrame + 2);
     }
 
-    private static void Draw(string scene, DrawList list, Runtime runtime)
+    private static void Draw(string scene, DrawList list, Runtime runtime, int frame)
     {
         DrawShownOneToOne(list, runtime);
+        if (scene == "moving") DrawMoving(list, runtime, frame);
         float w = list.Width, h = list.Height;
         if (scene == "covered") list.AddRect(new RectF(0, 0, w, h), Color.FromBytes(30, 60, 90, 255));
         // a translucent band, an opaque block over part of it, a translucent block over that, an opaque one on top
@@ -128,6 +137,32 @@ public static class RenderCheckWindow
             var c = Color.FromBytes((byte)(i * 37), (byte)(i * 11), (byte)(i * 5), (byte)(i % 3 == 0 ? 255 : 120));
             if (i % 7 == 0) Rotated(list, sprite, -1, new Vector2(x + 3f, y + 4f), 3.5f, 0.3f + i * 0.01f, c);
             else list.AddRect(new RectF(x, y, 4.5f, 7f), c);
+        }
+    }
+
+    /// <summary>
+    /// What changes from frame to frame, under and over the rest: a block sliding, a translucent one blinking in
+    /// and out (the commands after it move up a place), a sprite turning, a clip sliding over a fill, a counter.
+    /// </summary>
+    private static void DrawMoving(DrawList list, Runtime runtime, int frame)
+    {
+        list.AddRect(new RectF(20 + frame * 9 % 420, 460, 90, 60), Color.FromBytes(240, 200, 30, 255));
+        // away from the rest of what changes, gone in the checked frame
+        if (frame % 3 != 0) list.AddRect(new RectF(300, 30, 200, 80), Color.FromBytes(30, 200, 240, 120));
+        Rotated(list, FirstSprite(runtime), -1, new Vector2(420, 380), 60f, frame * 0.13f, Color.FromBytes(255, 255, 255, 230));
+        list.AddFill(Color.FromBytes(250, 90, 160, 200), list.AddClip(new RectF(frame * 5 % 300, 250, 120, 40)));
+        if (runtime.Fonts.Default is not { } font) return;
+        var text = (frame * 37).ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < text.Length; i++)
+        {
+            list.AddGlyph(font.Id, -1, new GlyphInstance
+            {
+                Codepoint = text[i],
+                Origin = new Vector2(40 + i * 22 + frame % 4 * 0.5f, 200),
+                AxisX = new Vector2(30, 0),
+                AxisY = new Vector2(0, 30),
+                Color = Color.FromBytes(255, 255, 255, 255),
+            });
         }
     }
 

@@ -31,6 +31,15 @@ internal sealed record BenchOptions
     /// <summary>The game switches between its usual drawing and one that samples the atlas for every quad, plain fills and middles too.</summary>
     public bool AlternateSampling { get; init; }
 
+    /// <summary>The game draws every frame whole and swaps buffers, as before it drew only what changed.</summary>
+    public bool WholeFrames { get; init; }
+
+    /// <summary>The game switches between drawing only what changed and drawing every frame whole.</summary>
+    public bool AlternateWhole { get; init; }
+
+    /// <summary>Whether the game alternates between two drawings.</summary>
+    public bool IsAlternating => Alternate || AlternateSampling || AlternateWhole;
+
     public static string Usage => new StringBuilder()
         .AppendLine("Usage: WindowBench [options]")
         .AppendLine()
@@ -48,6 +57,8 @@ internal sealed record BenchOptions
         .AppendLine("  --alternate         the game switches between its usual and the in-order drawing every 60 frames,")
         .AppendLine("                      measuring the CPU of each under the same load")
         .AppendLine("  --alternate-sampling  the same between the usual drawing and one that samples every quad, plain ones too")
+        .AppendLine("  --whole-frames      the game draws every frame whole and swaps buffers, even where it can draw only what changed")
+        .AppendLine("  --alternate-whole   the same alternation between drawing only what changed and drawing every frame whole")
         .AppendLine("  --make-save DIR     write the area-8 save into DIR and stop")
         .ToString();
 
@@ -71,6 +82,16 @@ internal sealed record BenchOptions
             if (arg == "--alternate-sampling")
             {
                 options = options with { AlternateSampling = true };
+                continue;
+            }
+            if (arg == "--whole-frames")
+            {
+                options = options with { WholeFrames = true };
+                continue;
+            }
+            if (arg == "--alternate-whole")
+            {
+                options = options with { AlternateWhole = true };
                 continue;
             }
             if (arg == "--alternate")

@@ -113,6 +113,8 @@ internal sealed class FrameMeter : IFrameProfiler
             DepthClearedMpx = drawn.DepthClearedPixels / rendered / 1e6,
             DepthOrderedShare = drawn.DepthOrderedFrames / (double)rendered,
             HiddenMpx = drawn.HiddenPixels / rendered / 1e6,
+            RedrawnMpx = drawn.RedrawnPixels / rendered / 1e6,
+            PartialShare = drawn.PartialFrames / (double)rendered,
         };
     }
 

@@ -51,6 +51,8 @@ internal static class Report
         Row(text, "  under opaque quads drawn later (estimate)", bare, game, f => f.HiddenMpx, "F3", ratio: false);
         Row(text, "screen clears, M pixels per frame", bare, game, f => f.ClearedMpx, "F3", ratio: false);
         Row(text, "  depth alone", bare, game, f => f.DepthClearedMpx, "F3", ratio: false);
+        Row(text, "screen drawn again per frame, M pixels", bare, game, f => f.RedrawnMpx, "F3", ratio: false);
+        Row(text, "frames drawing only what changed, %", bare, game, f => f.PartialShare * 100.0, "F0", ratio: false);
         Row(text, "frames drawn depth-ordered, %", bare, game, f => f.DepthOrderedShare * 100.0, "F0", ratio: false);
         Row(text, "pixels differing from all-blended drawing", bare, game, f => f.RenderCheckDifferences, "F0", ratio: false);
         Row(text, "start-up to the first frame, s", bare, game, f => f.FirstFrameSeconds, "F2");

@@ -47,6 +47,12 @@ internal sealed record RunFigures
     /// <summary>Of the pixels shaded, M a frame under opaque quads drawn later (the occlusion pass's estimate): what the depth test drops.</summary>
     public double HiddenMpx { get; init; }
 
+    /// <summary>Pixels of the screen drawn again per frame, M: all of it in a frame drawn whole, only the changes in the others.</summary>
+    public double RedrawnMpx { get; init; }
+
+    /// <summary>The share of frames that drew only what changed.</summary>
+    public double PartialShare { get; init; }
+
     /// <summary>With --alternate: process and rasteriser cores over the seconds drawn in order, and over those drawn depth-ordered.</summary>
     public double InOrderProcessCores { get; init; }
 

@@ -38,8 +38,9 @@ internal static class Runs
                     FontPath = Path.Combine(content, "fonts", GameScene.FontFileName),
                     InputScript = scenario == null ? null : scenario.Input,
                     PlainRendering = isGame && options.PlainRender,
-                    // the bare window stays the reference it was: drawn in order
+                    // the bare window stays the reference it was: drawn in order, whole, swapped every frame
                     InOrderRendering = !isGame || options.InOrder,
+                    WholeFrames = !isGame || options.WholeFrames,
                 });
             var runtime = host.Runtime;
             var meter = new FrameMeter();
@@ -145,7 +146,7 @@ internal static class Runs
                         _nextSample += 60;
                     }
                     var done = options.Minutes > 0 ? elapsed >= options.Minutes * 60 : meter.MeasuredFrames >= options.Frames;
-                    if ((options.Alternate || options.AlternateSampling) && startup != null && (done || meter.MeasuredFrames % AlternateFrames == 0)) Alternate();
+                    if (options.IsAlternating && startup != null && (done || meter.MeasuredFrames % AlternateFrames == 0)) Alternate();
                     if (!done) return;
                     Finish();
                     Next();
@@ -187,10 +188,11 @@ internal static class Runs
         /// <summary>Whether the game draws the other way of the alternation: in order, or sampling every quad.</summary>
         private bool IsOtherDrawing
         {
-            get => options.AlternateSampling ? host.IsSamplingAll : host.IsInOrderRendering;
+            get => options.AlternateWhole ? host.IsDrawingWholeFrames : options.AlternateSampling ? host.IsSamplingAll : host.IsInOrderRendering;
             set
             {
-                if (options.AlternateSampling) host.IsSamplingAll = value;
+                if (options.AlternateWhole) host.IsDrawingWholeFrames = value;
+                else if (options.AlternateSampling) host.IsSamplingAll = value;
                 else host.IsInOrderRendering = value;
             }
         }
@@ -211,11 +213,11 @@ internal static class Runs
                 ManagedMb = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0,
                 ManagedCommittedMb = committed,
             };
-            if ((options.Alternate || options.AlternateSampling) && startup != null)
+            if (options.IsAlternating && startup != null)
             {
                 figures = figures with
                 {
-                    AlternateOther = options.AlternateSampling ? "every quad sampled" : "drawn in order",
+                    AlternateOther = options.AlternateWhole ? "every frame drawn whole" : options.AlternateSampling ? "every quad sampled" : "drawn in order",
                     InOrderProcessCores = _turnCpu[0].Total / Math.Max(1e-9, _turnSeconds[0]),
                     InOrderRasterCores = _turnCpu[0].Raster / Math.Max(1e-9, _turnSeconds[0]),
                     DepthProcessCores = _turnCpu[1].Total / Math.Max(1e-9, _turnSeconds[1]),
@@ -223,6 +225,7 @@ internal static class Runs
                 };
                 host.IsInOrderRendering = options.InOrder;
                 host.IsSamplingAll = false;
+                host.IsDrawingWholeFrames = options.WholeFrames;
             }
             _figures = figures;
             if (options.Screenshot != null && startup != null) host.RequestScreenshot(options.Screenshot);

@@ -46,4 +46,23 @@ public class RenderPathWindowTests(XServer x)
         Assert.Equal(isDepthOrdered && scene == "covered" ? 2 * screen : 0, Figure("depth-cleared"));
         Assert.Equal(isDepthOrdered ? 2 : 0, Figure("depth-ordered"));
     }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_drawing_only_what_changed_shows_what_drawing_the_whole_frame_shows(bool isDepthOrdered)
+    {
+        var display = x.Require();
+        var result = ChildProcess.Run(RepoPaths.TestChildDll, ["render-check", RepoPaths.Content, "moving", isDepthOrdered ? "depth" : "in-order"],
+            TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
+        var lines = result.Output.Split('\n');
+        // both the picture kept over forty frames of changes and a whole drawing of the last one
+        Assert.Equal("differences 0", lines.Single(l => l.StartsWith("differences ", StringComparison.Ordinal)).Trim());
+        var drawn = lines.Single(l => l.StartsWith("opaque ", StringComparison.Ordinal)).Split(' ');
+        var partial = int.Parse(drawn[Array.IndexOf(drawn, "partial") + 1], CultureInfo.InvariantCulture);
+        Skip.If(partial == 0, "this X server's GL cannot show part of a window's back buffer");
+        Assert.True(partial >= 30, string.Join(' ', drawn));
+    }
 }

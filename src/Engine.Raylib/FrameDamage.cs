@@ -1,0 +1,346 @@
+using System.Runtime.InteropServices;
+using Engine.Rendering;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// What of the screen a frame changes against the last one drawn. Each command is compared with the one at its
+/// place in the last frame's list (kind, texture, effect, colour, clip, vertices or glyphs, and the atlas pictures
+/// it was drawn from); one that differs damages the bounds it had and the bounds it has, or, a run of quads that
+/// differs only in its quads, what the quads that differ covered and cover. When commands or quads were added or
+/// taken away, the same ones at the start and at the end are kept and all between is damage. A pixel outside the damage is covered by the same commands, in the same order, as
+/// in the last frame, so it keeps its colour: only the damage needs drawing again.
+/// </summary>
+internal sealed class FrameDamage
+{
+    /// <summary>Separate areas kept; past that, the two whose union grows least are merged.</summary>
+    public const int MaxAreas = 4;
+
+    /// <summary>The share of the screen from which the whole of it is drawn again.</summary>
+    public const double WholeShare = 0.7;
+
+    /// <summary>Areas nearer than this (pixels) are merged: one draw pass costs more than the few pixels between them.</summary>
+    private const int JoinGap = 16;
+
+    private DrawCommand[] _commands = new DrawCommand[128];
+    private RectF[] _clips = new RectF[128];
+    private RectF[] _bounds = new RectF[128];
+    private PictureKey[] _pictures = new PictureKey[128];
+    private DrawVertex[] _vertices = new DrawVertex[1024];
+    private GlyphInstance[] _glyphs = new GlyphInstance[512];
+    private PictureKey[] _glyphPictures = new PictureKey[512];
+    private int _commandCount;
+    private bool _isKnown;
+    private int _width;
+    private int _height;
+    private readonly PixelRect[] _areas = new PixelRect[MaxAreas];
+    private int _areaCount;
+
+    /// <summary>This frame's damage, pixel rectangles y-up; meaningful when <see cref="IsWhole"/> is false.</summary>
+    public ReadOnlySpan<PixelRect> Areas => _areas.AsSpan(0, _areaCount);
+
+    /// <summary>Whether this frame is drawn whole: the first one, one after <see cref="Forget"/>, or one whose damage is most of the screen.</summary>
+    public bool IsWhole { get; private set; } = true;
+
+    /// <summary>Pixels the damage covers (the screen's when whole).</summary>
+    public long Pixels
+    {
+        get
+        {
+            if (IsWhole) return (long)_width * _height;
+            long pixels = 0;
+            foreach (var area in Areas) pixels += (long)area.Width * area.Height;
+            return pixels;
+        }
+    }
+
+    /// <summary>The next frame is drawn whole: what was drawn last is unknown or no longer on screen.</summary>
+    public void Forget() => _isKnown = false;
+
+    /// <summary>
+    /// Compares <paramref name="list"/> with the last frame's and keeps it for the next: <paramref name="bounds"/> is
+    /// each command's screen bounds (clipped, empty when it draws nothing), <paramref name="pictures"/> what each
+    /// command draws its sprite from and <paramref name="glyphPictures"/> each glyph's.
+    /// </summary>
+    public void Compare(DrawList list, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures)
+    {
+        var commands = list.Commands;
+        var clips = list.Clips;
+        var vertices = list.Vertices;
+        var glyphs = list.Glyphs;
+        _areaCount = 0;
+        IsWhole = !_isKnown || list.Width != _width || list.Height != _height;
+        if (!IsWhole)
+        {
+            if (commands.Length == _commandCount) CompareInPlace(list, bounds, pictures, glyphPictures);
+            else CompareEnds(list, bounds, pictures, glyphPictures);
+            Join();
+            IsWhole = Pixels >= WholeShare * list.Width * list.Height;
+        }
+        Keep(list, bounds, pictures, glyphPictures);
+    }
+
+    /// <summary>Lists as long: each command against the one at its place.</summary>
+    private void CompareInPlace(DrawList list, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures)
+    {
+        for (var c = 0; c < _commandCount; c++) CompareCommand(c, list, c, bounds, pictures, glyphPictures);
+    }
+
+    /// <summary>
+    /// Commands added or taken away: the same commands at the start and, counted from the end, at the end keep their
+    /// pixels; what lies between, in either list, is damage. A pixel outside it is covered by the same commands of the
+    /// start and the end, in the same order.
+    /// </summary>
+    private void CompareEnds(DrawList list, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures)
+    {
+        var count = list.Commands.Length;
+        var shorter = Math.Min(count, _commandCount);
+        var start = 0;
+        while (start < shorter && IsSame(start, list, start, pictures[start], glyphPictures)) start++;
+        var end = 0;
+        while (end < shorter - start && IsSame(_commandCount - 1 - end, list, count - 1 - end, pictures[count - 1 - end], glyphPictures)) end++;
+        if (_commandCount - end - start == 1 && count - end - start == 1)
+        {
+            // one command changed in place
+            CompareCommand(start, list, start, bounds, pictures, glyphPictures);
+            return;
+        }
+        for (var c = start; c < _commandCount - end; c++) Add(_bounds[c]);
+        for (var c = start; c < count - end; c++) Add(bounds[c]);
+    }
+
+    /// <summary>
+    /// Adds the damage of the last frame's command <paramref name="last"/> turning into this list's <paramref name="now"/>:
+    /// none when they draw the same; for two runs of quads that differ only in their quads, what the quads that
+    /// differ covered and cover; else the bounds of both.
+    /// </summary>
+    private void CompareCommand(int last, DrawList list, int now, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures)
+    {
+        ref readonly var was = ref _commands[last];
+        ref readonly var command = ref list.Commands[now];
+        if (IsSameKind(last, list, now, pictures[now]) && command.Kind == DrawCommandKind.Quads)
+        {
+            CompareQuads(_vertices.AsSpan(was.First, was.Count), list.Vertices.Slice(command.First, command.Count), ClipOf(command, list.Clips));
+            return;
+        }
+        if (IsSame(last, list, now, pictures[now], glyphPictures)) return;
+        Add(_bounds[last]);
+        Add(bounds[now]);
+    }
+
+    /// <summary>
+    /// Two runs of quads of one texture, clip and effect: each quad against the one at its place when there are as
+    /// many; else the same quads at the start and at the end keep their pixels and those between are damage. What the
+    /// differing quads cover is added as one rectangle, never more than the two runs' bounds.
+    /// </summary>
+    private void CompareQuads(ReadOnlySpan<DrawVertex> was, ReadOnlySpan<DrawVertex> now, RectF clip)
+    {
+        var quadsWas = was.Length / 4;
+        var quadsNow = now.Length / 4;
+        var box = new Box();
+        if (quadsWas == quadsNow)
+        {
+            for (var q = 0; q < quadsNow; q++)
+            {
+                if (SameQuad(was, q, now, q)) continue;
+                box.Add(was.Slice(q * 4, 4));
+                box.Add(now.Slice(q * 4, 4));
+            }
+        }
+        else
+        {
+            var shorter = Math.Min(quadsWas, quadsNow);
+            var start = 0;
+            while (start < shorter && SameQuad(was, start, now, start)) start++;
+            var end = 0;
+            while (end < shorter - start && SameQuad(was, quadsWas - 1 - end, now, quadsNow - 1 - end)) end++;
+            for (var q = start; q < quadsWas - end; q++) box.Add(was.Slice(q * 4, 4));
+            for (var q = start; q < quadsNow - end; q++) box.Add(now.Slice(q * 4, 4));
+        }
+        if (box.IsEmpty) return;
+        // a clip of -1s: none
+        Add(clip.Width < 0f ? box.Rect : box.Rect.Intersect(clip));
+    }
+
+    private static bool SameQuad(ReadOnlySpan<DrawVertex> a, int qa, ReadOnlySpan<DrawVertex> b, int qb) =>
+        MemoryMarshal.AsBytes(a.Slice(qa * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.Slice(qb * 4, 4)));
+
+    /// <summary>The bounds of the corners added to it.</summary>
+    private struct Box()
+    {
+        private float _xMin = float.MaxValue;
+        private float _yMin = float.MaxValue;
+        private float _xMax = float.MinValue;
+        private float _yMax = float.MinValue;
+
+        public readonly bool IsEmpty => !(_xMax > _xMin && _yMax > _yMin);
+
+        public readonly RectF Rect => new(_xMin, _yMin, _xMax - _xMin, _yMax - _yMin);
+
+        public void Add(ReadOnlySpan<DrawVertex> corners)
+        {
+            foreach (ref readonly var v in corners)
+            {
+                _xMin = MathF.Min(_xMin, v.Position.X);
+                _yMin = MathF.Min(_yMin, v.Position.Y);
+                _xMax = MathF.Max(_xMax, v.Position.X);
+                _yMax = MathF.Max(_yMax, v.Position.Y);
+            }
+        }
+    }
+
+    /// <summary>Whether two commands share kind, texture, effect, colour, clip and picture, whatever they draw with them.</summary>
+    private bool IsSameKind(int last, DrawList list, int now, PictureKey picture)
+    {
+        ref readonly var was = ref _commands[last];
+        ref readonly var command = ref list.Commands[now];
+        return was.Kind == command.Kind && was.Texture == command.Texture && was.Effect == command.Effect
+            && was.Color == command.Color && _clips[last] == ClipOf(command, list.Clips) && _pictures[last] == picture;
+    }
+
+    /// <summary>Whether the last frame's command <paramref name="last"/> draws what this list's <paramref name="now"/> does.</summary>
+    private bool IsSame(int last, DrawList list, int now, PictureKey picture, ReadOnlySpan<PictureKey> glyphPictures)
+    {
+        ref readonly var was = ref _commands[last];
+        ref readonly var command = ref list.Commands[now];
+        if (was.Count != command.Count || !IsSameKind(last, list, now, picture)) return false;
+        return command.Kind switch
+        {
+            DrawCommandKind.Quads => MemoryMarshal.AsBytes(list.Vertices.Slice(command.First, command.Count))
+                .SequenceEqual(MemoryMarshal.AsBytes(_vertices.AsSpan(was.First, was.Count))),
+            DrawCommandKind.Glyphs => MemoryMarshal.AsBytes(list.Glyphs.Slice(command.First, command.Count))
+                .SequenceEqual(MemoryMarshal.AsBytes(_glyphs.AsSpan(was.First, was.Count)))
+                && SamePictures(glyphPictures.Slice(command.First, command.Count), _glyphPictures.AsSpan(was.First, was.Count)),
+            _ => true,
+        };
+    }
+
+    private static bool SamePictures(ReadOnlySpan<PictureKey> a, ReadOnlySpan<PictureKey> b)
+    {
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i] != b[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A command's clip rectangle; a rectangle of NaN for none, which equals only itself bit for bit.</summary>
+    private static RectF ClipOf(in DrawCommand command, ReadOnlySpan<RectF> clips) =>
+        command.Clip >= 0 ? clips[command.Clip] : new RectF(-1f, -1f, -1f, -1f);
+
+    private void Keep(DrawList list, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures)
+    {
+        var commands = list.Commands;
+        Fit(ref _commands, commands.Length);
+        Fit(ref _clips, commands.Length);
+        Fit(ref _bounds, commands.Length);
+        Fit(ref _pictures, commands.Length);
+        Fit(ref _vertices, list.Vertices.Length);
+        Fit(ref _glyphs, list.Glyphs.Length);
+        Fit(ref _glyphPictures, list.Glyphs.Length);
+        commands.CopyTo(_commands);
+        for (var c = 0; c < commands.Length; c++) _clips[c] = ClipOf(commands[c], list.Clips);
+        bounds.CopyTo(_bounds);
+        pictures.CopyTo(_pictures);
+        list.Vertices.CopyTo(_vertices);
+        list.Glyphs.CopyTo(_glyphs);
+        glyphPictures.CopyTo(_glyphPictures);
+        _commandCount = commands.Length;
+        _width = list.Width;
+        _height = list.Height;
+        _isKnown = true;
+    }
+
+    /// <summary>Adds the pixels <paramref name="rect"/> touches, a pixel more on each side, within the screen.</summary>
+    private void Add(RectF rect)
+    {
+        if (!(rect.Width > 0f && rect.Height > 0f)) return;
+        var area = PixelRect.FromMinMax(
+            Math.Max(0, (int)MathF.Floor(rect.XMin) - 1), Math.Max(0, (int)MathF.Floor(rect.YMin) - 1),
+            Math.Min(_width, (int)MathF.Ceiling(rect.XMax) + 1), Math.Min(_height, (int)MathF.Ceiling(rect.YMax) + 1));
+        if (area.IsEmpty) return;
+        for (var i = 0; i < _areaCount; i++)
+        {
+            if (_areas[i].IsNear(area, JoinGap))
+            {
+                _areas[i] = _areas[i].Union(area);
+                return;
+            }
+        }
+        if (_areaCount < MaxAreas)
+        {
+            _areas[_areaCount++] = area;
+            return;
+        }
+        // one area too many: the two, the new one among them, whose union grows least become one
+        Span<PixelRect> all = stackalloc PixelRect[MaxAreas + 1];
+        _areas.AsSpan(0, _areaCount).CopyTo(all);
+        all[MaxAreas] = area;
+        int bestA = 0, bestB = 1;
+        var bestGrowth = long.MaxValue;
+        for (var a = 0; a < all.Length; a++)
+        {
+            for (var b = a + 1; b < all.Length; b++)
+            {
+                var growth = all[a].Union(all[b]).Pixels - all[a].Pixels - all[b].Pixels;
+                if (growth >= bestGrowth) continue;
+                bestGrowth = growth;
+                bestA = a;
+                bestB = b;
+            }
+        }
+        all[bestA] = all[bestA].Union(all[bestB]);
+        all[bestB] = all[MaxAreas];
+        all[..MaxAreas].CopyTo(_areas);
+    }
+
+    /// <summary>Merges areas that a union made near each other, until none are.</summary>
+    private void Join()
+    {
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var i = 0; i < _areaCount && !joined; i++)
+            {
+                for (var j = i + 1; j < _areaCount; j++)
+                {
+                    if (!_areas[i].IsNear(_areas[j], JoinGap)) continue;
+                    _areas[i] = _areas[i].Union(_areas[j]);
+                    _areas[j] = _areas[--_areaCount];
+                    joined = true;
+                    break;
+                }
+            }
+        }
+    }
+
+    private static void Fit<T>(ref T[] array, int length)
+    {
+        if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
+    }
+}
+
+/// <summary>A rectangle of whole pixels, y-up from the bottom-left, max exclusive.</summary>
+internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int XMax => X + Width;
+
+    public int YMax => Y + Height;
+
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public long Pixels => (long)Width * Height;
+
+    public static PixelRect FromMinMax(int xMin, int yMin, int xMax, int yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+
+    public PixelRect Union(PixelRect other) => FromMinMax(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(XMax, other.XMax), Math.Max(YMax, other.YMax));
+
+    /// <summary>Whether the two overlap or lie within <paramref name="gap"/> pixels of each other on both axes.</summary>
+    public bool IsNear(PixelRect other, int gap) =>
+        X <= other.XMax + gap && other.X <= XMax + gap && Y <= other.YMax + gap && other.Y <= YMax + gap;
+
+    public RectF ToRectF() => new(X, Y, Width, Height);
+}
+
+/// <summary>Where in the atlas a command's sprite or a glyph is drawn from: the same key, the same pixels.</summary>
+internal readonly record struct PictureKey(uint Texture, int X, int Y, int Width, int Height);

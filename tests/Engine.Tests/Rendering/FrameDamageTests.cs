@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Desktop;
+using Engine.Rendering;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>
+/// What a frame must draw again when the window keeps the last one: every pixel whose covering commands changed,
+/// and as little else as the areas allow.
+/// </summary>
+public class FrameDamageTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>A background, two panels, a row of text and a badge; <paramref name="change"/> alters one thing of it.</summary>
+    private static (DrawList List, RectF[] Bounds) Scene(string change = "")
+    {
+        var list = new DrawList(Width, Height);
+        // each rectangle under a clip of its own, so that each is a command of its own
+        void Rect(RectF rect, Color color) => list.AddRect(rect, color, list.AddClip(rect));
+        Rect(new RectF(0, 0, Width, Height), Color.FromBytes(20, 30, 40, 255));
+        Rect(new RectF(20, 600, 500, 300), Color.FromBytes(200, 200, 200, 255));
+        if (change == "inserted") Rect(new RectF(40, 620, 30, 30), Color.FromBytes(255, 0, 0, 255));
+        var clip = list.AddClip(change == "clip" ? new RectF(20, 100, 500, 300) : new RectF(20, 100, 500, 400));
+        list.AddRect(change == "moved" ? new RectF(40, 130, 100, 60) : new RectF(40, 120, 100, 60),
+            change == "colour" ? Color.FromBytes(10, 200, 10, 255) : Color.FromBytes(10, 10, 200, 255), clip);
+        list.AddGlyph(0, -1, new GlyphInstance { Codepoint = change == "text" ? '8' : '7', Origin = new Vector2(300, 50), AxisX = new Vector2(20, 0), AxisY = new Vector2(0, 20), Color = Color.White });
+        if (change != "removed") Rect(new RectF(480, 900, 40, 40), Color.FromBytes(250, 40, 40, 255));
+        var bounds = new RectF[list.Commands.Length];
+        var commands = list.Commands;
+        for (var c = 0; c < commands.Length; c++)
+        {
+            var command = commands[c];
+            if (command.Kind == DrawCommandKind.Glyphs)
+            {
+                bounds[c] = new RectF(300, 45, 20, 25);
+                continue;
+            }
+            var v = list.Vertices.Slice(command.First, command.Count);
+            var rect = RectF.FromMinMax(v[0].Position, v[2].Position);
+            bounds[c] = command.Clip >= 0 ? rect.Intersect(list.Clips[command.Clip]) : rect;
+        }
+        return (list, bounds);
+    }
+
+    private static void Compare(FrameDamage damage, (DrawList List, RectF[] Bounds) scene, PictureKey picture = default)
+    {
+        var pictures = Enumerable.Repeat(picture, scene.List.Commands.Length).ToArray();
+        var glyphs = new PictureKey[scene.List.Glyphs.Length];
+        damage.Compare(scene.List, scene.Bounds, pictures, glyphs);
+    }
+
+    private static bool Covers(FrameDamage damage, RectF rect) =>
+        damage.Areas.ToArray().Any(a => a.X <= rect.XMin && a.Y <= rect.YMin && a.XMax >= rect.XMax && a.YMax >= rect.YMax);
+
+    [Fact]
+    public void The_first_frame_and_one_after_forgetting_are_drawn_whole_and_an_unchanged_one_draws_nothing()
+    {
+        var damage = new FrameDamage();
+        Compare(damage, Scene());
+        Assert.True(damage.IsWhole);
+        Compare(damage, Scene());
+        Assert.False(damage.IsWhole);
+        Assert.Equal(0, damage.Pixels);
+        damage.Forget();
+        Compare(damage, Scene());
+        Assert.True(damage.IsWhole);
+    }
+
+    [Theory]
+    [InlineData("moved", 40, 120, 100, 70)]
+    [InlineData("colour", 40, 120, 100, 60)]
+    [InlineData("clip", 40, 120, 100, 60)]
+    [InlineData("text", 300, 45, 20, 25)]
+    [InlineData("inserted", 40, 620, 30, 30)]
+    [InlineData("removed", 480, 900, 40, 40)]
+    public void A_change_damages_what_the_changed_command_covered_and_covers_and_little_else(string change, float x, float y, float w, float h)
+    {
+        var damage = new FrameDamage();
+        Compare(damage, Scene());
+        Compare(damage, Scene(change));
+
+        Assert.False(damage.IsWhole);
+        Assert.True(Covers(damage, new RectF(x, y, w, h)), string.Join("; ", damage.Areas.ToArray()));
+        // the commands after an inserted one are the same, one place on: not damage
+        Assert.True(damage.Pixels <= (w + 2) * (h + 2) + 1, $"{change}: {damage.Pixels} pixels: {string.Join("; ", damage.Areas.ToArray())}");
+
+        // and back again: the same areas
+        Compare(damage, Scene());
+        Assert.True(Covers(damage, new RectF(x, y, w, h)));
+    }
+
+    [Fact]
+    public void A_command_drawn_from_another_picture_of_its_sprite_is_damage()
+    {
+        var damage = new FrameDamage();
+        Compare(damage, Scene(), new PictureKey(3, 0, 0, 64, 64));
+        Compare(damage, Scene(), new PictureKey(3, 64, 0, 64, 64));
+        Assert.True(damage.IsWhole);
+    }
+
+    [Fact]
+    public void Far_apart_changes_stay_separate_areas_up_to_the_most_kept_and_more_are_merged_to_cover_all()
+    {
+        var damage = new FrameDamage();
+        (DrawList, RectF[]) Dots(int shift)
+        {
+            var list = new DrawList(Width, Height);
+            var bounds = new List<RectF>();
+            for (var i = 0; i < 6; i++)
+            {
+                var rect = new RectF(20 + i * 80 + shift, 40 + i * 150, 10, 10);
+                list.AddRect(rect, Color.FromBytes(255, 255, 255, 255));
+                list.AddGlyph(0, -1, new GlyphInstance { Codepoint = 'a' + i });
+                bounds.Add(rect);
+                bounds.Add(default);
+            }
+            return (list, bounds.ToArray());
+        }
+        Compare(damage, Dots(0));
+        Compare(damage, Dots(2));
+
+        Assert.False(damage.IsWhole);
+        Assert.Equal(FrameDamage.MaxAreas, damage.Areas.Length);
+        for (var i = 0; i < 6; i++) Assert.True(Covers(damage, new RectF(20 + i * 80, 40 + i * 150, 12, 10)), $"dot {i}");
+    }
+
+    [Fact]
+    public void Damage_over_most_of_the_screen_draws_it_whole()
+    {
+        var damage = new FrameDamage();
+        var list = new DrawList(Width, Height);
+        list.AddRect(new RectF(0, 0, Width, 800), Color.White);
+        damage.Compare(list, [new RectF(0, 0, Width, 800)], [default], []);
+        var moved = new DrawList(Width, Height);
+        moved.AddRect(new RectF(0, 10, Width, 800), Color.White);
+        damage.Compare(moved, [new RectF(0, 10, Width, 800)], [default], []);
+        Assert.True(damage.IsWhole);
+    }
+}
