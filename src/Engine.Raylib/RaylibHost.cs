@@ -248,15 +248,26 @@ public sealed class RaylibHost : IGameHost
     /// <summary>
     /// The render check: the list drawn plain over a cleared screen, then the usual way over a magenta one; in a
     /// window that keeps its last frame, first the usual way over that frame, the picture to compare too, so a pixel
-    /// left stale by drawing only the changes shows as a difference.
+    /// left stale by drawing only the changes shows as a difference, and before that what the screen shows of the
+    /// last frame against what the back buffer kept of it, so an area drawn and not shown does.
     /// </summary>
     private unsafe void CheckRender(RaylibRenderer renderer, DrawList drawList, bool isPartial)
     {
         var report = _renderCheck!;
         _renderCheck = null;
         Image? kept = null;
+        long differences = 0;
         if (isPartial)
         {
+            // what the window shows of the last frame, against what its back buffer kept of it
+            Rlgl.DrawRenderBatchActive();
+            var last = Raylib.LoadImageFromScreen();
+            var position = Raylib.GetWindowPosition();
+            if (_presenter!.Capture((int)position.X, (int)position.Y, last.Width, last.Height) is { } shown)
+            {
+                fixed (byte* p = shown) differences += Differences(last, new Image { Data = p, Width = last.Width, Height = last.Height });
+            }
+            Raylib.UnloadImage(last);
             renderer.Render(drawList);
             Rlgl.DrawRenderBatchActive();
             kept = Raylib.LoadImageFromScreen();
@@ -271,7 +282,7 @@ public sealed class RaylibHost : IGameHost
         renderer.Render(drawList);
         Rlgl.DrawRenderBatchActive();
         var fast = Raylib.LoadImageFromScreen();
-        var differences = Differences(plain, fast);
+        differences += Differences(plain, fast);
         if (kept is { } picture)
         {
             differences += Differences(plain, picture);

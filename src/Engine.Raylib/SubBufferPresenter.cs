@@ -53,6 +53,51 @@ internal sealed unsafe partial class SubBufferPresenter
         _copy(_display, _drawable, area.X, area.Y, area.Width, area.Height);
     }
 
+    /// <summary>
+    /// What the screen shows where the window's <paramref name="width"/> by <paramref name="height"/> pixels are,
+    /// from its top-left corner at <paramref name="x"/>, <paramref name="y"/>, as RGBA bytes, rows from the top: a
+    /// check that the window shows what its back buffer holds. None when the window is not wholly on the screen.
+    /// </summary>
+    public byte[]? Capture(int x, int y, int width, int height)
+    {
+        var screen = XDefaultScreen(_display);
+        if (x < 0 || y < 0 || x + width > XDisplayWidth(_display, screen) || y + height > XDisplayHeight(_display, screen)) return null;
+        var image = XGetImage(_display, XDefaultRootWindow(_display), x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+        if (image == 0) return null;
+        try
+        {
+            var data = *(byte**)(image + 16);
+            var bytesPerLine = *(int*)(image + 44);
+            var bitsPerPixel = *(int*)(image + 48);
+            if (bitsPerPixel != 32) return null;
+            var masks = (ulong*)(image + 56);
+            var pixels = new byte[width * height * 4];
+            for (var row = 0; row < height; row++)
+            {
+                var line = (uint*)(data + (long)row * bytesPerLine);
+                for (var column = 0; column < width; column++)
+                {
+                    var value = line[column];
+                    var at = (row * width + column) * 4;
+                    pixels[at] = Channel(value, masks[0]);
+                    pixels[at + 1] = Channel(value, masks[1]);
+                    pixels[at + 2] = Channel(value, masks[2]);
+                    pixels[at + 3] = 255;
+                }
+            }
+            return pixels;
+        }
+        finally
+        {
+            XFree(*(nint*)(image + 16));
+            XFree(image);
+        }
+    }
+
+    private static byte Channel(uint value, ulong mask) => mask == 0 ? (byte)0 : (byte)((value & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask));
+
+    private const int ZPixmap = 2;
+
     internal static bool HasExtension(string? extensions, string name) =>
         extensions != null && extensions.Split(' ', StringSplitOptions.RemoveEmptyEntries).Contains(name);
 
@@ -76,4 +121,19 @@ internal sealed unsafe partial class SubBufferPresenter
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
 }

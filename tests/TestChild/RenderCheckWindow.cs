@@ -38,6 +38,12 @@ public static class RenderCheckWindow
             frame++;
             Draw(scene, list, runtime, frame);
             if (frame == checkFrame) before = host.RenderTotals;
+            // the moving scene is checked the frame before too: a frame after one with as many commands, and one after a command went
+            if (isMoving && frame == checkFrame - 1)
+            {
+                host.RequestRenderCheck(differences => Console.Out.WriteLine("differences " + differences.ToString(CultureInfo.InvariantCulture)));
+                return;
+            }
             if (frame != checkFrame) return;
             host.RequestRenderCheck(differences => Console.Out.WriteLine("differences " + differences.ToString(CultureInfo.InvariantCulture)));
         });
@@ -56,7 +62,6 @@ public static class RenderCheckWindow
     private static void Draw(string scene, DrawList list, Runtime runtime, int frame)
     {
         DrawShownOneToOne(list, runtime);
-        if (scene == "moving") DrawMoving(list, runtime, frame);
         float w = list.Width, h = list.Height;
         if (scene == "covered") list.AddRect(new RectF(0, 0, w, h), Color.FromBytes(30, 60, 90, 255));
         // a translucent band, an opaque block over part of it, a translucent block over that, an opaque one on top
@@ -83,6 +88,10 @@ public static class RenderCheckWindow
         }
         DrawSlicedPanels(list, runtime);
         if (scene == "crowded") DrawCrowd(list, runtime);
+        if (scene != "moving") return;
+        DrawMoving(list, runtime, frame);
+        // and something that stays after what changes
+        list.AddFill(Color.FromBytes(0, 0, 0, 60), list.AddClip(new RectF(0, 900, 100, 60)));
     }
 
     /// <summary>
@@ -141,12 +150,12 @@ public static class RenderCheckWindow
     }
 
     /// <summary>
-    /// What changes from frame to frame, under and over the rest: a block sliding, a translucent one blinking in
-    /// and out (the commands after it move up a place), a sprite turning, a clip sliding over a fill, a counter.
+    /// What changes from frame to frame, over the rest: a block sliding, a translucent one blinking in and out (what
+    /// comes after it moves up a place), a sprite turning, a clip sliding over a fill, a counter.
     /// </summary>
     private static void DrawMoving(DrawList list, Runtime runtime, int frame)
     {
-        list.AddRect(new RectF(20 + frame * 9 % 420, 460, 90, 60), Color.FromBytes(240, 200, 30, 255));
+        list.AddRect(new RectF(20 + frame * 9 % 420, 700, 90, 60), Color.FromBytes(240, 200, 30, 255));
         // away from the rest of what changes, gone in the checked frame
         if (frame % 3 != 0) list.AddRect(new RectF(300, 30, 200, 80), Color.FromBytes(30, 200, 240, 120));
         Rotated(list, FirstSprite(runtime), -1, new Vector2(420, 380), 60f, frame * 0.13f, Color.FromBytes(255, 255, 255, 230));

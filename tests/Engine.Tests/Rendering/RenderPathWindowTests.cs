@@ -58,8 +58,9 @@ public class RenderPathWindowTests(XServer x)
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
         var lines = result.Output.Split('\n');
-        // both the picture kept over forty frames of changes and a whole drawing of the last one
-        Assert.Equal("differences 0", lines.Single(l => l.StartsWith("differences ", StringComparison.Ordinal)).Trim());
+        // the picture kept over forty frames of changes, what the screen shows of it and a whole drawing, in two frames
+        var checks = lines.Where(l => l.StartsWith("differences ", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
+        Assert.Equal(["differences 0", "differences 0"], checks);
         var drawn = lines.Single(l => l.StartsWith("opaque ", StringComparison.Ordinal)).Split(' ');
         var partial = int.Parse(drawn[Array.IndexOf(drawn, "partial") + 1], CultureInfo.InvariantCulture);
         Skip.If(partial == 0, "this X server's GL cannot show part of a window's back buffer");
