@@ -151,9 +151,17 @@ public sealed class RaylibHost : IGameHost
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(0.05);
                 _frameMark = -1;
-                // what the window showed may be gone while it was away
+                // what the window showed may be gone while it was away, and a resize meanwhile goes unseen
+                _damage.Forget();
                 _isShowDue = true;
                 continue;
+            }
+            if (Raylib.IsWindowResized())
+            {
+                // resized, perhaps away and back since the last frame: the window system dropped what the window
+                // showed, and the back buffer may be a new one
+                _damage.Forget();
+                _isShowDue = true;
             }
             if (Runtime.App.TargetFrameRate != targetFps)
             {

@@ -17,7 +17,10 @@ public static class RenderCheckWindow
 {
     public static int Run(string contentDir, string scene, string drawing)
     {
-        // the moving scene is drawn as the window draws a game, only what changed where it can, the others whole
+        // the moving scene is drawn as the window draws a game, only what changed where it can, the others whole; the
+        // resized one is the moving one in a window resized and set back between two frames, a while before the check
+        var isResized = scene == "resized";
+        if (isResized) scene = "moving";
         var isMoving = scene == "moving";
         var checkFrame = isMoving ? 42 : 4;
         using var host = new RaylibHost(new RuntimeOptions { DataFolder = Path.Combine(Path.GetTempPath(), "render-check-" + Environment.ProcessId), Seed = 1 },
@@ -37,6 +40,11 @@ public static class RenderCheckWindow
         {
             frame++;
             Draw(scene, list, runtime, frame);
+            if (isResized && frame == checkFrame - 10)
+            {
+                Raylib_cs.Raylib.SetWindowSize(list.Width * 3 / 4, list.Height * 3 / 4);
+                Raylib_cs.Raylib.SetWindowSize(list.Width, list.Height);
+            }
             if (frame == checkFrame) before = host.RenderTotals;
             // the moving scene is checked the frame before too: a frame after one with as many commands, and one after a command went
             if (isMoving && frame == checkFrame - 1)

@@ -48,12 +48,14 @@ public class RenderPathWindowTests(XServer x)
     }
 
     [SkippableTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_window_drawing_only_what_changed_shows_what_drawing_the_whole_frame_shows(bool isDepthOrdered)
+    [InlineData("moving", false)]
+    [InlineData("moving", true)]
+    // the window resized and set back between two frames: what it showed is gone
+    [InlineData("resized", false)]
+    public void A_window_drawing_only_what_changed_shows_what_drawing_the_whole_frame_shows(string scene, bool isDepthOrdered)
     {
         var display = x.Require();
-        var result = ChildProcess.Run(RepoPaths.TestChildDll, ["render-check", RepoPaths.Content, "moving", isDepthOrdered ? "depth" : "in-order"],
+        var result = ChildProcess.Run(RepoPaths.TestChildDll, ["render-check", RepoPaths.Content, scene, isDepthOrdered ? "depth" : "in-order"],
             TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["DISPLAY"] = display });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
