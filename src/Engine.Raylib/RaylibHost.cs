@@ -200,18 +200,16 @@ public sealed class RaylibHost : IGameHost
                 // texture and the scaled copy, a whole-screen pass less a frame
                 Raylib.BeginDrawing();
                 var shaken = Shake();
-                if (shaken != Vector2.Zero)
-                {
-                    Rlgl.PushMatrix();
-                    Rlgl.Translatef(shaken.X, shaken.Y, 0f);
-                }
+                // into the modelview itself, with no matrix pushed: the renderer's batch draws with the modelview and
+                // the projection, and rlgl keeps a pushed matrix's translation apart from both
+                if (shaken != Vector2.Zero) Rlgl.Translatef(shaken.X, shaken.Y, 0f);
                 if (_renderCheck != null)
                 {
                     CheckRender(renderer, drawList, isPartial);
                     isShownWhole = true;
                 }
                 renderer.Render(drawList, isShifted: shaken != Vector2.Zero);
-                if (shaken != Vector2.Zero) Rlgl.PopMatrix();
+                if (shaken != Vector2.Zero) Rlgl.Translatef(-shaken.X, -shaken.Y, 0f);
                 Rlgl.DrawRenderBatchActive();
                 profiler?.FrameSubmitted(renderer.DrawCalls);
                 profiler?.Enter(FrameSection.Present);

@@ -68,4 +68,18 @@ public class RenderPathWindowTests(XServer x)
         Skip.If(partial == 0, "this X server's GL cannot show part of a window's back buffer");
         Assert.True(partial >= 30, string.Join(' ', drawn));
     }
+
+    [SkippableFact]
+    public void A_shake_moves_the_picture_and_leaves_none_of_it_moved_after()
+    {
+        var display = x.Require();
+        var result = ChildProcess.Run(RepoPaths.TestChildDll, ["render-check", RepoPaths.Content, "shaken"],
+            TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
+        var lines = result.Output.Split('\n').Select(l => l.Trim()).ToList();
+        long Figure(string name) => long.Parse(lines.Single(l => l.StartsWith(name, StringComparison.Ordinal))[name.Length..], CultureInfo.InvariantCulture);
+        Assert.True(Figure("shaken differences ") > 10_000, result.Output);
+        Assert.Equal(0, Figure("settled differences "));
+    }
 }
