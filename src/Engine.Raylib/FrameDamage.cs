@@ -8,8 +8,9 @@ namespace Engine.Desktop;
 /// place in the last frame's list (kind, texture, effect, colour, clip, vertices or glyphs, and the atlas pictures
 /// it was drawn from); one that differs damages the bounds it had and the bounds it has, or, a run of quads that
 /// differs only in its quads, what the quads that differ covered and cover. When commands or quads were added or
-/// taken away, the same ones at the start and at the end are kept and all between is damage. A pixel outside the damage is covered by the same commands, in the same order, as
-/// in the last frame, so it keeps its colour: only the damage needs drawing again.
+/// taken away, the same ones at the start and at the end are kept, the commands between are paired in order where
+/// they can be and the quads between are damage. A pixel outside the damage is covered by the same commands, in the
+/// same order, as in the last frame, so it keeps its colour: only the damage needs drawing again.
 /// </summary>
 internal sealed class FrameDamage
 {
@@ -22,6 +23,12 @@ internal sealed class FrameDamage
     /// <summary>Areas nearer than this (pixels) are merged: one draw pass costs more than the few pixels between them.</summary>
     private const int JoinGap = 16;
 
+    /// <summary>Cells of the pairing of two lists' middles past which they are damage whole.</summary>
+    private const int MaxPairing = 1 << 16;
+
+    private int[] _pairs = new int[1024];
+    private int[] _keysWas = new int[128];
+    private int[] _keysNow = new int[128];
     private DrawCommand[] _commands = new DrawCommand[128];
     private RectF[] _clips = new RectF[128];
     private RectF[] _bounds = new RectF[128];
@@ -88,8 +95,9 @@ internal sealed class FrameDamage
 
     /// <summary>
     /// Commands added or taken away: the same commands at the start and, counted from the end, at the end keep their
-    /// pixels; what lies between, in either list, is damage. A pixel outside it is covered by the same commands of the
-    /// start and the end, in the same order.
+    /// pixels. Between them the commands of the two lists are paired in order by kind, texture, effect and clip, as
+    /// many as can be, and each pair is compared as in place; the rest, in either list, is damage. A pixel outside the
+    /// damage is covered by the same commands, paired in the same order, as in the last frame.
     /// </summary>
     private void CompareEnds(DrawList list, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures)
     {
@@ -99,15 +107,58 @@ internal sealed class FrameDamage
         while (start < shorter && IsSame(start, list, start, pictures[start], glyphPictures)) start++;
         var end = 0;
         while (end < shorter - start && IsSame(_commandCount - 1 - end, list, count - 1 - end, pictures[count - 1 - end], glyphPictures)) end++;
-        if (_commandCount - end - start == 1 && count - end - start == 1)
+        var was = _commandCount - end - start;
+        var now = count - end - start;
+        if ((long)(was + 1) * (now + 1) > MaxPairing)
         {
-            // one command changed in place
-            CompareCommand(start, list, start, bounds, pictures, glyphPictures);
+            for (var c = start; c < start + was; c++) Add(_bounds[c]);
+            for (var c = start; c < start + now; c++) Add(bounds[c]);
             return;
         }
-        for (var c = start; c < _commandCount - end; c++) Add(_bounds[c]);
-        for (var c = start; c < count - end; c++) Add(bounds[c]);
+        // the longest pairing of the two middles, from their ends: pairs[i, j] for the commands from i and j on; two
+        // commands of one key are paired (a pair that is not alike in fact is damage whole, as unpaired ones are)
+        Fit(ref _keysWas, was);
+        Fit(ref _keysNow, now);
+        for (var i = 0; i < was; i++) _keysWas[i] = PairKey(_commands[start + i], _clips[start + i]);
+        for (var j = 0; j < now; j++) _keysNow[j] = PairKey(list.Commands[start + j], ClipOf(list.Commands[start + j], list.Clips));
+        var width = now + 1;
+        Fit(ref _pairs, (was + 1) * width);
+        var pairs = _pairs.AsSpan(0, (was + 1) * width);
+        pairs.Slice(was * width).Clear();
+        for (var i = was - 1; i >= 0; i--)
+        {
+            var row = i * width;
+            var key = _keysWas[i];
+            pairs[row + now] = 0;
+            for (var j = now - 1; j >= 0; j--)
+            {
+                pairs[row + j] = key == _keysNow[j] ? pairs[row + width + j + 1] + 1 : Math.Max(pairs[row + width + j], pairs[row + j + 1]);
+            }
+        }
+        int a = 0, b = 0;
+        while (a < was && b < now)
+        {
+            if (_keysWas[a] == _keysNow[b] && pairs[a * width + b] == pairs[(a + 1) * width + b + 1] + 1)
+            {
+                CompareCommand(start + a, list, start + b, bounds, pictures, glyphPictures);
+                a++;
+                b++;
+            }
+            else if (pairs[(a + 1) * width + b] >= pairs[a * width + b + 1])
+            {
+                Add(_bounds[start + a++]);
+            }
+            else
+            {
+                Add(bounds[start + b++]);
+            }
+        }
+        while (a < was) Add(_bounds[start + a++]);
+        while (b < now) Add(bounds[start + b++]);
     }
+
+    /// <summary>What pairs two commands as one changed in place: their kind, texture, effect and clip.</summary>
+    private static int PairKey(in DrawCommand command, RectF clip) => HashCode.Combine(command.Kind, command.Texture, command.Effect, clip);
 
     /// <summary>
     /// Adds the damage of the last frame's command <paramref name="last"/> turning into this list's <paramref name="now"/>:

@@ -14,18 +14,19 @@ public class FrameDamageTests
     private const int Width = 540;
     private const int Height = 960;
 
-    /// <summary>A background, two panels, a row of text and a badge; <paramref name="change"/> alters one thing of it.</summary>
+    /// <summary>A background, a block under a clip, a panel, a row of text and a badge; <paramref name="change"/> alters things of it (words apart).</summary>
     private static (DrawList List, RectF[] Bounds) Scene(string change = "")
     {
+        var changes = change.Split(' ');
         var list = new DrawList(Width, Height);
         // each rectangle under a clip of its own, so that each is a command of its own
         void Rect(RectF rect, Color color) => list.AddRect(rect, color, list.AddClip(rect));
         Rect(new RectF(0, 0, Width, Height), Color.FromBytes(20, 30, 40, 255));
-        Rect(new RectF(20, 600, 500, 300), Color.FromBytes(200, 200, 200, 255));
-        if (change == "inserted") Rect(new RectF(40, 620, 30, 30), Color.FromBytes(255, 0, 0, 255));
         var clip = list.AddClip(change == "clip" ? new RectF(20, 100, 500, 300) : new RectF(20, 100, 500, 400));
-        list.AddRect(change == "moved" ? new RectF(40, 130, 100, 60) : new RectF(40, 120, 100, 60),
+        list.AddRect(changes.Contains("moved") ? new RectF(40, 130, 100, 60) : new RectF(40, 120, 100, 60),
             change == "colour" ? Color.FromBytes(10, 200, 10, 255) : Color.FromBytes(10, 10, 200, 255), clip);
+        Rect(new RectF(20, 600, 500, 300), Color.FromBytes(200, 200, 200, 255));
+        if (changes.Contains("inserted")) Rect(new RectF(40, 620, 30, 30), Color.FromBytes(255, 0, 0, 255));
         list.AddGlyph(0, -1, new GlyphInstance { Codepoint = change == "text" ? '8' : '7', Origin = new Vector2(300, 50), AxisX = new Vector2(20, 0), AxisY = new Vector2(0, 20), Color = Color.White });
         if (change != "removed") Rect(new RectF(480, 900, 40, 40), Color.FromBytes(250, 40, 40, 255));
         var bounds = new RectF[list.Commands.Length];
@@ -90,6 +91,19 @@ public class FrameDamageTests
         // and back again: the same areas
         Compare(damage, Scene());
         Assert.True(Covers(damage, new RectF(x, y, w, h)));
+    }
+
+    [Fact]
+    public void A_command_added_after_one_that_moved_damages_the_two_and_not_what_lies_between()
+    {
+        var damage = new FrameDamage();
+        Compare(damage, Scene());
+        Compare(damage, Scene("moved inserted"));
+
+        Assert.False(damage.IsWhole);
+        Assert.True(Covers(damage, new RectF(40, 620, 30, 30)), string.Join("; ", damage.Areas.ToArray()));
+        Assert.True(Covers(damage, new RectF(40, 120, 100, 70)), string.Join("; ", damage.Areas.ToArray()));
+        Assert.True(damage.Pixels <= 32 * 32 + 102 * 72, $"{damage.Pixels} pixels: {string.Join("; ", damage.Areas.ToArray())}");
     }
 
     [Fact]
