@@ -151,9 +151,17 @@ public sealed class RaylibHost : IGameHost
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(0.05);
                 _frameMark = -1;
-                // what the window showed may be gone while it was away
+                // what the window showed may be gone while it was away, and a resize meanwhile goes unseen
+                _damage.Forget();
                 _isShowDue = true;
                 continue;
+            }
+            if (Raylib.IsWindowResized())
+            {
+                // resized, perhaps away and back since the last frame: the window system dropped what the window
+                // showed, and the back buffer may be a new one
+                _damage.Forget();
+                _isShowDue = true;
             }
             if (Runtime.App.TargetFrameRate != targetFps)
             {
@@ -192,18 +200,16 @@ public sealed class RaylibHost : IGameHost
                 // texture and the scaled copy, a whole-screen pass less a frame
                 Raylib.BeginDrawing();
                 var shaken = Shake();
-                if (shaken != Vector2.Zero)
-                {
-                    Rlgl.PushMatrix();
-                    Rlgl.Translatef(shaken.X, shaken.Y, 0f);
-                }
+                // into the modelview itself, with no matrix pushed: the renderer's batch draws with the modelview and
+                // the projection, and rlgl keeps a pushed matrix's translation apart from both
+                if (shaken != Vector2.Zero) Rlgl.Translatef(shaken.X, shaken.Y, 0f);
                 if (_renderCheck != null)
                 {
-                    CheckRender(renderer, drawList, isPartial);
+                    CheckRender(renderer, drawList, isPartial, isShifted: shaken != Vector2.Zero);
                     isShownWhole = true;
                 }
                 renderer.Render(drawList, isShifted: shaken != Vector2.Zero);
-                if (shaken != Vector2.Zero) Rlgl.PopMatrix();
+                if (shaken != Vector2.Zero) Rlgl.Translatef(-shaken.X, -shaken.Y, 0f);
                 Rlgl.DrawRenderBatchActive();
                 profiler?.FrameSubmitted(renderer.DrawCalls);
                 profiler?.Enter(FrameSection.Present);
@@ -249,9 +255,10 @@ public sealed class RaylibHost : IGameHost
     /// The render check: the list drawn plain over a cleared screen, then the usual way over a magenta one; in a
     /// window that keeps its last frame, first the usual way over that frame, the picture to compare too, so a pixel
     /// left stale by drawing only the changes shows as a difference, and before that what the screen shows of the
-    /// last frame against what the back buffer kept of it, so an area drawn and not shown does.
+    /// last frame against what the back buffer kept of it, so an area drawn and not shown does. Each drawing is
+    /// <paramref name="isShifted"/> as the frame is, under the screen shake.
     /// </summary>
-    private unsafe void CheckRender(RaylibRenderer renderer, DrawList drawList, bool isPartial)
+    private unsafe void CheckRender(RaylibRenderer renderer, DrawList drawList, bool isPartial, bool isShifted)
     {
         var report = _renderCheck!;
         _renderCheck = null;
@@ -268,18 +275,18 @@ public sealed class RaylibHost : IGameHost
                 fixed (byte* p = shown) differences += Differences(last, new Image { Data = p, Width = last.Width, Height = last.Height });
             }
             Raylib.UnloadImage(last);
-            renderer.Render(drawList);
+            renderer.Render(drawList, isShifted);
             Rlgl.DrawRenderBatchActive();
             kept = Raylib.LoadImageFromScreen();
             _damage.Forget();
         }
         renderer.IsPlain = true;
-        renderer.Render(drawList);
+        renderer.Render(drawList, isShifted);
         renderer.IsPlain = _options.PlainRendering;
         Rlgl.DrawRenderBatchActive();
         var plain = Raylib.LoadImageFromScreen();
         Raylib.ClearBackground(Raylib_cs.Color.Magenta);
-        renderer.Render(drawList);
+        renderer.Render(drawList, isShifted);
         Rlgl.DrawRenderBatchActive();
         var fast = Raylib.LoadImageFromScreen();
         differences += Differences(plain, fast);

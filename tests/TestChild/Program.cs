@@ -32,7 +32,7 @@ public static class Program
         Console.Error.WriteLine("usage: TestChild prefs-loop|saver-loop DATA_DIR | game-loop DATA_DIR CONTENT_DIR SEED"
             + " | payouts-loop DATA_DIR CONTENT_DIR SEED [DRAIN_FRAMES]"
             + " | fake-ads-window DATA_DIR CONTENT_DIR ADS SCREENSHOT FRAMES | screens-walk DATA_DIR CONTENT_DIR [--window [SHOTS_DIR]]"
-            + " | pacing-areas CONTENT_DIR SEED TO_AREA | render-check CONTENT_DIR covered|uncovered|crowded|moving [depth|in-order]"
+            + " | pacing-areas CONTENT_DIR SEED TO_AREA | render-check CONTENT_DIR covered|uncovered|crowded|moving|resized|shaken [depth|in-order]"
             + " | atlas-merge CONTENT_DIR some|all SHOTS_DIR");
         return 2;
     }

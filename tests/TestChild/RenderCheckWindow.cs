@@ -17,7 +17,11 @@ public static class RenderCheckWindow
 {
     public static int Run(string contentDir, string scene, string drawing)
     {
-        // the moving scene is drawn as the window draws a game, only what changed where it can, the others whole
+        if (scene == "shaken") return RunShaken(contentDir);
+        // the moving scene is drawn as the window draws a game, only what changed where it can, the others whole; the
+        // resized one is the moving one in a window resized and set back between two frames, a while before the check
+        var isResized = scene == "resized";
+        if (isResized) scene = "moving";
         var isMoving = scene == "moving";
         var checkFrame = isMoving ? 42 : 4;
         using var host = new RaylibHost(new RuntimeOptions { DataFolder = Path.Combine(Path.GetTempPath(), "render-check-" + Environment.ProcessId), Seed = 1 },
@@ -37,6 +41,11 @@ public static class RenderCheckWindow
         {
             frame++;
             Draw(scene, list, runtime, frame);
+            if (isResized && frame == checkFrame - 10)
+            {
+                Raylib_cs.Raylib.SetWindowSize(list.Width * 3 / 4, list.Height * 3 / 4);
+                Raylib_cs.Raylib.SetWindowSize(list.Width, list.Height);
+            }
             if (frame == checkFrame) before = host.RenderTotals;
             // the moving scene is checked the frame before too: a frame after one with as many commands, and one after a command went
             if (isMoving && frame == checkFrame - 1)
@@ -57,6 +66,55 @@ public static class RenderCheckWindow
             Console.Out.Flush();
         });
         return host.Run(checkFrame + 2);
+    }
+
+    /// <summary>
+    /// A still scene, drawn only where it changes, shaken by a vibration on one frame: prints "shaken differences N",
+    /// the pixels the shaken frame moved against the frame before, and "settled differences M", those the frame well
+    /// after the shake still differs by.
+    /// </summary>
+    private static int RunShaken(string contentDir)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "render-check-" + Environment.ProcessId);
+        using var host = new RaylibHost(new RuntimeOptions { DataFolder = folder, Seed = 1 },
+            new RaylibHostOptions { Title = "render check", FontPath = Path.Combine(contentDir, "fonts", "NotoSansSC-Subset.otf") });
+        var runtime = host.Runtime;
+        runtime.Sprites.LoadFolder(Path.Combine(contentDir, "art"));
+        string Shot(string name) => Path.Combine(folder, name + ".png");
+        var frame = 0;
+        runtime.AddRenderHandler(list =>
+        {
+            frame++;
+            Draw("uncovered", list, runtime, frame);
+            if (frame == 20) host.RequestScreenshot(Shot("before"));
+            if (frame == 21)
+            {
+                runtime.Platform.Vibrate(100);
+                host.RequestScreenshot(Shot("shaken"));
+            }
+            if (frame == 60) host.RequestScreenshot(Shot("settled"));
+        });
+        var exitCode = host.Run(61);
+        Console.Out.WriteLine("shaken differences " + Differences(Shot("before"), Shot("shaken")).ToString(CultureInfo.InvariantCulture));
+        Console.Out.WriteLine("settled differences " + Differences(Shot("before"), Shot("settled")).ToString(CultureInfo.InvariantCulture));
+        return exitCode;
+    }
+
+    private static long Differences(string a, string b)
+    {
+        var first = Raylib_cs.Raylib.LoadImage(a);
+        var second = Raylib_cs.Raylib.LoadImage(b);
+        long differences = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                if (!Raylib_cs.Raylib.GetImageColor(first, x, y).Equals(Raylib_cs.Raylib.GetImageColor(second, x, y))) differences++;
+            }
+        }
+        Raylib_cs.Raylib.UnloadImage(first);
+        Raylib_cs.Raylib.UnloadImage(second);
+        return differences;
     }
 
     private static void Draw(string scene, DrawList list, Runtime runtime, int frame)

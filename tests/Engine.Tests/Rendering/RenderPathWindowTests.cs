@@ -48,12 +48,14 @@ public class RenderPathWindowTests(XServer x)
     }
 
     [SkippableTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_window_drawing_only_what_changed_shows_what_drawing_the_whole_frame_shows(bool isDepthOrdered)
+    [InlineData("moving", false)]
+    [InlineData("moving", true)]
+    // the window resized and set back between two frames: what it showed is gone
+    [InlineData("resized", false)]
+    public void A_window_drawing_only_what_changed_shows_what_drawing_the_whole_frame_shows(string scene, bool isDepthOrdered)
     {
         var display = x.Require();
-        var result = ChildProcess.Run(RepoPaths.TestChildDll, ["render-check", RepoPaths.Content, "moving", isDepthOrdered ? "depth" : "in-order"],
+        var result = ChildProcess.Run(RepoPaths.TestChildDll, ["render-check", RepoPaths.Content, scene, isDepthOrdered ? "depth" : "in-order"],
             TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["DISPLAY"] = display });
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
@@ -65,5 +67,19 @@ public class RenderPathWindowTests(XServer x)
         var partial = int.Parse(drawn[Array.IndexOf(drawn, "partial") + 1], CultureInfo.InvariantCulture);
         Skip.If(partial == 0, "this X server's GL cannot show part of a window's back buffer");
         Assert.True(partial >= 30, string.Join(' ', drawn));
+    }
+
+    [SkippableFact]
+    public void A_shake_moves_the_picture_and_leaves_none_of_it_moved_after()
+    {
+        var display = x.Require();
+        var result = ChildProcess.Run(RepoPaths.TestChildDll, ["render-check", RepoPaths.Content, "shaken"],
+            TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Error}");
+        var lines = result.Output.Split('\n').Select(l => l.Trim()).ToList();
+        long Figure(string name) => long.Parse(lines.Single(l => l.StartsWith(name, StringComparison.Ordinal))[name.Length..], CultureInfo.InvariantCulture);
+        Assert.True(Figure("shaken differences ") > 10_000, result.Output);
+        Assert.Equal(0, Figure("settled differences "));
     }
 }
