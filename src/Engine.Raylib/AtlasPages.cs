@@ -34,7 +34,12 @@ internal sealed unsafe class AtlasPages : IDisposable
     /// <summary>Where a region lives; its texture is the page's. Pages merged move it, between frames.</summary>
     public sealed class Region(Page page, int x, int y, int width, int height)
     {
+        private static long s_made;
+
         public Page Page { get; private set; } = page;
+
+        /// <summary>Tells this region from any other made before or after, one that takes its place after it went too.</summary>
+        public long Serial { get; } = Interlocked.Increment(ref s_made);
 
         /// <summary>Top-left corner of the pixels in the page (rows from the top).</summary>
         public int X { get; private set; } = x;

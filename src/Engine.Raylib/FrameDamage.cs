@@ -393,5 +393,8 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
     public RectF ToRectF() => new(X, Y, Width, Height);
 }
 
-/// <summary>Where in the atlas a command's sprite or a glyph is drawn from: the same key, the same pixels.</summary>
-internal readonly record struct PictureKey(uint Texture, int X, int Y, int Width, int Height);
+/// <summary>
+/// Where in the atlas a command's sprite or a glyph is drawn from, and which of the atlas's regions holds it there
+/// (another picture may take a freed region's place): the same key, the same pixels.
+/// </summary>
+internal readonly record struct PictureKey(uint Texture, int X, int Y, int Width, int Height, long Region = 0);

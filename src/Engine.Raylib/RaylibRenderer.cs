@@ -483,7 +483,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     if (IsSprite(command.Texture) && _commandHasRegion[c])
                     {
                         var rect = _commandRegions[c].Rect;
-                        _commandPictures[c] = new PictureKey(_commandRegions[c].Texture.Id, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+                        _commandPictures[c] = new PictureKey(_commandRegions[c].Texture.Id, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height,
+                            _commandRegions[c].Packed?.Serial ?? 0);
                     }
                     break;
                 case DrawCommandKind.Glyphs:
@@ -496,7 +497,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                             continue;
                         }
                         var r = placed.Region;
-                        _glyphPictures[g] = new PictureKey(r.Page.Texture.Id, r.X, r.Y, r.Width, r.Height);
+                        _glyphPictures[g] = new PictureKey(r.Page.Texture.Id, r.X, r.Y, r.Width, r.Height, r.Serial);
                         ref readonly var glyph = ref glyphs[g];
                         var emPerPixel = 1f / placed.EmPixels;
                         var left = placed.Offset.X * emPerPixel;

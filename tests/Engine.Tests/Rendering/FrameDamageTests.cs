@@ -106,12 +106,15 @@ public class FrameDamageTests
         Assert.True(damage.Pixels <= 32 * 32 + 102 * 72, $"{damage.Pixels} pixels: {string.Join("; ", damage.Areas.ToArray())}");
     }
 
-    [Fact]
-    public void A_command_drawn_from_another_picture_of_its_sprite_is_damage()
+    [Theory]
+    [InlineData(64, 1)]
+    // another region made in the place of one the atlas let go
+    [InlineData(0, 2)]
+    public void A_command_drawn_from_another_picture_of_its_sprite_is_damage(int x, long region)
     {
         var damage = new FrameDamage();
-        Compare(damage, Scene(), new PictureKey(3, 0, 0, 64, 64));
-        Compare(damage, Scene(), new PictureKey(3, 64, 0, 64, 64));
+        Compare(damage, Scene(), new PictureKey(3, 0, 0, 64, 64, 1));
+        Compare(damage, Scene(), new PictureKey(3, x, 0, 64, 64, region));
         Assert.True(damage.IsWhole);
     }
 
