@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 
@@ -56,7 +57,7 @@ internal sealed class FrameDamage
         {
             if (IsWhole) return (long)_width * _height;
             long pixels = 0;
-            foreach (var area in Areas) pixels += (long)area.Width * area.Height;
+            foreach (var area in Areas) pixels += area.Pixels;
             return pixels;
         }
     }
@@ -188,7 +189,7 @@ internal sealed class FrameDamage
     {
         var quadsWas = was.Length / 4;
         var quadsNow = now.Length / 4;
-        var box = new Box();
+        var box = new CornerBounds();
         if (quadsWas == quadsNow)
         {
             for (var q = 0; q < quadsNow; q++)
@@ -215,30 +216,6 @@ internal sealed class FrameDamage
 
     private static bool SameQuad(ReadOnlySpan<DrawVertex> a, int qa, ReadOnlySpan<DrawVertex> b, int qb) =>
         MemoryMarshal.AsBytes(a.Slice(qa * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.Slice(qb * 4, 4)));
-
-    /// <summary>The bounds of the corners added to it.</summary>
-    private struct Box()
-    {
-        private float _xMin = float.MaxValue;
-        private float _yMin = float.MaxValue;
-        private float _xMax = float.MinValue;
-        private float _yMax = float.MinValue;
-
-        public readonly bool IsEmpty => !(_xMax > _xMin && _yMax > _yMin);
-
-        public readonly RectF Rect => new(_xMin, _yMin, _xMax - _xMin, _yMax - _yMin);
-
-        public void Add(ReadOnlySpan<DrawVertex> corners)
-        {
-            foreach (ref readonly var v in corners)
-            {
-                _xMin = MathF.Min(_xMin, v.Position.X);
-                _yMin = MathF.Min(_yMin, v.Position.Y);
-                _xMax = MathF.Max(_xMax, v.Position.X);
-                _yMax = MathF.Max(_yMax, v.Position.Y);
-            }
-        }
-    }
 
     /// <summary>Whether two commands share kind, texture, effect, colour, clip and picture, whatever they draw with them.</summary>
     private bool IsSameKind(int last, DrawList list, int now, PictureKey picture)
@@ -275,7 +252,7 @@ internal sealed class FrameDamage
         return true;
     }
 
-    /// <summary>A command's clip rectangle; a rectangle of NaN for none, which equals only itself bit for bit.</summary>
+    /// <summary>A command's clip rectangle; one of -1s for none, which no clip equals.</summary>
     private static RectF ClipOf(in DrawCommand command, ReadOnlySpan<RectF> clips) =>
         command.Clip >= 0 ? clips[command.Clip] : new RectF(-1f, -1f, -1f, -1f);
 
@@ -368,6 +345,32 @@ internal sealed class FrameDamage
     private static void Fit<T>(ref T[] array, int length)
     {
         if (array.Length < length) array = new T[Math.Max(length, array.Length * 2)];
+    }
+}
+
+/// <summary>The bounds of the points and corners added to it.</summary>
+internal struct CornerBounds()
+{
+    private float _xMin = float.MaxValue;
+    private float _yMin = float.MaxValue;
+    private float _xMax = float.MinValue;
+    private float _yMax = float.MinValue;
+
+    public readonly bool IsEmpty => !(_xMax > _xMin && _yMax > _yMin);
+
+    public readonly RectF Rect => new(_xMin, _yMin, _xMax - _xMin, _yMax - _yMin);
+
+    public void Add(Vector2 point)
+    {
+        _xMin = MathF.Min(_xMin, point.X);
+        _yMin = MathF.Min(_yMin, point.Y);
+        _xMax = MathF.Max(_xMax, point.X);
+        _yMax = MathF.Max(_yMax, point.Y);
+    }
+
+    public void Add(ReadOnlySpan<DrawVertex> corners)
+    {
+        foreach (ref readonly var v in corners) Add(v.Position);
     }
 }
 

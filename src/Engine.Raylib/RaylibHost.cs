@@ -37,7 +37,6 @@ public sealed class RaylibHost : IGameHost
     private SubBufferPresenter? _presenter;
     private readonly FrameDamage _damage = new();
     private bool _wasPartial;
-    private bool _isShowDue;
 
     /// <summary>When the last frame ended (after its wait), seconds of raylib's clock; below 0 before the first or after a pause.</summary>
     private double _frameMark = -1;
@@ -151,17 +150,16 @@ public sealed class RaylibHost : IGameHost
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(0.05);
                 _frameMark = -1;
-                // what the window showed may be gone while it was away, and a resize meanwhile goes unseen
+                // what the window showed may be gone while it was away, and a resize meanwhile goes unseen: the next
+                // frame is drawn and shown whole
                 _damage.Forget();
-                _isShowDue = true;
                 continue;
             }
             if (Raylib.IsWindowResized())
             {
                 // resized, perhaps away and back since the last frame: the window system dropped what the window
-                // showed, and the back buffer may be a new one
+                // showed, and the back buffer may be a new one: drawn and shown whole
                 _damage.Forget();
-                _isShowDue = true;
             }
             if (Runtime.App.TargetFrameRate != targetFps)
             {
@@ -194,8 +192,7 @@ public sealed class RaylibHost : IGameHost
                 renderer.Damage = isPartial ? _damage : null;
                 if (!_wasPartial) _damage.Forget();
                 _wasPartial = isPartial;
-                var isShownWhole = !isPartial || ran % WholePresentFrames == 0 || _isShowDue;
-                _isShowDue = false;
+                var isShownWhole = ran % WholePresentFrames == 0;
                 // the window shows the game frame pixel for pixel: drawn straight into it, without the render
                 // texture and the scaled copy, a whole-screen pass less a frame
                 Raylib.BeginDrawing();

@@ -463,23 +463,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             ref readonly var command = ref commands[c];
             var clip = command.Clip >= 0 ? Intersect(clips[command.Clip], screen) : screen;
             _commandPictures[c] = default;
-            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+            var box = new CornerBounds();
             switch (command.Kind)
             {
                 case DrawCommandKind.Clear:
-                    xMin = clip.XMin;
-                    yMin = clip.YMin;
-                    xMax = clip.XMax;
-                    yMax = clip.YMax;
+                    box.Add(clip.Min);
+                    box.Add(clip.Max);
                     break;
                 case DrawCommandKind.Quads:
-                    foreach (ref readonly var v in vertices.Slice(command.First, command.Count))
-                    {
-                        xMin = MathF.Min(xMin, v.Position.X);
-                        yMin = MathF.Min(yMin, v.Position.Y);
-                        xMax = MathF.Max(xMax, v.Position.X);
-                        yMax = MathF.Max(yMax, v.Position.Y);
-                    }
+                    box.Add(vertices.Slice(command.First, command.Count));
                     if (IsSprite(command.Texture) && _commandHasRegion[c])
                     {
                         var rect = _commandRegions[c].Rect;
@@ -499,30 +491,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                         var r = placed.Region;
                         _glyphPictures[g] = new PictureKey(r.Page.Texture.Id, r.X, r.Y, r.Width, r.Height, r.Serial);
                         ref readonly var glyph = ref glyphs[g];
-                        var emPerPixel = 1f / placed.EmPixels;
-                        var left = placed.Offset.X * emPerPixel;
-                        var right = (placed.Offset.X + r.Width) * emPerPixel;
-                        var top = -placed.Offset.Y * emPerPixel;
-                        var bottom = -(placed.Offset.Y + r.Height) * emPerPixel;
-                        Span<Vector2> corners =
-                        [
-                            glyph.Origin + glyph.AxisX * left + glyph.AxisY * top,
-                            glyph.Origin + glyph.AxisX * left + glyph.AxisY * bottom,
-                            glyph.Origin + glyph.AxisX * right + glyph.AxisY * bottom,
-                            glyph.Origin + glyph.AxisX * right + glyph.AxisY * top,
-                        ];
-                        foreach (var p in corners)
-                        {
-                            xMin = MathF.Min(xMin, p.X);
-                            yMin = MathF.Min(yMin, p.Y);
-                            xMax = MathF.Max(xMax, p.X);
-                            yMax = MathF.Max(yMax, p.Y);
-                        }
+                        var (left, right, top, bottom) = Edges(placed);
+                        box.Add(glyph.Origin + glyph.AxisX * left + glyph.AxisY * top);
+                        box.Add(glyph.Origin + glyph.AxisX * left + glyph.AxisY * bottom);
+                        box.Add(glyph.Origin + glyph.AxisX * right + glyph.AxisY * bottom);
+                        box.Add(glyph.Origin + glyph.AxisX * right + glyph.AxisY * top);
                     }
                     break;
             }
-            _commandBounds[c] = xMax > xMin && yMax > yMin ? Intersect(new RectF(xMin, yMin, xMax - xMin, yMax - yMin), clip) : default;
+            _commandBounds[c] = box.IsEmpty ? default : Intersect(box.Rect, clip);
         }
+    }
+
+    /// <summary>A glyph picture's edges in ems from the glyph's origin along its axes (y up).</summary>
+    private static (float Left, float Right, float Top, float Bottom) Edges(GlyphAtlas.Placed placed)
+    {
+        var emPerPixel = 1f / placed.EmPixels;
+        var region = placed.Region;
+        return (placed.Offset.X * emPerPixel, (placed.Offset.X + region.Width) * emPerPixel,
+            -placed.Offset.Y * emPerPixel, -(placed.Offset.Y + region.Height) * emPerPixel);
     }
 
     /// <summary>Whether <paramref name="rect"/> reaches into the pass's area.</summary>
@@ -1131,11 +1118,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (placed == null) continue;
             var region = placed.Region;
             Bind(region.Page.Texture, isPage: true);
-            var emPerPixel = 1f / placed.EmPixels;
-            var left = placed.Offset.X * emPerPixel;
-            var right = (placed.Offset.X + region.Width) * emPerPixel;
-            var top = -placed.Offset.Y * emPerPixel;
-            var bottom = -(placed.Offset.Y + region.Height) * emPerPixel;
+            var (left, right, top, bottom) = Edges(placed);
             var color = placed.IsOpaqueColour ? glyph.Color.WithAlpha(1f) : glyph.Color;
             var rect = new Rectangle(region.X, region.Y, region.Width, region.Height);
             if (glyph.AxisX.Y == 0f && glyph.AxisY.X == 0f && glyph.AxisX.X > 0f && glyph.AxisY.Y > 0f)

@@ -59,7 +59,7 @@ public static class RenderCheckWindow
         runtime.AddRenderHandler(_ =>
         {
             if (frame != checkFrame + 1) return;
-            // the checked frame drew three times: plain, usual over magenta, and usual for the screen
+            // a scene drawn whole checks its frame in three drawings: plain, usual over magenta, and usual for the screen
             var drawn = host.RenderTotals - before;
             Console.Out.WriteLine(FormattableString.Invariant(
                 $"opaque {drawn.OpaquePixels:F0} blended {drawn.BlendedPixels:F0} cleared {drawn.ClearedPixels:F0} depth-cleared {drawn.DepthClearedPixels:F0} unsampled {drawn.UnsampledPixels:F0} depth-ordered {drawn.DepthOrderedFrames} partial {host.RenderTotals.PartialFrames}"));
