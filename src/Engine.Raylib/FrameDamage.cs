@@ -11,7 +11,9 @@ namespace Engine.Desktop;
 /// differs only in its quads, what the quads that differ covered and cover. When commands or quads were added or
 /// taken away, the same ones at the start and at the end are kept, the commands between are paired in order where
 /// they can be and the quads between are damage. A pixel outside the damage is covered by the same commands, in the
-/// same order, as in the last frame, so it keeps its colour: only the damage needs drawing again.
+/// same order, as in the last frame, so it keeps its colour: only the damage needs drawing again. A change hidden,
+/// in both frames, under an opaque command that did not change and is drawn after it is no damage: such a pixel shows
+/// that command and what follows it, alike in the two frames.
 /// </summary>
 internal sealed class FrameDamage
 {
@@ -43,6 +45,20 @@ internal sealed class FrameDamage
     private int _height;
     private readonly PixelRect[] _areas = new PixelRect[MaxAreas];
     private int _areaCount;
+    private Pending[] _pending = new Pending[64];
+    private int _pendingCount;
+    private Cover[] _covers = new Cover[32];
+    private int _coverCount;
+    private RectF[] _opaque = [];
+
+    /// <summary>A change's rectangle and the places, in the last list and this one, of the command it comes from (-1: none there).</summary>
+    private readonly record struct Pending(RectF Rect, int Was, int Now);
+
+    /// <summary>The whole pixels an unchanged command covers opaque, and its places in the two lists.</summary>
+    private readonly record struct Cover(PixelRect Rect, int Was, int Now);
+
+    /// <summary>Opaque rectangles smaller than this hide too little to be worth the look.</summary>
+    private const int MinCover = 4000;
 
     /// <summary>This frame's damage, pixel rectangles y-up; meaningful when <see cref="IsWhole"/> is false.</summary>
     public ReadOnlySpan<PixelRect> Areas => _areas.AsSpan(0, _areaCount);
@@ -68,20 +84,25 @@ internal sealed class FrameDamage
     /// <summary>
     /// Compares <paramref name="list"/> with the last frame's and keeps it for the next: <paramref name="bounds"/> is
     /// each command's screen bounds (clipped, empty when it draws nothing), <paramref name="pictures"/> what each
-    /// command draws its sprite from and <paramref name="glyphPictures"/> each glyph's.
+    /// command draws its sprite from and <paramref name="glyphPictures"/> each glyph's; <paramref name="opaque"/>, when
+    /// given, a rectangle each command covers with opaque pixels (empty for none).
     /// </summary>
-    public void Compare(DrawList list, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures)
+    public void Compare(DrawList list, ReadOnlySpan<RectF> bounds, ReadOnlySpan<PictureKey> pictures, ReadOnlySpan<PictureKey> glyphPictures,
+        ReadOnlySpan<RectF> opaque = default)
     {
         var commands = list.Commands;
-        var clips = list.Clips;
-        var vertices = list.Vertices;
-        var glyphs = list.Glyphs;
         _areaCount = 0;
+        _pendingCount = 0;
+        _coverCount = 0;
         IsWhole = !_isKnown || list.Width != _width || list.Height != _height;
         if (!IsWhole)
         {
+            Fit(ref _opaque, commands.Length);
+            if (opaque.IsEmpty) _opaque.AsSpan(0, commands.Length).Clear();
+            else opaque.CopyTo(_opaque);
             if (commands.Length == _commandCount) CompareInPlace(list, bounds, pictures, glyphPictures);
             else CompareEnds(list, bounds, pictures, glyphPictures);
+            for (var i = 0; i < _pendingCount; i++) Uncover(_pending[i]);
             Join();
             IsWhole = Pixels >= WholeShare * list.Width * list.Height;
         }
@@ -105,15 +126,19 @@ internal sealed class FrameDamage
         var count = list.Commands.Length;
         var shorter = Math.Min(count, _commandCount);
         var start = 0;
-        while (start < shorter && IsSame(start, list, start, pictures[start], glyphPictures)) start++;
+        for (; start < shorter && IsSame(start, list, start, pictures[start], glyphPictures); start++) Unchanged(start, start);
         var end = 0;
-        while (end < shorter - start && IsSame(_commandCount - 1 - end, list, count - 1 - end, pictures[count - 1 - end], glyphPictures)) end++;
+        while (end < shorter - start && IsSame(_commandCount - 1 - end, list, count - 1 - end, pictures[count - 1 - end], glyphPictures))
+        {
+            Unchanged(_commandCount - 1 - end, count - 1 - end);
+            end++;
+        }
         var was = _commandCount - end - start;
         var now = count - end - start;
         if ((long)(was + 1) * (now + 1) > MaxPairing)
         {
-            for (var c = start; c < start + was; c++) Add(_bounds[c]);
-            for (var c = start; c < start + now; c++) Add(bounds[c]);
+            for (var c = start; c < start + was; c++) Add(_bounds[c], c, -1);
+            for (var c = start; c < start + now; c++) Add(bounds[c], -1, c);
             return;
         }
         // the longest pairing of the two middles, from their ends: pairs[i, j] for the commands from i and j on; two
@@ -147,15 +172,15 @@ internal sealed class FrameDamage
             }
             else if (pairs[(a + 1) * width + b] >= pairs[a * width + b + 1])
             {
-                Add(_bounds[start + a++]);
+                Add(_bounds[start + a], start + a++, -1);
             }
             else
             {
-                Add(bounds[start + b++]);
+                Add(bounds[start + b], -1, start + b++);
             }
         }
-        while (a < was) Add(_bounds[start + a++]);
-        while (b < now) Add(bounds[start + b++]);
+        for (; a < was; a++) Add(_bounds[start + a], start + a, -1);
+        for (; b < now; b++) Add(bounds[start + b], -1, start + b);
     }
 
     /// <summary>What pairs two commands as one changed in place: their kind, texture, effect and clip.</summary>
@@ -172,20 +197,42 @@ internal sealed class FrameDamage
         ref readonly var command = ref list.Commands[now];
         if (IsSameKind(last, list, now, pictures[now]) && command.Kind == DrawCommandKind.Quads)
         {
-            CompareQuads(_vertices.AsSpan(was.First, was.Count), list.Vertices.Slice(command.First, command.Count), ClipOf(command, list.Clips));
+            if (CompareQuads(_vertices.AsSpan(was.First, was.Count), list.Vertices.Slice(command.First, command.Count), ClipOf(command, list.Clips), last, now))
+                return;
+            if (was.Count == command.Count) Unchanged(last, now);
             return;
         }
-        if (IsSame(last, list, now, pictures[now], glyphPictures)) return;
-        Add(_bounds[last]);
-        Add(bounds[now]);
+        if (IsSame(last, list, now, pictures[now], glyphPictures))
+        {
+            Unchanged(last, now);
+            return;
+        }
+        Add(_bounds[last], last, -1);
+        Add(bounds[now], -1, now);
+    }
+
+    /// <summary>
+    /// Notes that the last frame's command <paramref name="last"/> and this list's <paramref name="now"/> draw the
+    /// same: what it covers opaque hides, in both frames, the changes of the commands before it.
+    /// </summary>
+    private void Unchanged(int last, int now)
+    {
+        var rect = _opaque[now];
+        // whole pixels only: a pixel the rectangle's edge crosses may show what lies under it
+        var cover = PixelRect.FromMinMax(
+            Math.Max(0, (int)MathF.Ceiling(rect.XMin)), Math.Max(0, (int)MathF.Ceiling(rect.YMin)),
+            Math.Min(_width, (int)MathF.Floor(rect.XMax)), Math.Min(_height, (int)MathF.Floor(rect.YMax)));
+        if (cover.IsEmpty || cover.Pixels < MinCover) return;
+        if (_coverCount == _covers.Length) Array.Resize(ref _covers, _covers.Length * 2);
+        _covers[_coverCount++] = new Cover(cover, last, now);
     }
 
     /// <summary>
     /// Two runs of quads of one texture, clip and effect: each quad against the one at its place when there are as
     /// many; else the same quads at the start and at the end keep their pixels and those between are damage. What the
-    /// differing quads cover is added as one rectangle, never more than the two runs' bounds.
+    /// differing quads cover is added as one rectangle, never more than the two runs' bounds; false when none differ.
     /// </summary>
-    private void CompareQuads(ReadOnlySpan<DrawVertex> was, ReadOnlySpan<DrawVertex> now, RectF clip)
+    private bool CompareQuads(ReadOnlySpan<DrawVertex> was, ReadOnlySpan<DrawVertex> now, RectF clip, int last, int at)
     {
         var quadsWas = was.Length / 4;
         var quadsNow = now.Length / 4;
@@ -209,9 +256,10 @@ internal sealed class FrameDamage
             for (var q = start; q < quadsWas - end; q++) box.Add(was.Slice(q * 4, 4));
             for (var q = start; q < quadsNow - end; q++) box.Add(now.Slice(q * 4, 4));
         }
-        if (box.IsEmpty) return;
+        if (box.IsEmpty) return false;
         // a clip of -1s: none
-        Add(clip.Width < 0f ? box.Rect : box.Rect.Intersect(clip));
+        Add(clip.Width < 0f ? box.Rect : box.Rect.Intersect(clip), last, at);
+        return true;
     }
 
     private static bool SameQuad(ReadOnlySpan<DrawVertex> a, int qa, ReadOnlySpan<DrawVertex> b, int qb) =>
@@ -279,13 +327,38 @@ internal sealed class FrameDamage
         _isKnown = true;
     }
 
-    /// <summary>Adds the pixels <paramref name="rect"/> touches, a pixel more on each side, within the screen.</summary>
-    private void Add(RectF rect)
+    /// <summary>
+    /// Notes a change over <paramref name="rect"/> from the command at <paramref name="was"/> in the last list and
+    /// <paramref name="now"/> in this one (-1: none there), to be added once the unchanged opaque commands are known.
+    /// </summary>
+    private void Add(RectF rect, int was, int now)
     {
         if (!(rect.Width > 0f && rect.Height > 0f)) return;
+        if (_pendingCount == _pending.Length) Array.Resize(ref _pending, _pending.Length * 2);
+        _pending[_pendingCount++] = new Pending(rect, was, now);
+    }
+
+    /// <summary>
+    /// Adds the pixels a change touches, a pixel more on each side, within the screen, less what unchanged opaque
+    /// commands drawn after its command, in both lists, cover: all of it, or an end they cross from side to side.
+    /// </summary>
+    private void Uncover(in Pending change)
+    {
+        var rect = change.Rect;
         var area = PixelRect.FromMinMax(
             Math.Max(0, (int)MathF.Floor(rect.XMin) - 1), Math.Max(0, (int)MathF.Floor(rect.YMin) - 1),
             Math.Min(_width, (int)MathF.Ceiling(rect.XMax) + 1), Math.Min(_height, (int)MathF.Ceiling(rect.YMax) + 1));
+        for (var i = 0; i < _coverCount && !area.IsEmpty; i++)
+        {
+            ref readonly var cover = ref _covers[i];
+            if ((change.Was >= 0 && cover.Was <= change.Was) || (change.Now >= 0 && cover.Now <= change.Now)) continue;
+            area = area.Less(cover.Rect);
+        }
+        AddArea(area);
+    }
+
+    private void AddArea(PixelRect area)
+    {
         if (area.IsEmpty) return;
         for (var i = 0; i < _areaCount; i++)
         {
@@ -386,6 +459,26 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
     public long Pixels => (long)Width * Height;
 
     public static PixelRect FromMinMax(int xMin, int yMin, int xMax, int yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+
+    /// <summary>
+    /// This rectangle less <paramref name="cover"/>: empty when it covers it, without the end it crosses from side to
+    /// side, else unchanged.
+    /// </summary>
+    public PixelRect Less(PixelRect cover)
+    {
+        if (cover.X <= X && cover.XMax >= XMax)
+        {
+            if (cover.Y <= Y && cover.YMax >= YMax) return default;
+            if (cover.Y <= Y && cover.YMax > Y) return FromMinMax(X, cover.YMax, XMax, YMax);
+            if (cover.YMax >= YMax && cover.Y < YMax) return FromMinMax(X, Y, XMax, cover.Y);
+        }
+        else if (cover.Y <= Y && cover.YMax >= YMax)
+        {
+            if (cover.X <= X && cover.XMax > X) return FromMinMax(cover.XMax, Y, XMax, YMax);
+            if (cover.XMax >= XMax && cover.X < XMax) return FromMinMax(X, Y, cover.X, YMax);
+        }
+        return this;
+    }
 
     public PixelRect Union(PixelRect other) => FromMinMax(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(XMax, other.XMax), Math.Max(YMax, other.YMax));
 

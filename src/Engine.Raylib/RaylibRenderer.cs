@@ -67,6 +67,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Each command's screen bounds, its sprite's picture and each glyph's, found by <see cref="Bound"/> for the damage.</summary>
     private RectF[] _commandBounds = new RectF[16];
 
+    /// <summary>Each command's largest quad drawn opaque (or its opaque clear), clipped, for the damage: empty for none.</summary>
+    private RectF[] _commandOpaque = new RectF[16];
+
     private PictureKey[] _commandPictures = new PictureKey[16];
     private PictureKey[] _glyphPictures = new PictureKey[512];
     private readonly RectF[] _occluders = new RectF[MaxOccluders];
@@ -104,6 +107,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// an opaque quad drawn later covers is never shaded and every visible one is shaded as in order.
     /// </summary>
     private int[] _cutRanks = new int[256];
+
+    /// <summary>
+    /// The large opaque rectangles of the frame in the order the occlusion pass met them, last drawn first, and for
+    /// each quad and clear how many of them were met before it: those are drawn after it. A pass drawing part of the
+    /// screen leaves out a quad whose part inside the area one of them covers.
+    /// </summary>
+    private readonly List<RectF> _covers = [];
+    private int[] _cutCovers = new int[256];
+    private int[] _clearCovers = new int[16];
+
+    /// <summary>How many of <see cref="_covers"/> are drawn after what is emitted next (0: none looked at).</summary>
+    private int _coversAfter;
 
     private int[] _commandRanks = new int[16];
     private int _ranks;
@@ -167,6 +182,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>Ranks a frame's depth can tell apart; a frame with more is drawn in order without it.</summary>
     private const int MaxRanks = (1 << 20) - 2;
+
+    /// <summary>The share of an area one opaque rectangle must cover for the area to be drawn in parts around it.</summary>
+    private const double SplitShare = 0.5;
+
+    /// <summary>Opaque rectangles smaller than this (pixels) hide too little of a pass's area to be looked at.</summary>
+    private const float MinCoverArea = 4000f;
+
+    /// <summary>At most this many opaque rectangles are looked at by a pass drawing part of the screen.</summary>
+    private const int MaxCovers = 64;
 
     /// <summary>Opaque rectangles kept for the occlusion pass: the largest ones seen so far.</summary>
     private const int MaxOccluders = 8;
@@ -282,7 +306,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             }
             if (isShifted || isProbed || _isLastShifted) damage.Forget();
             Bound(list);
-            damage.Compare(list, _commandBounds, _commandPictures, _glyphPictures);
+            damage.Compare(list, _commandBounds, _commandPictures, _glyphPictures, _commandOpaque.AsSpan(0, list.Commands.Length));
+            // drawn in parts around the largest opaque rectangles, a frame drawing only what changed has little left
+            // for the depth test to hide: its clear and its tests would cost more
+            if (!damage.IsWhole && !ForcesDepth) _isDepthOrdered = false;
         }
         _isLastShifted = isShifted;
         // an estimate: the share of the screen drawn again hides as much as the whole does
@@ -297,7 +324,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             foreach (var area in damage.Areas)
             {
                 _redrawnPixels += area.Pixels;
-                DrawArea(list, isShifted: false, isProbed: false, area);
+                DrawAround(list, area);
             }
         }
         if (_isDepthOrdered)
@@ -312,6 +339,42 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _frames++;
         if (damage is { IsWhole: false }) _partialFrames++;
         _drawCalls += _batch.DrawCalls;
+    }
+
+    /// <summary>
+    /// Draws the cut list inside <paramref name="area"/>; when most of it lies under one large opaque rectangle, in
+    /// two or more passes: the part under it, where what that rectangle hides is left out, and the strips around it.
+    /// </summary>
+    private void DrawAround(DrawList list, PixelRect area)
+    {
+        // the last drawn of the rectangles under which most of the area lies: it hides the most
+        var inner = default(PixelRect);
+        foreach (var cover in _covers)
+        {
+            // whole pixels only, so that the parts meet without a gap or an overlap
+            inner = PixelRect.FromMinMax(
+                Math.Max(area.X, (int)MathF.Ceiling(cover.XMin)), Math.Max(area.Y, (int)MathF.Ceiling(cover.YMin)),
+                Math.Min(area.XMax, (int)MathF.Floor(cover.XMax)), Math.Min(area.YMax, (int)MathF.Floor(cover.YMax)));
+            if (!inner.IsEmpty && inner.Pixels >= SplitShare * area.Pixels) break;
+            inner = default;
+        }
+        if (inner.IsEmpty || inner == area)
+        {
+            DrawArea(list, isShifted: false, isProbed: false, area);
+            return;
+        }
+        DrawArea(list, isShifted: false, isProbed: false, inner);
+        Span<PixelRect> strips =
+        [
+            PixelRect.FromMinMax(area.X, area.Y, area.XMax, inner.Y),
+            PixelRect.FromMinMax(area.X, inner.YMax, area.XMax, area.YMax),
+            PixelRect.FromMinMax(area.X, inner.Y, inner.X, inner.YMax),
+            PixelRect.FromMinMax(inner.XMax, inner.Y, area.XMax, inner.YMax),
+        ];
+        foreach (var strip in strips)
+        {
+            if (!strip.IsEmpty) DrawArea(list, isShifted: false, isProbed: false, strip);
+        }
     }
 
     /// <summary>
@@ -516,16 +579,35 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool Overlaps(in RectF rect) =>
         rect.XMax > _pass.XMin && rect.XMin < _pass.XMax && rect.YMax > _pass.YMin && rect.YMin < _pass.YMax;
 
-    /// <summary>Whether a pass drawing only part of the screen leaves <paramref name="quad"/> out: it lies wholly outside the area.</summary>
-    private bool IsOutside(in QuadClip quad) =>
-        _isPassCulled && (quad.Right <= _pass.XMin || quad.Left >= _pass.XMax || quad.Top <= _pass.YMin || quad.Bottom >= _pass.YMax);
+    /// <summary>
+    /// Whether a pass drawing only part of the screen leaves <paramref name="quad"/> out: it lies wholly outside the
+    /// area, or an opaque rectangle drawn after it covers all of it that lies inside.
+    /// </summary>
+    private bool IsOutside(in QuadClip quad)
+    {
+        if (!_isPassCulled) return false;
+        var x0 = MathF.Max(quad.Left, _pass.XMin);
+        var x1 = MathF.Min(quad.Right, _pass.XMax);
+        var y0 = MathF.Max(quad.Bottom, _pass.YMin);
+        var y1 = MathF.Min(quad.Top, _pass.YMax);
+        if (x1 <= x0 || y1 <= y0) return true;
+        for (var i = 0; i < _coversAfter; i++)
+        {
+            var cover = _covers[i];
+            if (cover.XMin <= x0 && cover.XMax >= x1 && cover.YMin <= y0 && cover.YMax >= y1) return true;
+        }
+        return false;
+    }
 
-    /// <summary>Whether a pass drawing only part of the screen leaves out a quad with these corners (y-up).</summary>
+    /// <summary>Whether a pass drawing only part of the screen leaves out a quad with these corners (y-up): as an axis-aligned quad of their bounds.</summary>
     private bool IsOutside(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        _isPassCulled && (MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) <= _pass.XMin
-            || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) >= _pass.XMax
-            || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) <= _pass.YMin
-            || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) >= _pass.YMax);
+        _isPassCulled && IsOutside(new QuadClip
+        {
+            Left = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+            Right = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+            Bottom = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            Top = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)),
+        });
 
     /// <summary>The pixels of <paramref name="quad"/> a pass shades: within its area when it draws only part of the screen.</summary>
     private double Shown(in QuadClip quad)
@@ -609,6 +691,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _cutOpaque = new bool[vertices.Length];
             _cutPieces = new (int, int)[vertices.Length];
             _cutRanks = new int[vertices.Length];
+            _cutCovers = new int[vertices.Length];
         }
         if (_clearCuts.Length < commands.Length)
         {
@@ -616,9 +699,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _clearStates = new CutState[commands.Length * 2];
             _clearPieces = new (int, int)[commands.Length * 2];
             _commandRanks = new int[commands.Length * 2];
+            _clearCovers = new int[commands.Length * 2];
         }
         var screen = new RectF(0, 0, list.Width, list.Height);
+        Fit(ref _commandOpaque, commands.Length);
         _occluderCount = 0;
+        _covers.Clear();
         _isScreenCovered = false;
         _pieces.Clear();
         _opaqueCommands.Clear();
@@ -630,9 +716,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             ref readonly var command = ref commands[c];
             var bounds = command.Clip >= 0 ? Intersect(clips[command.Clip], screen) : screen;
             if (command.Kind != DrawCommandKind.Quads) _commandRanks[c] = rank++;
+            _commandOpaque[c] = default;
             if (command.Kind == DrawCommandKind.Clear)
             {
                 var quad = new QuadClip { Left = bounds.XMin, Right = bounds.XMax, Bottom = bounds.YMin, Top = bounds.YMax, Color = command.Color };
+                _clearCovers[c] = _covers.Count;
+                if (command.Color.A >= 1f)
+                {
+                    _commandOpaque[c] = bounds;
+                    AddCover(bounds);
+                }
                 // what opaque quads drawn later take of it is theirs: covered all the same
                 _isScreenCovered |= command.Color.A >= 1f && Covers(quad, screen);
                 var first = _pieces.Count;
@@ -654,6 +747,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 {
                     _cutStates[(command.First + q) / 4] = CutState.Raw;
                     _cutRanks[(command.First + q) / 4] = rank++;
+                    _cutCovers[(command.First + q) / 4] = _covers.Count;
                 }
                 continue;
             }
@@ -662,6 +756,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 var at = (command.First + q) / 4;
                 _cutRanks[at] = rank++;
+                _cutCovers[at] = _covers.Count;
                 if (!QuadClip.TryFrom(commandVertices[q], commandVertices[q + 1], commandVertices[q + 2], commandVertices[q + 3], out var quad))
                 {
                     _cutStates[at] = CutState.Raw;
@@ -676,9 +771,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     && MathF.Min(quad.ULeft, quad.URight) >= region.Opaque.XMin && MathF.Max(quad.ULeft, quad.URight) <= region.Opaque.XMax
                     && MathF.Min(quad.VBottom, quad.VTop) >= region.Opaque.YMin && MathF.Max(quad.VBottom, quad.VTop) <= region.Opaque.YMax));
                 _isScreenCovered |= isOpaque && Covers(quad, screen);
+                if (isOpaque)
+                {
+                    KeepLargest(ref _commandOpaque[c], quad);
+                    AddCover(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
+                }
                 var firstPiece = _pieces.Count;
                 var occluders = _occluderCount;
-                _cutStates[at] = Occlude(ref quad, isOpaque, canSplit: !isSprite || IsTexelAligned(quad, region.Rect));
+                _cutStates[at] = Occlude(ref quad, isOpaque, canCut: !isSprite || IsTexelAligned(quad, region.Rect));
                 Tally(quad, _cutStates[at], occluders, firstPiece);
                 _cuts[at] = quad;
                 _cutPieces[at] = (firstPiece, _pieces.Count - firstPiece);
@@ -717,10 +817,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Cuts <paramref name="quad"/> by the opaque rectangles drawn after it (from the <paramref name="from"/>th), then
-    /// counts it among them when it is opaque. One that covers a large hole inside it splits it, when it
-    /// <paramref name="canSplit"/>: the pieces around the hole, each cut by the rest in turn, go to the pieces list.
+    /// counts it among them when it is opaque. One that covers a large hole inside it splits it: the pieces around
+    /// the hole, each cut by the rest in turn, go to the pieces list. A quad that cannot be cut without its pixels
+    /// sampling otherwise (<paramref name="canCut"/> false: a sprite not shown texel for texel) is only left out
+    /// when covered whole.
     /// </summary>
-    private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0, bool canSplit = true)
+    private CutState Occlude(ref QuadClip quad, bool isOpaque, int from = 0, bool canCut = true)
     {
         for (var i = from; i < _occluderCount; i++)
         {
@@ -730,23 +832,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 // crossing from top to bottom: only a covered end at the left or the right goes
                 if (o.YMin > quad.Bottom || o.YMax < quad.Top)
                 {
-                    if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
+                    if (canCut && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
                     continue;
                 }
+                // cut texture coordinates are worked out again, a little apart from the whole quad's
+                if (!canCut) continue;
                 if (o.XMin <= quad.Left && o.XMax > quad.Left && !quad.ClipTo(new RectF(o.XMax, quad.Bottom, quad.Right - o.XMax, quad.Top - quad.Bottom)))
                     return CutState.Skip;
                 if (o.XMax >= quad.Right && o.XMin < quad.Right && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, o.XMin - quad.Left, quad.Top - quad.Bottom)))
                     return CutState.Skip;
-                if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
+                if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
                 continue;
             }
             // crossing from side to side
             if (o.YMin <= quad.Bottom && o.YMax >= quad.Top) return CutState.Skip;
+            if (!canCut) continue;
             if (o.YMin <= quad.Bottom && o.YMax > quad.Bottom && !quad.ClipTo(new RectF(quad.Left, o.YMax, quad.Right - quad.Left, quad.Top - o.YMax)))
                 return CutState.Skip;
             if (o.YMax >= quad.Top && o.YMin < quad.Top && !quad.ClipTo(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, o.YMin - quad.Bottom)))
                 return CutState.Skip;
-            if (canSplit && TrySplit(quad, o, isOpaque, i)) return CutState.Split;
+            if (TrySplit(quad, o, isOpaque, i)) return CutState.Split;
         }
         if (isOpaque) AddOccluder(new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom));
         return CutState.Cut;
@@ -793,6 +898,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var state = Occlude(ref quad, isOpaque, index + 1);
         // a piece that split again left its own pieces
         if (state == CutState.Cut && _pieces.Count == first) _pieces.Add(quad);
+    }
+
+    private void AddCover(RectF rect)
+    {
+        if (rect.Width * rect.Height >= MinCoverArea && _covers.Count < MaxCovers) _covers.Add(rect);
+    }
+
+    private static void KeepLargest(ref RectF largest, in QuadClip quad)
+    {
+        var area = (quad.Right - quad.Left) * (quad.Top - quad.Bottom);
+        if (area > largest.Width * largest.Height) largest = new RectF(quad.Left, quad.Bottom, quad.Right - quad.Left, quad.Top - quad.Bottom);
     }
 
     private static bool Covers(in QuadClip quad, RectF screen) =>
@@ -859,13 +975,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (_isDepthOrdered && quad.Color.A >= 1f) return;
         Scissor(-1, clips);
         Rank(_commandRanks[command]);
-        if (state == CutState.Cut)
+        _coversAfter = _clearCovers[command];
+        if (state == CutState.Cut) EmitFill(quad, quad.Color.A >= 1f);
+        else
         {
-            EmitFill(quad, quad.Color.A >= 1f);
-            return;
+            var (first, count) = _clearPieces[command];
+            for (var p = first; p < first + count; p++) EmitFill(_pieces[p], quad.Color.A >= 1f);
         }
-        var (first, count) = _clearPieces[command];
-        for (var p = first; p < first + count; p++) EmitFill(_pieces[p], quad.Color.A >= 1f);
+        _coversAfter = 0;
     }
 
     private void EmitFill(in QuadClip quad, bool isOpaque)
@@ -1003,6 +1120,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     var state = _cutStates[at];
                     if (!_cutOpaque[at] || state is not (CutState.Cut or CutState.Split)) continue;
                     Rank(_cutRanks[at]);
+                    _coversAfter = _cutCovers[at];
                     if (state == CutState.Cut)
                     {
                         EmitOpaque(_cuts[at], isSprite, region);
@@ -1013,19 +1131,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 }
             }
         }
+        _coversAfter = 0;
     }
 
     private void DrawOpaqueFill(int command)
     {
         Rank(_commandRanks[command]);
+        _coversAfter = _clearCovers[command];
         var quad = _clearCuts[command];
-        if (_clearStates[command] == CutState.Cut)
+        if (_clearStates[command] == CutState.Cut) EmitOpaque(quad, isSprite: false, default);
+        else
         {
-            EmitOpaque(quad, isSprite: false, default);
-            return;
+            var (first, count) = _clearPieces[command];
+            for (var p = first; p < first + count; p++) EmitOpaque(_pieces[p], isSprite: false, default);
         }
-        var (first, count) = _clearPieces[command];
-        for (var p = first; p < first + count; p++) EmitOpaque(_pieces[p], isSprite: false, default);
+        _coversAfter = 0;
     }
 
     private void EmitOpaque(in QuadClip quad, bool isSprite, in SpriteAtlas.Region region)
@@ -1067,17 +1187,24 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (state == CutState.Cut)
             {
                 Scissor(-1, clips);
+                _coversAfter = _cutCovers[at];
                 EmitCut(_cuts[at], _cutOpaque[at], isSprite, region);
+                _coversAfter = 0;
                 continue;
             }
             if (state == CutState.Split)
             {
                 Scissor(-1, clips);
                 var (first, count) = _cutPieces[at];
+                _coversAfter = _cutCovers[at];
                 for (var p = first; p < first + count; p++) EmitCut(_pieces[p], _cutOpaque[at], isSprite, region);
+                _coversAfter = 0;
                 continue;
             }
-            if (IsOutside(vertices[q].Position, vertices[q + 1].Position, vertices[q + 2].Position, vertices[q + 3].Position)) continue;
+            _coversAfter = _cutCovers[at];
+            var isOutside = IsOutside(vertices[q].Position, vertices[q + 1].Position, vertices[q + 2].Position, vertices[q + 3].Position);
+            _coversAfter = 0;
+            if (isOutside) continue;
             Scissor(command.Clip, clips);
             if (isSprite) Bind(region.Texture, isPage: region.Packed != null);
             else BindWhite();

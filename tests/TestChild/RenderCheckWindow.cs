@@ -218,6 +218,12 @@ public static class RenderCheckWindow
         if (frame % 3 != 0) list.AddRect(new RectF(300, 30, 200, 80), Color.FromBytes(30, 200, 240, 120));
         Rotated(list, FirstSprite(runtime), -1, new Vector2(420, 380), 60f, frame * 0.13f, Color.FromBytes(255, 255, 255, 230));
         list.AddFill(Color.FromBytes(250, 90, 160, 200), list.AddClip(new RectF(frame * 5 % 300, 250, 120, 40)));
+        // a band changing colour under an opaque panel that stays (seen only at its ends), and a block sliding over the
+        // panel and past its edges; each under a clip of its own, so that each is a command of its own
+        void Rect(RectF rect, Color color) => list.AddRect(rect, color, list.AddClip(rect));
+        Rect(new RectF(0, 820, 540, 60), Color.FromBytes((byte)(frame * 40 % 256), 90, 200, 255));
+        Rect(new RectF(60, 810, 420, 80), Color.FromBytes(90, 60, 40, 255));
+        Rect(new RectF(frame * 13 % 500, 830, 70, 40), Color.FromBytes(250, 250, 120, 200));
         if (runtime.Fonts.Default is not { } font) return;
         var text = (frame * 37).ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < text.Length; i++)

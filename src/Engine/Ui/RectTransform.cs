@@ -59,6 +59,12 @@ public sealed class RectTransform : Transform
         set => _anchoredPosition = value;
     }
 
+    /// <summary>
+    /// Whether this rectangle is placed on whole screen pixels when drawn and hit: its origin's screen position is
+    /// rounded, so content that moves by it (a scrolled list) moves by whole pixels and keeps its look from frame to frame.
+    /// </summary>
+    public bool SnapsToPixels { get; set; }
+
     /// <summary>The x of <see cref="AnchoredPosition"/> alone; writing it keeps y.</summary>
     public float AnchoredPositionX
     {

@@ -129,6 +129,11 @@ public sealed partial class UiSystem
         if (node.Transform is RectTransform rt) rt.Resolve(state.ParentRect, out rect, out local);
         else local = node.Transform.LocalMatrix;
         toScreen = local * state.ParentToScreen;
+        if (node.Transform is RectTransform { SnapsToPixels: true })
+        {
+            toScreen.M31 = MathF.Round(toScreen.M31);
+            toScreen.M32 = MathF.Round(toScreen.M32);
+        }
         return true;
     }
 

@@ -106,6 +106,52 @@ public class FrameDamageTests
         Assert.True(damage.Pixels <= 32 * 32 + 102 * 72, $"{damage.Pixels} pixels: {string.Join("; ", damage.Areas.ToArray())}");
     }
 
+    /// <summary>
+    /// A block, an opaque panel over it and a block over the panel, each a command of its own; the panel's rectangle
+    /// is given as what it covers opaque. <paramref name="change"/>: "under" moves the block under the panel within
+    /// it, "past" moves it to reach above the panel, "panel" moves the panel, "over" moves the block over it.
+    /// </summary>
+    private static (DrawList List, RectF[] Bounds, RectF[] Opaque) Covered(string change = "")
+    {
+        var changes = change.Split(' ');
+        var list = new DrawList(Width, Height);
+        var rects = new[]
+        {
+            changes.Contains("past") ? new RectF(100, 380, 80, 60) : changes.Contains("under") ? new RectF(120, 300, 80, 60) : new RectF(100, 300, 80, 60),
+            changes.Contains("panel") ? new RectF(50, 210, 400, 200) : new RectF(50, 200, 400, 200),
+            changes.Contains("over") ? new RectF(300, 260, 50, 50) : new RectF(300, 250, 50, 50),
+        };
+        foreach (var rect in rects) list.AddRect(rect, Color.FromBytes(90, 60, 40, 255), list.AddClip(rect));
+        return (list, rects, [default, rects[1], default]);
+    }
+
+    [Theory]
+    // moved under the panel: no pixel shows it
+    [InlineData("under", 0, 0, 0, 0)]
+    // reaching above the panel: the part above it
+    [InlineData("past", 100, 400, 80, 40)]
+    [InlineData("panel", 50, 200, 400, 210)]
+    [InlineData("under panel", 50, 200, 400, 210)]
+    [InlineData("over", 300, 250, 50, 60)]
+    public void A_change_under_an_unchanged_opaque_command_drawn_after_it_is_no_damage(string change, float x, float y, float w, float h)
+    {
+        var damage = new FrameDamage();
+        void Compare((DrawList List, RectF[] Bounds, RectF[] Opaque) scene) =>
+            damage.Compare(scene.List, scene.Bounds, new PictureKey[scene.Bounds.Length], [], scene.Opaque);
+        Compare(Covered());
+        Compare(Covered(change));
+
+        Assert.False(damage.IsWhole);
+        var areas = string.Join("; ", damage.Areas.ToArray());
+        if (w == 0)
+        {
+            Assert.Equal(0, damage.Pixels);
+            return;
+        }
+        Assert.True(Covers(damage, new RectF(x, y, w, h)), areas);
+        Assert.True(damage.Pixels <= (w + 2) * (h + 2), $"{damage.Pixels} pixels: {areas}");
+    }
+
     [Theory]
     [InlineData(64, 1)]
     // another region made in the place of one the atlas let go

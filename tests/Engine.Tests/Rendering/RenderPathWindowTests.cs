@@ -66,7 +66,8 @@ public class RenderPathWindowTests(XServer x)
         var drawn = lines.Single(l => l.StartsWith("opaque ", StringComparison.Ordinal)).Split(' ');
         var partial = int.Parse(drawn[Array.IndexOf(drawn, "partial") + 1], CultureInfo.InvariantCulture);
         Skip.If(partial == 0, "this X server's GL cannot show part of a window's back buffer");
-        Assert.True(partial >= 30, string.Join(' ', drawn));
+        // most frames: the scene changes in several places at once, in some frames most of it
+        Assert.True(partial > 21, string.Join(' ', drawn));
     }
 
     [SkippableFact]

@@ -148,6 +148,32 @@ public class ImageGeometryTests : IDisposable
         Assert.All(list.Vertices.ToArray(), v => Assert.Equal(0.4f, v.Color.A, 4));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Content_placed_on_whole_pixels_moves_by_whole_pixels_and_keeps_its_look(bool snaps)
+    {
+        var content = UiScene.Element(_ui.Root, "content", new Vector2(0f, 10.3f), new Vector2(400f, 400f));
+        content.SnapsToPixels = snaps;
+        UiScene.Box(content.SceneObject, "row", new Vector2(3.3f, 7.7f), new Vector2(100f, 50f));
+        var before = Draw()[0].Position;
+        // 1.3 pixels on
+        content.AnchoredPositionY += 2.6f;
+        var after = Draw()[0].Position;
+
+        var moved = after.Y - before.Y;
+        if (!snaps)
+        {
+            Assert.Equal(1.3f, moved, 3);
+            return;
+        }
+        Assert.Equal(1f, moved, 4);
+        Assert.Equal(0f, after.X - before.X, 4);
+        // the row's place within a pixel is its own, the same in both frames
+        Assert.Equal(before.Y - MathF.Floor(before.Y), after.Y - MathF.Floor(after.Y), 4);
+        Assert.NotEqual(0f, after.Y - MathF.Floor(after.Y), 2);
+    }
+
     [Fact]
     public void Masks_clip_drawing_and_disabled_canvases_draw_nothing()
     {

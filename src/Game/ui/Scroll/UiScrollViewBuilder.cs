@@ -30,7 +30,8 @@ public static class UiScrollViewBuilder
         viewport.SceneObject.AddComponent<RectMask>();
         viewport.SceneObject.AddComponent<Image>().Color = Color.Clear;
 
-        var content = new RectTransform();
+        // scrolled by whole pixels, so that rows and text keep their look while the list moves
+        var content = new RectTransform { SnapsToPixels = true };
         _ = new SceneObject(ContentName, viewport.SceneObject, content);
         content.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
 
