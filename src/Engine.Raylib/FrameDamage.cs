@@ -219,9 +219,7 @@ internal sealed class FrameDamage
     {
         var rect = _opaque[now];
         // whole pixels only: a pixel the rectangle's edge crosses may show what lies under it
-        var cover = PixelRect.FromMinMax(
-            Math.Max(0, (int)MathF.Ceiling(rect.XMin)), Math.Max(0, (int)MathF.Ceiling(rect.YMin)),
-            Math.Min(_width, (int)MathF.Floor(rect.XMax)), Math.Min(_height, (int)MathF.Floor(rect.YMax)));
+        var cover = PixelRect.Inside(rect, new PixelRect(0, 0, _width, _height));
         if (cover.IsEmpty || cover.Pixels < MinCover) return;
         if (_coverCount == _covers.Length) Array.Resize(ref _covers, _covers.Length * 2);
         _covers[_coverCount++] = new Cover(cover, last, now);
@@ -479,6 +477,11 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
         }
         return this;
     }
+
+    /// <summary>The whole pixels that <paramref name="rect"/> covers, within <paramref name="bounds"/>.</summary>
+    public static PixelRect Inside(RectF rect, PixelRect bounds) => FromMinMax(
+        Math.Max(bounds.X, (int)MathF.Ceiling(rect.XMin)), Math.Max(bounds.Y, (int)MathF.Ceiling(rect.YMin)),
+        Math.Min(bounds.XMax, (int)MathF.Floor(rect.XMax)), Math.Min(bounds.YMax, (int)MathF.Floor(rect.YMax)));
 
     public PixelRect Union(PixelRect other) => FromMinMax(Math.Min(X, other.X), Math.Min(Y, other.Y), Math.Max(XMax, other.XMax), Math.Max(YMax, other.YMax));
 

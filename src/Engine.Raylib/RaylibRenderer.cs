@@ -352,9 +352,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         foreach (var cover in _covers)
         {
             // whole pixels only, so that the parts meet without a gap or an overlap
-            inner = PixelRect.FromMinMax(
-                Math.Max(area.X, (int)MathF.Ceiling(cover.XMin)), Math.Max(area.Y, (int)MathF.Ceiling(cover.YMin)),
-                Math.Min(area.XMax, (int)MathF.Floor(cover.XMax)), Math.Min(area.YMax, (int)MathF.Floor(cover.YMax)));
+            inner = PixelRect.Inside(cover, area);
             if (!inner.IsEmpty && inner.Pixels >= SplitShare * area.Pixels) break;
             inner = default;
         }
